@@ -1,0 +1,495 @@
+using System.Collections.Concurrent;
+using Tessera.Engine.Audio;
+using Tessera.Engine.Logging;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Resources;
+using Tessera.Engine.Routines;
+using Tessera.Engine.Time;
+
+namespace Tessera.Engine.Core;
+
+/// <summary>
+/// The engine itself: the roots of the scene, the behaviours in creation order, the clocks, the
+/// routines and the frame loop. A host (headless or windowed) makes one runtime and calls
+/// <see cref="RunFrame"/> once per frame. Only the main thread touches it; other threads hand work
+/// in through <see cref="Post"/>.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? s_Current;
+
+    private readonly List<Node> m_Roots = [];
+    private readonly List<Behaviour> m_Behaviours = [];
+    private readonly List<Behaviour> m_PendingCreate = [];
+    private readonly List<Node> m_DestroyNodes = [];
+    private readonly List<Behaviour> m_DestroyBehaviours = [];
+    private readonly ConcurrentQueue<Action> m_Posted = new();
+    private readonly Dictionary<FramePhase, List<Action>> m_PhaseHandlers = [];
+    private long m_NextCreationIndex;
+    private bool m_Booted;
+    private Action<Runtime>? m_StartHook;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Clock = new Clock(options.WallClock);
+        Renderer = options.Renderer ?? new NullRenderer();
+        Audio = options.Audio ?? new SilentAudioDevice();
+        Resources = new ResourceFolder(options.ResourcesRoot ?? ResourceFolder.DefaultRoot);
+        Routines = new RoutineScheduler(this);
+        m_StartHook = options.StartHook;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        EngineLog.SetMainThread();
+        s_Current = this;
+    }
+
+    /// <summary>The runtime of this process; there is one at a time.</summary>
+    public static Runtime Current => s_Current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static bool HasCurrent => s_Current is not null;
+
+    public Clock Clock { get; }
+
+    public IRenderer Renderer { get; set; }
+
+    public IAudioDevice Audio { get; set; }
+
+    public ResourceFolder Resources { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public int MainThreadId { get; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    /// <summary>The phase the frame loop is in, or null between frames.</summary>
+    public FramePhase? CurrentPhase { get; private set; }
+
+    /// <summary>Set once <see cref="Quit"/> ran; the host ends its loop.</summary>
+    public bool IsQuitting { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    public IReadOnlyList<Node> Roots => m_Roots;
+
+    /// <summary>Live behaviours in creation order (destroyed ones leave at the end of the frame).</summary>
+    public int BehaviourCount => m_Behaviours.Count;
+
+    /// <summary>Work posted and not yet run.</summary>
+    public int PostedCount => m_Posted.Count;
+
+    /// <summary>Runs once before the first frame, as the engine's start hook.</summary>
+    public void SetStartHook(Action<Runtime>? hook) => m_StartHook = hook;
+
+    /// <summary>Runs the start hook if it has not run yet; the first frame does this itself.</summary>
+    public void Boot()
+    {
+        if (m_Booted)
+        {
+            return;
+        }
+
+        m_Booted = true;
+        var hook = m_StartHook;
+        m_StartHook = null;
+        if (hook is not null)
+        {
+            Guard(() => hook(this), "start hook");
+        }
+    }
+
+    /// <summary>Adds work to a phase of every frame; returns a handle that removes it.</summary>
+    public IDisposable AddPhaseHandler(FramePhase phase, Action handler)
+    {
+        if (!m_PhaseHandlers.TryGetValue(phase, out var list))
+        {
+            list = [];
+            m_PhaseHandlers[phase] = list;
+        }
+
+        list.Add(handler);
+        return new PhaseRegistration(list, handler);
+    }
+
+    /// <summary>Hands work to the main thread; it runs early in the next frame. Safe from any thread.</summary>
+    public void Post(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        m_Posted.Enqueue(work);
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> real seconds.</summary>
+    public void RunFrame(float realDelta)
+    {
+        Boot();
+        Clock.BeginFrame(realDelta);
+
+        Enter(FramePhase.Input);
+        RunHandlers(FramePhase.Input);
+
+        Enter(FramePhase.Posted);
+        RunPosted();
+        RunHandlers(FramePhase.Posted);
+
+        Enter(FramePhase.FixedStep);
+        while (Clock.TryTakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            ForEachLive(static b => b.OnFixedUpdate(), "FixedUpdate");
+            Routines.ResumeFixedStep();
+            RunHandlers(FramePhase.FixedStep);
+            Clock.InFixedStep = false;
+        }
+
+        Enter(FramePhase.Update);
+        RunPendingCreates();
+        StartPending();
+        ForEachLive(static b => b.OnUpdate(), "Update");
+        RunHandlers(FramePhase.Update);
+
+        Enter(FramePhase.Routines);
+        Routines.ResumeFrameWaits();
+        RunHandlers(FramePhase.Routines);
+
+        Enter(FramePhase.LateUpdate);
+        ForEachLive(static b => b.OnLateUpdate(), "LateUpdate");
+        RunHandlers(FramePhase.LateUpdate);
+
+        Enter(FramePhase.Tweens);
+        RunHandlers(FramePhase.Tweens);
+
+        Enter(FramePhase.Draw);
+        Guard(Renderer.BeginFrame, "renderer");
+        RunHandlers(FramePhase.Draw);
+        Guard(Renderer.EndFrame, "renderer");
+
+        Enter(FramePhase.EndOfFrame);
+        Routines.ResumeEndOfFrame();
+        RunHandlers(FramePhase.EndOfFrame);
+
+        Enter(FramePhase.Destroy);
+        RunDestroys();
+        RunHandlers(FramePhase.Destroy);
+        CurrentPhase = null;
+    }
+
+    /// <summary>Runs a call from the engine into other code; a failure is logged with its stack.</summary>
+    public static bool Guard(Action action, object? context = null)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex, context);
+            return false;
+        }
+    }
+
+    /// <summary>Tells every behaviour that the window gained or lost the focus.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        ForEachLive(b => b.OnFocusChanged(hasFocus), "FocusChanged");
+    }
+
+    /// <summary>Tells every behaviour that the program was paused or resumed.</summary>
+    public void NotifyPause(bool isPaused)
+    {
+        IsPaused = isPaused;
+        ForEachLive(b => b.OnPauseChanged(isPaused), "PauseChanged");
+    }
+
+    /// <summary>Tells every behaviour that the program quits; the host ends after this frame.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        ForEachLive(static b => b.OnQuit(), "Quit");
+    }
+
+    /// <summary>Destroys every root that is not kept across scene loads, as a scene load does.</summary>
+    public void DestroySceneRoots()
+    {
+        foreach (var root in m_Roots)
+        {
+            if (!root.KeepAcrossSceneLoads)
+            {
+                Node.Destroy(root);
+            }
+        }
+    }
+
+    /// <summary>A live root by name, or null.</summary>
+    public Node? FindRoot(string name)
+    {
+        foreach (var r in m_Roots)
+        {
+            if (!r.IsDestroyed && r.Name == name)
+            {
+                return r;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A live node by absolute path ("Root/Child/Grandchild"), or null.</summary>
+    public Node? FindByPath(string path)
+    {
+        var trimmed = path.TrimStart('/');
+        var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? trimmed : trimmed[..slash];
+        var root = FindRoot(rootName);
+        if (root is null || slash < 0)
+        {
+            return root;
+        }
+
+        return root.Find(trimmed[(slash + 1)..]);
+    }
+
+    public void Dispose()
+    {
+        Routines.Clear();
+        if (s_Current == this)
+        {
+            s_Current = null;
+        }
+    }
+
+    internal void AddRoot(Node node) => m_Roots.Add(node);
+
+    internal void RemoveRoot(Node node) => m_Roots.Remove(node);
+
+    internal int RootIndexOf(Node node) => m_Roots.IndexOf(node);
+
+    internal void MoveRoot(Node node, int index)
+    {
+        m_Roots.Remove(node);
+        m_Roots.Insert(Math.Clamp(index, 0, m_Roots.Count), node);
+    }
+
+    internal void RegisterBehaviour(Behaviour b, bool runLifecycle)
+    {
+        b.CreationIndex = m_NextCreationIndex++;
+        m_Behaviours.Add(b);
+        if (runLifecycle)
+        {
+            OnBehaviourActivationChanged(b);
+        }
+    }
+
+    /// <summary>Brings a behaviour's created and enabled state in line with its node's.</summary>
+    internal void OnBehaviourActivationChanged(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+
+        if (b.Node.ActiveInHierarchy && !b.IsCreated)
+        {
+            b.IsCreated = true;
+            Guard(b.OnCreate, b);
+        }
+
+        if (b.IsDestroyed || b.IsDestroyPending && !b.IsEnabledNotified)
+        {
+            return;
+        }
+
+        var shouldBeEnabled = b.IsActiveAndEnabled && b.IsCreated;
+        if (shouldBeEnabled && !b.IsEnabledNotified)
+        {
+            b.IsEnabledNotified = true;
+            Guard(b.OnEnable, b);
+        }
+        else if (!shouldBeEnabled && b.IsEnabledNotified)
+        {
+            b.IsEnabledNotified = false;
+            Guard(b.OnDisable, b);
+        }
+
+        if (!b.Node.ActiveInHierarchy)
+        {
+            // A node's routines end when the node goes inactive; disabling the behaviour alone keeps them.
+            Routines.StopAll(b);
+        }
+    }
+
+    /// <summary>Creation steps postponed while a cloned tree was being filled.</summary>
+    internal void QueueCreate(Behaviour b) => m_PendingCreate.Add(b);
+
+    internal void FlushCreates()
+    {
+        RunPendingCreates();
+    }
+
+    internal void QueueDestroy(Node node) => m_DestroyNodes.Add(node);
+
+    internal void QueueDestroy(Behaviour b) => m_DestroyBehaviours.Add(b);
+
+    private void Enter(FramePhase phase) => CurrentPhase = phase;
+
+    private void RunHandlers(FramePhase phase)
+    {
+        if (!m_PhaseHandlers.TryGetValue(phase, out var list))
+        {
+            return;
+        }
+
+        // Index loop: a handler may add or remove handlers of its own phase.
+        for (var i = 0; i < list.Count; i++)
+        {
+            Guard(list[i], phase);
+        }
+    }
+
+    private void RunPosted()
+    {
+        // Only what was posted before this point runs now; later posts wait for the next frame.
+        var count = m_Posted.Count;
+        for (var i = 0; i < count && m_Posted.TryDequeue(out var work); i++)
+        {
+            Guard(work, "posted work");
+        }
+    }
+
+    private void RunPendingCreates()
+    {
+        if (m_PendingCreate.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < m_PendingCreate.Count; i++)
+        {
+            OnBehaviourActivationChanged(m_PendingCreate[i]);
+        }
+
+        m_PendingCreate.Clear();
+    }
+
+    private void StartPending()
+    {
+        var count = m_Behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = m_Behaviours[i];
+            if (!b.IsStarted && b.IsActiveAndEnabled && b.IsCreated)
+            {
+                b.IsStarted = true;
+                Guard(b.OnStart, b);
+            }
+        }
+    }
+
+    private void ForEachLive(Action<Behaviour> step, string what)
+    {
+        // Behaviours added during this loop wait for the next frame; none leave the list before
+        // the destroy phase, so indices stay valid.
+        var count = m_Behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = m_Behaviours[i];
+            if (!b.IsStarted || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                step(b);
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex, what + " of " + b);
+            }
+        }
+    }
+
+    private void RunDestroys()
+    {
+        // Destroy steps may ask for more destroys; those are carried out in this same pass.
+        while (m_DestroyBehaviours.Count > 0 || m_DestroyNodes.Count > 0)
+        {
+            for (var i = 0; i < m_DestroyBehaviours.Count; i++)
+            {
+                DestroyBehaviourNow(m_DestroyBehaviours[i], detach: true);
+            }
+
+            m_DestroyBehaviours.Clear();
+
+            for (var i = 0; i < m_DestroyNodes.Count; i++)
+            {
+                var node = m_DestroyNodes[i];
+                if (!node.IsDestroyed)
+                {
+                    DestroyTree(node);
+                    node.DetachForDestroy();
+                }
+            }
+
+            m_DestroyNodes.Clear();
+        }
+
+        m_Behaviours.RemoveAll(static b => b.IsDestroyed);
+        m_Roots.RemoveAll(static r => r.IsDestroyed);
+    }
+
+    private void DestroyTree(Node node)
+    {
+        for (var i = 0; i < node.m_Behaviours.Count; i++)
+        {
+            DestroyBehaviourNow(node.m_Behaviours[i], detach: false);
+        }
+
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            DestroyTree(node.Children[i]);
+        }
+
+        node.IsDestroyed = true;
+    }
+
+    private void DestroyBehaviourNow(Behaviour b, bool detach)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+
+        b.IsDestroyPending = true;
+        Routines.StopAll(b);
+        if (b.IsEnabledNotified)
+        {
+            b.IsEnabledNotified = false;
+            Guard(b.OnDisable, b);
+        }
+
+        if (b.IsCreated)
+        {
+            Guard(b.OnDestroy, b);
+        }
+
+        b.IsDestroyed = true;
+        if (detach)
+        {
+            b.Node.m_Behaviours.Remove(b);
+        }
+    }
+
+    private sealed class PhaseRegistration(List<Action> list, Action handler) : IDisposable
+    {
+        public void Dispose() => list.Remove(handler);
+    }
+}

@@ -1,0 +1,21 @@
+using Tessera.Engine.Audio;
+using Tessera.Engine.Rendering;
+
+namespace Tessera.Engine.Core;
+
+/// <summary>What a host hands the runtime it makes; anything left null takes its headless default.</summary>
+public sealed class RuntimeOptions
+{
+    public IRenderer? Renderer { get; init; }
+
+    public IAudioDevice? Audio { get; init; }
+
+    /// <summary>The resources folder; defaults to "assets" next to the executable.</summary>
+    public string? ResourcesRoot { get; init; }
+
+    /// <summary>Calendar time; defaults to the system's.</summary>
+    public TimeProvider? WallClock { get; init; }
+
+    /// <summary>Runs once before the first frame.</summary>
+    public Action<Runtime>? StartHook { get; init; }
+}

@@ -1,0 +1,42 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Hosting;
+using Tessera.Engine.Logging;
+
+namespace Tessera.TestSupport;
+
+/// <summary>
+/// A headless engine for one test: a fresh runtime on the fixed-step clock and a log sink that
+/// records every line written while it lives.
+/// </summary>
+public sealed class EngineFixture : IDisposable
+{
+    public EngineFixture(float frameDelta = HeadlessHost.DefaultFrameDelta, RuntimeOptions? options = null)
+    {
+        Host = new HeadlessHost(options, frameDelta);
+        EngineLog.AddSink(Log);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public MemoryLogSink Log { get; } = new();
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000) => Host.StepUntil(condition, maxFrames);
+
+    /// <summary>Lines of the given kinds whose text contains <paramref name="fragment"/>.</summary>
+    public IReadOnlyList<LogEntry> Lines(string fragment, params LogKind[] kinds) =>
+        [.. Log.Entries.Where(e => e.Message.Contains(fragment, StringComparison.Ordinal) && (kinds.Length == 0 || kinds.Contains(e.Kind)))];
+
+    public IReadOnlyList<LogEntry> Errors => [.. Log.Entries.Where(e => e.Kind is LogKind.Error or LogKind.Exception or LogKind.Assert)];
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(Log);
+        Host.Dispose();
+    }
+}
