@@ -135,3 +135,14 @@ public sealed class WaitForBackground : RoutineWait
         return true;
     }
 }
+
+/// <summary>
+/// A wait of the caller's own making: the runner asks <see cref="KeepWaiting"/> once per frame and
+/// goes on at the first frame it answers false.
+/// </summary>
+public abstract class CustomWait : RoutineWait
+{
+    public abstract bool KeepWaiting { get; }
+
+    internal sealed override bool IsDone(Runtime runtime, Routine routine) => !KeepWaiting;
+}

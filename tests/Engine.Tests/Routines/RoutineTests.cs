@@ -223,3 +223,41 @@ public sealed class RoutineTests : IDisposable
         Assert.Single(m_Engine.Lines("inactive", LogKind.Error));
     }
 }
+
+public sealed class CustomWaitTests : IDisposable
+{
+    private readonly EngineFixture m_Engine = new();
+
+    public void Dispose() => m_Engine.Dispose();
+
+    private sealed class Flag : CustomWait
+    {
+        public volatile bool Running = true;
+
+        public override bool KeepWaiting => Running;
+    }
+
+    private sealed class Host : Behaviour
+    {
+    }
+
+    [Fact]
+    public void A_custom_wait_is_asked_each_frame_until_it_lets_go()
+    {
+        var host = new Node("h").AddBehaviour<Host>();
+        var flag = new Flag();
+        var done = false;
+        IEnumerator Body()
+        {
+            yield return flag;
+            done = true;
+        }
+
+        host.StartRoutine(Body());
+        m_Engine.Step(5);
+        Assert.False(done);
+        flag.Running = false;
+        m_Engine.Step();
+        Assert.True(done);
+    }
+}
