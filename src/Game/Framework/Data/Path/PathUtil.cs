@@ -1,0 +1,41 @@
+namespace Vantric;
+
+/// <summary>
+/// The folder paths the framework uses. Every path ends in "/", so callers append file names
+/// directly; each is computed anew on every read.
+/// </summary>
+public static class PathUtil
+{
+    public const string FileProtocol = "file:///";
+
+    public static ApplicationFolders Folders { get; set; } = ApplicationFolders.Desktop;
+
+    /// <summary>
+    /// Stands in for <c>PlatformUtil.PlatformName</c> of the shared helpers, which replaces it:
+    /// the folder name of this platform's asset files.
+    /// </summary>
+    public static Func<string> PlatformNameSeam { get; set; } = DesktopPlatformName;
+
+    public static string RawDataPath => Folders.PersistentData + "/";
+
+    public static string ProjectPath => Folders.ApplicationData + "/";
+
+    public static string BuiltInDataPath => Folders.BuiltInData + "/";
+
+    /// <summary>
+    /// The built-in folder while developing, else the persistent folder. The desktop counts as a
+    /// player whose data folder is known, so this is never empty.
+    /// </summary>
+    public static string DataPath => AppConst.IsDevelopMode ? BuiltInDataPath : RawDataPath;
+
+    public static string PlatformSubDataPath => "www" + "/" + PlatformNameSeam() + "/";
+
+    public static string PlatformDataPath => DataPath + PlatformSubDataPath;
+
+    public static string FileProtoBuiltInDataPath => FileProtocol + BuiltInDataPath;
+
+    public static string FileProtoPlatformDataPath => FileProtocol + PlatformDataPath;
+
+    private static string DesktopPlatformName() =>
+        OperatingSystem.IsWindows() ? "windows" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+}
