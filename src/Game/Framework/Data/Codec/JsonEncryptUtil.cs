@@ -54,13 +54,14 @@ public static class JsonEncryptUtil
     /// </summary>
     public static byte[]? Encrypt(int protoLength, string json)
     {
-        var cipher = AESEncryptUtil.Encrypt(json);
         var n = (protoLength + AppConst.PackageName.Length) % 256;
         if (n < MinFillerCount)
         {
             LogUtil.LogErrorFormat("[JsonEncryptUtil]Encrypt Fail! Filler count {0} would be read as another frame kind", n);
             return null;
         }
+
+        var cipher = AESEncryptUtil.Encrypt(json);
 
         var frame = new byte[n + msgFirstLength + cipher.Length];
         frame[0] = (byte)n;
@@ -76,8 +77,8 @@ public static class JsonEncryptUtil
 
     /// <summary>
     /// Filler characters from <see cref="randomKeys"/>. The index is the unit draw times 36 rounded
-    /// up, so the first entry comes only from a draw of exactly 0 and the last from both 35/36..1
-    /// and the clamp of 1: readers ignore filler, and the peer's writer keeps the same bias.
+    /// up and clamped, so the first entry comes only from a draw of exactly 0 and the last twice as
+    /// often as the others. The bias is harmless because every reader skips the filler.
     /// </summary>
     public static char[] GetRandomChars(int length)
     {
