@@ -10,7 +10,7 @@ namespace Tessera.Engine.Core;
 /// <see cref="OnFixedUpdate"/>, <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/>, and at the
 /// end <see cref="OnDisable"/> and <see cref="OnDestroy"/>. Every call is guarded by the runtime.
 /// </summary>
-public abstract class Behaviour
+public abstract class Behaviour : IEngineObject
 {
     private bool m_Enabled = true;
 

@@ -7,7 +7,7 @@ namespace Tessera.Engine.Core;
 /// behaviours that give it work. Nodes belong to the current <see cref="Runtime"/>; destroying one
 /// is deferred to the end of the frame, after which it counts as absent.
 /// </summary>
-public sealed class Node
+public sealed class Node : IEngineObject
 {
     private readonly List<Node> m_Children = [];
     internal readonly List<Behaviour> m_Behaviours = [];

@@ -4,6 +4,7 @@ using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Resources;
 using Tessera.Engine.Routines;
+using Tessera.Engine.Storage;
 using Tessera.Engine.Time;
 
 namespace Tessera.Engine.Core;
@@ -214,6 +215,9 @@ public sealed class Runtime : IDisposable
 
         IsQuitting = true;
         ForEachLive(static b => b.OnQuit(), "Quit");
+
+        // What was stored during the session reaches the disk even if no one saved it.
+        Guard(LocalStore.SaveDefaultIfOpen, "local store");
     }
 
     /// <summary>Destroys every root that is not kept across scene loads, as a scene load does.</summary>

@@ -34,6 +34,9 @@ public sealed class LocalStore
 
     public string FilePath { get; }
 
+    /// <summary>Saves the default store if anything opened it; the engine does this when the program quits.</summary>
+    public static void SaveDefaultIfOpen() => s_Default?.Save();
+
     public static LocalStore Open(string filePath) => new(Path.GetFullPath(filePath));
 
     public int GetInt(string key, int defaultValue = 0)

@@ -67,6 +67,17 @@ public sealed class LocalStoreTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_saves_the_default_store()
+    {
+        var path = m_Folder.File("prefs.json");
+        using var engine = new EngineFixture();
+        LocalStore.Default = LocalStore.Open(path);
+        LocalStore.Default.SetString("k", "v");
+        engine.Runtime.Quit();
+        Assert.Equal("v", LocalStore.Open(path).GetString("k"));
+    }
+
+    [Fact]
     public void The_data_folder_follows_the_override_variable()
     {
         var before = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);

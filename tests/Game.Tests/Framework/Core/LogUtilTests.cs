@@ -30,7 +30,7 @@ public sealed class LogUtilTests : IDisposable
     [Fact]
     public void Each_operation_writes_its_kind_with_filled_placeholders_and_context()
     {
-        var context = new object();
+        var context = new Tessera.Engine.Core.Node("ctx");
         LogUtil.EnableLog(true, null);
         LogUtil.Log("a", context);
         LogUtil.LogFormat(context, "b {0} {1}", 1, "x");
@@ -42,6 +42,8 @@ public sealed class LogUtilTests : IDisposable
         Assert.Equal("b 1 x", entries[1].Message);
         Assert.Same(context, entries[1].Context);
         Assert.Equal("c 2.5", entries[2].Message);
+        LogUtil.LogFormat("d {0}", "text");
+        Assert.Equal("d text", m_Engine.Log.Entries[^1].Message);
         Assert.Contains("System.InvalidOperationException: d", entries[3].Message, StringComparison.Ordinal);
     }
 

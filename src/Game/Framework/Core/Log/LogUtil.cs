@@ -1,3 +1,4 @@
+using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 
 namespace Vantric;
@@ -5,7 +6,8 @@ namespace Vantric;
 /// <summary>
 /// The program's one logging entry: informational lines behind one switch, warnings and errors
 /// always. Everything goes to the engine log, where the debug files, the console overlay and the
-/// crash agent read it.
+/// crash agent read it. A context is a node or behaviour, so that a format followed by text
+/// arguments never reads as a context followed by a format.
 /// </summary>
 public static class LogUtil
 {
@@ -29,7 +31,7 @@ public static class LogUtil
         }
     }
 
-    public static void Log(object? message, object? context)
+    public static void Log(object? message, IEngineObject? context)
     {
         if (IsEnableLog)
         {
@@ -45,7 +47,7 @@ public static class LogUtil
         }
     }
 
-    public static void LogFormat(object? context, string format, params object?[] args)
+    public static void LogFormat(IEngineObject? context, string format, params object?[] args)
     {
         if (IsEnableLog)
         {
@@ -55,20 +57,20 @@ public static class LogUtil
 
     public static void LogWarning(object? message) => EngineLog.Write(LogKind.Warning, message);
 
-    public static void LogWarning(object? message, object? context) => EngineLog.Write(LogKind.Warning, message, context);
+    public static void LogWarning(object? message, IEngineObject? context) => EngineLog.Write(LogKind.Warning, message, context);
 
     public static void LogWarningFormat(string format, params object?[] args) => EngineLog.Format(LogKind.Warning, null, format, args);
 
-    public static void LogWarningFormat(object? context, string format, params object?[] args) => EngineLog.Format(LogKind.Warning, context, format, args);
+    public static void LogWarningFormat(IEngineObject? context, string format, params object?[] args) => EngineLog.Format(LogKind.Warning, context, format, args);
 
     /// <summary>Writes an error; an exception passed here is written with its type, message and stack.</summary>
     public static void LogError(object? message) => EngineLog.Write(LogKind.Error, message);
 
-    public static void LogError(object? message, object? context) => EngineLog.Write(LogKind.Error, message, context);
+    public static void LogError(object? message, IEngineObject? context) => EngineLog.Write(LogKind.Error, message, context);
 
     public static void LogErrorFormat(string format, params object?[] args) => EngineLog.Format(LogKind.Error, null, format, args);
 
-    public static void LogErrorFormat(object? context, string format, params object?[] args) => EngineLog.Format(LogKind.Error, context, format, args);
+    public static void LogErrorFormat(IEngineObject? context, string format, params object?[] args) => EngineLog.Format(LogKind.Error, context, format, args);
 
     /// <summary>Writes the prefix, a line break and the object's rendered text, as one informational line.</summary>
     public static void LogObject(string prefix, object? obj)
