@@ -1,0 +1,8 @@
+namespace Vantric;
+
+/// <summary>The base of every message from the server.</summary>
+public class BaseS2CJsonProto
+{
+    /// <summary>The server's error text; empty or absent when the request succeeded.</summary>
+    public string? err;
+}
