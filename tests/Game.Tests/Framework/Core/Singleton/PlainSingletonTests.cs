@@ -1,0 +1,40 @@
+using Vantric;
+
+namespace Tessera.Game.Tests.Framework.Core.Singleton;
+
+public sealed class PlainSingletonTests
+{
+    public sealed class Facade : Singleton<Facade>
+    {
+    }
+
+    public sealed class SomeMgr : BaseMgr<SomeMgr>
+    {
+        public static SomeMgr? SeenInNew { get; private set; }
+
+        public override void New() => SeenInNew = Instance;
+    }
+
+    [Fact]
+    public void A_plain_singleton_is_made_once_and_made_anew_after_Dispose()
+    {
+        var first = Facade.Instance;
+        Assert.Same(first, Facade.Instance);
+
+        first.Dispose();
+        Assert.NotSame(first, Facade.Instance);
+    }
+
+    [Fact]
+    public void A_plain_manager_is_stored_before_New_so_New_reaches_it_and_Dispose_forgets_it()
+    {
+        var mgr = SomeMgr.Instance;
+        Assert.Same(mgr, SomeMgr.SeenInNew);
+
+        mgr.Dispose();
+        var again = SomeMgr.Instance;
+        Assert.NotSame(mgr, again);
+        Assert.Same(again, SomeMgr.SeenInNew);
+        again.Dispose();
+    }
+}
