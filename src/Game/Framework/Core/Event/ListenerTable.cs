@@ -88,25 +88,23 @@ internal sealed class ListenerTable<Msg, P>
         }
     }
 
-    private void Add(Dictionary<Msg, List<OnEvent<P>>> map, Msg msgId, OnEvent<P> listener)
-    {
-        EnterWrite();
-        try
-        {
-            PooledListMap.Add(map, msgId, listener);
-        }
-        finally
-        {
-            ExitWrite();
-        }
-    }
+    private void Add(Dictionary<Msg, List<OnEvent<P>>> map, Msg msgId, OnEvent<P> listener) => Change(map, msgId, listener, add: true);
 
-    private void Remove(Dictionary<Msg, List<OnEvent<P>>> map, Msg msgId, OnEvent<P> listener)
+    private void Remove(Dictionary<Msg, List<OnEvent<P>>> map, Msg msgId, OnEvent<P> listener) => Change(map, msgId, listener, add: false);
+
+    private void Change(Dictionary<Msg, List<OnEvent<P>>> map, Msg msgId, OnEvent<P> listener, bool add)
     {
         EnterWrite();
         try
         {
-            PooledListMap.Remove(map, msgId, listener);
+            if (add)
+            {
+                PooledListMap.Add(map, msgId, listener);
+            }
+            else
+            {
+                PooledListMap.Remove(map, msgId, listener);
+            }
         }
         finally
         {

@@ -149,6 +149,30 @@ public sealed class RedDotTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_through_a_link_left_from_an_earlier_parent_is_refused_too()
+    {
+        var first = Dots.GetRedDot(1);
+        var second = Dots.GetRedDot(2);
+        var moved = Dots.GetRedDot(3);
+        moved.SetParentRoot(first);
+        moved.SetParentRoot(second);
+
+        // The first parent still lists the moved node among its children, so this would close a loop.
+        first.SetParentRoot(moved);
+
+        Assert.Null(first.parentRoot);
+        Assert.Single(m_Engine.Errors);
+
+        // The search below a node ends, and the propagation follows the current parent only.
+        moved.Update(true);
+        Assert.True(second.isRed);
+        Assert.False(first.isRed);
+        Assert.True(RedDotData.RecursionRedDotSubResult(first));
+        moved.Update(false);
+        Assert.False(second.isRed);
+    }
+
+    [Fact]
     public void A_failing_listener_among_several_is_logged_and_a_lone_one_reaches_the_caller()
     {
         Dots.AddListener(1, _ => throw new InvalidOperationException("badge view failed"));
