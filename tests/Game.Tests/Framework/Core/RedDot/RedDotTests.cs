@@ -1,3 +1,4 @@
+using Tessera.Engine.Storage;
 using Tessera.TestSupport;
 using Vantric;
 
@@ -26,6 +27,9 @@ public sealed class RedDotTests : IDisposable
 
     private static RedDotDispatcher Dots => RedDotDispatcher.Instance;
 
+    // The default store, which the dispatcher writes to; reopening swaps it for a fresh one.
+    private static LocalStore Store => LocalStore.Default;
+
     private void BuildTree()
     {
         Dots.GetRedDot(A).SetParentRoot(Dots.GetRedDot(R));
@@ -37,7 +41,7 @@ public sealed class RedDotTests : IDisposable
     }
 
     private uint[] Stored() =>
-        [.. Newtonsoft.Json.JsonConvert.DeserializeObject<List<uint>>(m_Store.Store.GetString(RedDotDispatcher.RecordsKey))!.Order()];
+        [.. Newtonsoft.Json.JsonConvert.DeserializeObject<List<uint>>(Store.GetString(RedDotDispatcher.RecordsKey))!.Order()];
 
     [Fact]
     public void Switching_propagates_up_as_far_as_the_tree_allows_and_rewrites_the_record_once_per_change()
@@ -56,7 +60,7 @@ public sealed class RedDotTests : IDisposable
         foreach (var (id, on, heard, stored) in steps)
         {
             m_Heard.Clear();
-            m_Store.Store.DeleteKey(RedDotDispatcher.RecordsKey);
+            Store.DeleteKey(RedDotDispatcher.RecordsKey);
             var before = Dots.BeforeRedDotRecords.ToArray();
 
             Dots.GetRedDot(id).Update(on);
@@ -65,7 +69,7 @@ public sealed class RedDotTests : IDisposable
             if (heard.Length == 0)
             {
                 // No change writes nothing.
-                Assert.False(m_Store.Store.HasKey(RedDotDispatcher.RecordsKey));
+                Assert.False(Store.HasKey(RedDotDispatcher.RecordsKey));
                 Assert.Equal(before, Dots.BeforeRedDotRecords);
             }
             else
@@ -98,11 +102,11 @@ public sealed class RedDotTests : IDisposable
     {
         BuildTree();
         Dots.GetRedDot(A).Update(true);
-        m_Store.Store.Save();
+        Store.Save();
 
         // A new process: the dispatcher reads the record from the saved file.
         RedDotDispatcher.Instance.Dispose();
-        Tessera.Engine.Storage.LocalStore.Default = Tessera.Engine.Storage.LocalStore.Open(m_Store.FilePath);
+        LocalStore.Default = m_Store.Reopen();
 
         Assert.True(Dots.GetRedDot(A).isRed);
         Assert.True(Dots.GetRedDot(R).isRed);
@@ -119,7 +123,7 @@ public sealed class RedDotTests : IDisposable
     [InlineData("null")]
     public void An_unreadable_record_starts_with_no_dot_on(string stored)
     {
-        m_Store.Store.SetString(RedDotDispatcher.RecordsKey, stored);
+        Store.SetString(RedDotDispatcher.RecordsKey, stored);
 
         Assert.False(Dots.GetRedDot(1).isRed);
         Assert.Empty(Dots.BeforeRedDotRecords);
