@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Tessera.Engine.Storage;
 
 namespace Vantric;
 
@@ -9,7 +8,7 @@ namespace Vantric;
 /// </summary>
 public sealed class RedDotDispatcher : Singleton<RedDotDispatcher>
 {
-    public const string RecordsKey = "RedDotDispatcher_beforeRedDotRecords";
+    private const string RecordsKey = PrefsKeyConst.RedDotDispatcher_beforeRedDotRecords;
 
     private readonly List<uint> m_beforeRedDotRecords = [];
     private readonly Dictionary<uint, RedDotData> m_redDotDict = [];
@@ -62,7 +61,7 @@ public sealed class RedDotDispatcher : Singleton<RedDotDispatcher>
             }
         }
 
-        LocalRecordStore.Write(RecordsKey, m_beforeRedDotRecords);
+        PrefsUtil.WriteObject(RecordsKey, m_beforeRedDotRecords);
     }
 
     /// <summary>
@@ -71,12 +70,12 @@ public sealed class RedDotDispatcher : Singleton<RedDotDispatcher>
     /// </summary>
     public void ReadLocalData()
     {
-        if (!LocalRecordStore.Has(RecordsKey))
+        if (!PrefsUtil.HasKey(RecordsKey))
         {
             return;
         }
 
-        var records = LocalRecordStore.Read(RecordsKey);
+        var records = ReadRecords();
         m_beforeRedDotRecords.Clear();
         foreach (var msgId in records)
         {
@@ -104,37 +103,18 @@ public sealed class RedDotDispatcher : Singleton<RedDotDispatcher>
         m_redDotMsgDict.Clear();
     }
 
-    /// <summary>
-    /// Stand-in for <c>PrefsUtil.WriteObject</c> and <c>PrefsUtil.ReadObject</c>, which are not in the
-    /// code base yet: the same encoding (the compact JSON text of the id list in the store's string)
-    /// straight on the engine's store. Replace these three calls with PrefsUtil once it exists.
-    /// </summary>
-    private static class LocalRecordStore
+    /// <summary>The stored ids; a record that cannot be read as an id list counts as none.</summary>
+    private static List<uint> ReadRecords()
     {
-        public static bool Has(string key) => LocalStore.Default.HasKey(key);
-
-        public static void Write(string key, List<uint> records) =>
-            LocalStore.Default.SetString(key, JsonConvert.SerializeObject(records));
-
-        /// <summary>The stored ids; empty, or unreadable, text reads as no id.</summary>
-        public static List<uint> Read(string key)
+        try
         {
-            var text = LocalStore.Default.GetString(key);
-            if (string.IsNullOrEmpty(text))
-            {
-                return [];
-            }
-
-            try
-            {
-                return JsonConvert.DeserializeObject<List<uint>>(text) ?? [];
-            }
-            catch (JsonException ex)
-            {
-                // The cast keeps the call off the overload that takes a context first.
-                LogUtil.LogWarningFormat("[RedDotDispatcher]ReadLocalData: the stored record is unreadable, no red dot is on: {0}", (object)ex.Message);
-                return [];
-            }
+            return PrefsUtil.ReadObject<List<uint>>(RecordsKey) ?? [];
+        }
+        catch (JsonException ex)
+        {
+            // The cast keeps the call off the overload that takes a context first.
+            LogUtil.LogWarningFormat("[RedDotDispatcher]ReadLocalData: the stored record is unreadable, no red dot is on: {0}", (object)ex.Message);
+            return [];
         }
     }
 }

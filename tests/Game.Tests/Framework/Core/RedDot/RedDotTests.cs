@@ -41,7 +41,7 @@ public sealed class RedDotTests : IDisposable
     }
 
     private uint[] Stored() =>
-        [.. Newtonsoft.Json.JsonConvert.DeserializeObject<List<uint>>(Store.GetString(RedDotDispatcher.RecordsKey))!.Order()];
+        [.. Newtonsoft.Json.JsonConvert.DeserializeObject<List<uint>>(Store.GetString(PrefsKeyConst.RedDotDispatcher_beforeRedDotRecords))!.Order()];
 
     [Fact]
     public void Switching_propagates_up_as_far_as_the_tree_allows_and_rewrites_the_record_once_per_change()
@@ -60,21 +60,25 @@ public sealed class RedDotTests : IDisposable
         foreach (var (id, on, heard, stored) in steps)
         {
             m_Heard.Clear();
-            Store.DeleteKey(RedDotDispatcher.RecordsKey);
+            Store.DeleteKey(PrefsKeyConst.RedDotDispatcher_beforeRedDotRecords);
             var before = Dots.BeforeRedDotRecords.ToArray();
+            var writesBefore = m_Engine.Lines("[PrefsUtil WriteObject]Key: RedDotDispatcher_beforeRedDotRecords").Count;
 
             Dots.GetRedDot(id).Update(on);
 
             Assert.Equal(heard, m_Heard);
+            var writes = m_Engine.Lines("[PrefsUtil WriteObject]Key: RedDotDispatcher_beforeRedDotRecords").Count - writesBefore;
+            Assert.Equal(heard.Length == 0 ? 0 : 1, writes);
             if (heard.Length == 0)
             {
                 // No change writes nothing.
-                Assert.False(Store.HasKey(RedDotDispatcher.RecordsKey));
+                Assert.False(Store.HasKey(PrefsKeyConst.RedDotDispatcher_beforeRedDotRecords));
                 Assert.Equal(before, Dots.BeforeRedDotRecords);
             }
             else
             {
                 Assert.Equal(stored, Stored());
+                Assert.DoesNotContain(" ", Store.GetString(PrefsKeyConst.RedDotDispatcher_beforeRedDotRecords), StringComparison.Ordinal);
             }
         }
     }
@@ -123,7 +127,7 @@ public sealed class RedDotTests : IDisposable
     [InlineData("null")]
     public void An_unreadable_record_starts_with_no_dot_on(string stored)
     {
-        Store.SetString(RedDotDispatcher.RecordsKey, stored);
+        Store.SetString(PrefsKeyConst.RedDotDispatcher_beforeRedDotRecords, stored);
 
         Assert.False(Dots.GetRedDot(1).isRed);
         Assert.Empty(Dots.BeforeRedDotRecords);
