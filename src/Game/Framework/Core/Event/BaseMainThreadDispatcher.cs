@@ -99,9 +99,8 @@ public abstract class BaseMainThreadDispatcher<T, Msg, Param> : SingletonCompone
 
                 if (delivered == MaxDeliverCountPerUpdate)
                 {
-                    // The cast keeps the call off the overload that takes a context first.
                     LogUtil.LogWarningFormat("[{0}]Update: {1} messages delivered this frame, {2} wait for the next",
-                        (object)GetType().Name, MaxDeliverCountPerUpdate, m_msgQueue.Count);
+                        GetType().Name, MaxDeliverCountPerUpdate, m_msgQueue.Count);
                     return;
                 }
 

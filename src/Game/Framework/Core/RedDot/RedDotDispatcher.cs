@@ -112,8 +112,7 @@ public sealed class RedDotDispatcher : Singleton<RedDotDispatcher>
         }
         catch (JsonException ex)
         {
-            // The cast keeps the call off the overload that takes a context first.
-            LogUtil.LogWarningFormat("[RedDotDispatcher]ReadLocalData: the stored record is unreadable, no red dot is on: {0}", (object)ex.Message);
+            LogUtil.LogWarningFormat("[RedDotDispatcher]ReadLocalData: the stored record is unreadable, no red dot is on: {0}", ex.Message);
             return [];
         }
     }
