@@ -13,7 +13,7 @@ namespace Vantric;
 /// the epoch (summer time, a zone that moved) the count differs from Unix time by that difference;
 /// the server offset absorbs it, and both directions of conversion stay exact inverses.
 /// </remarks>
-public partial class DateTimeMgr
+public partial class DateTimeMgr : BaseMgr<DateTimeMgr>
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
     private static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
