@@ -47,9 +47,9 @@ public sealed class TaskSequenceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "yes")]
-    [InlineData(false, "no")]
-    public void Conditional_steps_add_the_branch_the_result_names(bool result, string expected)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Conditional_steps_add_the_branch_the_result_names(bool result)
     {
         new TaskSequence(Finish)
             .Add(result, Immediate("yes"))

@@ -62,13 +62,14 @@ public sealed class TickUpdateMgrTests : IDisposable
         var high = Call("high");
         m_Mgr.Add(Call("four"), TickUpdateType.Update, 4);
         m_Mgr.Add(high, TickUpdateType.Update, 9);
+        m_Mgr.Add(Call("three"), TickUpdateType.Update, 3);
         m_Engine.Step();
-        Assert.Equal(["four", "high"], m_Calls);
+        Assert.Equal(["three", "four", "high"], m_Calls);
 
         m_Calls.Clear();
         m_Mgr.Remove(high, TickUpdateType.Update, 7);
         m_Engine.Step();
-        Assert.Equal(["four"], m_Calls);
+        Assert.Equal(["three", "four"], m_Calls);
 
         // Emptying a slot and filling it again works with a list from the pool.
         var one = Call("one");
@@ -80,7 +81,7 @@ public sealed class TickUpdateMgrTests : IDisposable
         m_Mgr.Add(one, TickUpdateType.LateUpdate, 1);
         m_Calls.Clear();
         m_Engine.Step();
-        Assert.Equal(["four", "one"], m_Calls);
+        Assert.Equal(["three", "four", "one"], m_Calls);
     }
 
     [Fact]

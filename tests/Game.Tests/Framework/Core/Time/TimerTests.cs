@@ -78,13 +78,16 @@ public sealed class TimerTests : IDisposable
         Assert.Equal([(1, (object?)"payload"), (0, "payload")], seen);
     }
 
-    [Fact]
-    public void A_repeat_is_armed_from_the_frame_it_ran_in_and_missed_periods_are_not_made_up()
+    [Theory]
+    // Due every 0.1 s, but a frame lasts 0.25 s: once per frame, never more.
+    [InlineData(0.1f, new long[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
+    // Armed from 0.5 s to 0.9 s, not from 0.4 s to 0.8 s, so the runs keep slipping.
+    [InlineData(0.4f, new long[] { 2, 4, 6, 8 })]
+    public void A_repeat_is_armed_from_the_frame_it_ran_in_and_missed_periods_are_not_made_up(float interval, long[] frames)
     {
-        m_Timer.AddLoopTimer(0.1f, Record);
-        m_Engine.Step(3);
-        // Due every 0.1 s, but a frame lasts 0.25 s: once per frame, never more.
-        Assert.Equal([1L, 2, 3], m_Runs);
+        m_Timer.AddLoopTimer(interval, Record);
+        m_Engine.Step(8);
+        Assert.Equal(frames, m_Runs);
     }
 
     [Fact]
