@@ -195,14 +195,14 @@ public sealed class Runtime : IDisposable
     public void NotifyFocus(bool hasFocus)
     {
         HasFocus = hasFocus;
-        ForEachLive(b => b.OnFocusChanged(hasFocus), "FocusChanged");
+        ForEachLive(b => b.OnFocusChanged(hasFocus), "FocusChanged", includeUnstarted: true);
     }
 
     /// <summary>Tells every behaviour that the program was paused or resumed.</summary>
     public void NotifyPause(bool isPaused)
     {
         IsPaused = isPaused;
-        ForEachLive(b => b.OnPauseChanged(isPaused), "PauseChanged");
+        ForEachLive(b => b.OnPauseChanged(isPaused), "PauseChanged", includeUnstarted: true);
     }
 
     /// <summary>Tells every behaviour that the program quits; the host ends after this frame.</summary>
@@ -214,7 +214,7 @@ public sealed class Runtime : IDisposable
         }
 
         IsQuitting = true;
-        ForEachLive(static b => b.OnQuit(), "Quit");
+        ForEachLive(static b => b.OnQuit(), "Quit", includeUnstarted: true);
 
         // What was stored during the session reaches the disk even if no one saved it.
         Guard(LocalStore.SaveDefaultIfOpen, "local store");
@@ -397,7 +397,11 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void ForEachLive(Action<Behaviour> step, string what)
+    /// <summary>
+    /// Runs a step on every live behaviour; the frame's steps skip those not started yet, while
+    /// the focus, pause and quit notices reach every created one.
+    /// </summary>
+    private void ForEachLive(Action<Behaviour> step, string what, bool includeUnstarted = false)
     {
         // Behaviours added during this loop wait for the next frame; none leave the list before
         // the destroy phase, so indices stay valid.
@@ -405,7 +409,7 @@ public sealed class Runtime : IDisposable
         for (var i = 0; i < count; i++)
         {
             var b = m_Behaviours[i];
-            if (!b.IsStarted || !b.IsActiveAndEnabled)
+            if (!(b.IsStarted || (includeUnstarted && b.IsCreated)) || !b.IsActiveAndEnabled)
             {
                 continue;
             }

@@ -145,9 +145,9 @@ public sealed class LifecycleTests : IDisposable
     public void Focus_pause_and_quit_reach_every_behaviour()
     {
         var notes = new List<string>();
+        // Made in the same frame as the notices, before its first update.
         var probe = new Node("probe").AddBehaviour<Probe>();
         probe.Notes = notes;
-        m_Engine.Step();
 
         m_Engine.Runtime.NotifyFocus(false);
         m_Engine.Runtime.NotifyPause(true);
