@@ -71,6 +71,23 @@ public abstract class Behaviour : IEngineObject
         behaviour.Runtime.QueueDestroy(behaviour);
     }
 
+    /// <summary>Removes this behaviour after <paramref name="delaySeconds"/> of scaled game time (0: end of frame).</summary>
+    public static void Destroy(Behaviour? behaviour, float delaySeconds)
+    {
+        if (delaySeconds <= 0f || float.IsNaN(delaySeconds))
+        {
+            Destroy(behaviour);
+            return;
+        }
+
+        if (behaviour is null || behaviour.IsDestroyed || behaviour.IsDestroyPending)
+        {
+            return;
+        }
+
+        behaviour.Runtime.QueueTimedDestroy(behaviour, delaySeconds);
+    }
+
     public T? GetBehaviour<T>()
         where T : class => Node.GetBehaviour<T>();
 

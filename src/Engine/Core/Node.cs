@@ -51,6 +51,9 @@ public sealed class Node : IEngineObject
     /// <summary>The node's layer, a number from 0 to 31 that cameras and ray casts filter by.</summary>
     public int Layer { get; set; }
 
+    /// <summary>A free label that content gives a node so code can recognise it ("MainCamera").</summary>
+    public string Tag { get; set; } = string.Empty;
+
     /// <summary>Kept alive when the scene's roots are cleared; only meaningful on a root.</summary>
     public bool KeepAcrossSceneLoads { get; set; }
 
@@ -425,6 +428,26 @@ public sealed class Node : IEngineObject
 
         node.IsDestroyPending = true;
         node.Runtime.QueueDestroy(node);
+    }
+
+    /// <summary>
+    /// Destroys the node after <paramref name="delaySeconds"/> of scaled game time; 0 or less means
+    /// at the end of this frame, as <see cref="Destroy(Node?)"/>.
+    /// </summary>
+    public static void Destroy(Node? node, float delaySeconds)
+    {
+        if (delaySeconds <= 0f || float.IsNaN(delaySeconds))
+        {
+            Destroy(node);
+            return;
+        }
+
+        if (node is null || node.IsDestroyed || node.IsDestroyPending)
+        {
+            return;
+        }
+
+        node.Runtime.QueueTimedDestroy(node, delaySeconds);
     }
 
     /// <summary>Makes a deep copy of a node tree with its behaviours, under <paramref name="parent"/>.</summary>

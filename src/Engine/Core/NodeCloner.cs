@@ -60,6 +60,7 @@ internal static class NodeCloner
             LocalScale = source.LocalScale,
             LocalRotation = source.LocalRotation,
             Layer = source.Layer,
+            Tag = source.Tag,
             KeepAcrossSceneLoads = source.KeepAcrossSceneLoads,
         };
         node.SetActiveSilently(source.ActiveSelf, false);

@@ -24,6 +24,7 @@ public sealed class Runtime : IDisposable
     private readonly List<Behaviour> m_PendingCreate = [];
     private readonly List<Node> m_DestroyNodes = [];
     private readonly List<Behaviour> m_DestroyBehaviours = [];
+    private readonly List<(object Target, double DueTime)> m_TimedDestroys = [];
     private readonly ConcurrentQueue<Action> m_Posted = new();
     private readonly Dictionary<FramePhase, List<Action>> m_PhaseHandlers = [];
     private long m_NextCreationIndex;
@@ -171,6 +172,7 @@ public sealed class Runtime : IDisposable
         RunHandlers(FramePhase.EndOfFrame);
 
         Enter(FramePhase.Destroy);
+        TakeDueTimedDestroys();
         RunDestroys();
         RunHandlers(FramePhase.Destroy);
         CurrentPhase = null;
@@ -341,6 +343,37 @@ public sealed class Runtime : IDisposable
     internal void QueueDestroy(Node node) => m_DestroyNodes.Add(node);
 
     internal void QueueDestroy(Behaviour b) => m_DestroyBehaviours.Add(b);
+
+    /// <summary>A node or behaviour to destroy once scaled game time has moved on by the delay.</summary>
+    internal void QueueTimedDestroy(object target, float delaySeconds) => m_TimedDestroys.Add((target, Clock.Time + delaySeconds));
+
+    private void TakeDueTimedDestroys()
+    {
+        if (m_TimedDestroys.Count == 0)
+        {
+            return;
+        }
+
+        var now = Clock.Time;
+        m_TimedDestroys.RemoveAll(entry =>
+        {
+            if (entry.DueTime > now + 1e-9)
+            {
+                return false;
+            }
+
+            if (entry.Target is Node node)
+            {
+                Node.Destroy(node);
+            }
+            else
+            {
+                Behaviour.Destroy((Behaviour)entry.Target);
+            }
+
+            return true;
+        });
+    }
 
     private void Enter(FramePhase phase) => CurrentPhase = phase;
 
