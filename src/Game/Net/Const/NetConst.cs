@@ -1,0 +1,8 @@
+namespace Vantric;
+
+/// <summary>Network facts of the running program.</summary>
+public static class NetConst
+{
+    /// <summary>True when the host stores multi-byte numbers little-endian; fixed for the process.</summary>
+    public static readonly bool IsLittleEndian = BitConverter.IsLittleEndian;
+}
