@@ -17,6 +17,9 @@ namespace Tessera.Engine.Core;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    // Float frame times add up with rounding; a delay due within a microsecond counts as due.
+    private const double DueTolerance = 1e-6;
+
     private static Runtime? s_Current;
 
     private readonly List<Node> m_Roots = [];
@@ -357,7 +360,7 @@ public sealed class Runtime : IDisposable
         var now = Clock.Time;
         m_TimedDestroys.RemoveAll(entry =>
         {
-            if (entry.DueTime > now + 1e-9)
+            if (entry.DueTime > now + DueTolerance)
             {
                 return false;
             }
