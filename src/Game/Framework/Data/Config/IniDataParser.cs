@@ -85,7 +85,7 @@ public sealed class IniDataParser
         }
     }
 
-    public void InitFormBuffer(byte[] bytes, Encoding encoding) => InitFormString(encoding.GetString(bytes));
+    public void InitFormBuffer(byte[] bytes, Encoding encoding) => InitFormString(Decode(bytes, encoding));
 
     /// <summary>Reads the file (made empty when it does not exist) and parses it; the file is closed whatever happens.</summary>
     public void InitFormFile(string path, Encoding encoding)
@@ -97,7 +97,7 @@ public sealed class IniDataParser
             stream.ReadExactly(bytes);
         }
 
-        InitFormString(encoding.GetString(bytes));
+        InitFormString(Decode(bytes, encoding));
     }
 
     public void Set(string key, string? value) => Set(UnnamedSection, key, value, null);
@@ -176,6 +176,14 @@ public sealed class IniDataParser
         }
 
         return text.ToString();
+    }
+
+    // Text editors often save a byte-order mark; it is not part of the first line.
+    private static string Decode(byte[] bytes, Encoding encoding)
+    {
+        var preamble = encoding.GetPreamble();
+        var skip = preamble.Length > 0 && bytes.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
+        return encoding.GetString(bytes, skip, bytes.Length - skip);
     }
 
     private static void WriteSection(StringBuilder text, IniDataSection section)
