@@ -21,30 +21,10 @@ public static class SplitUtil
     }
 
     /// <summary>One inner list per "[" group; the empty text gives one list of one empty string.</summary>
-    public static string[][] SplitTwoArray(string text)
-    {
-        var groups = DropFirst(text).Split('[');
-        var result = new string[groups.Length][];
-        for (var i = 0; i < groups.Length; i++)
-        {
-            result[i] = SplitOneArray(groups[i].Replace("]", string.Empty, StringComparison.Ordinal));
-        }
-
-        return result;
-    }
+    public static string[][] SplitTwoArray(string text) => SplitGroups(text, '[', "]");
 
     /// <summary>One inner list per "{" group, split at commas.</summary>
-    public static string[][] SplitDictionaryTwoArray(string text)
-    {
-        var groups = DropFirst(text).Split('{');
-        var result = new string[groups.Length][];
-        for (var i = 0; i < groups.Length; i++)
-        {
-            result[i] = SplitOneArray(groups[i].Replace("}", string.Empty, StringComparison.Ordinal));
-        }
-
-        return result;
-    }
+    public static string[][] SplitDictionaryTwoArray(string text) => SplitGroups(text, '{', "}");
 
     /// <summary>
     /// Each "{key,value}" pair as an entry; further elements of a pair are ignored. A pair with
@@ -70,6 +50,20 @@ public static class SplitUtil
         return result;
     }
 
-    // The opening bracket is dropped without looking at it; an empty cell has none to drop.
-    private static string DropFirst(string text) => text.Length == 0 ? text : text[1..];
+    /// <summary>
+    /// Drops the first character (the opening bracket, not checked), splits the rest at each
+    /// opening bracket, removes the closing brackets and splits each group as a one-level list.
+    /// An empty cell has no first character to drop.
+    /// </summary>
+    private static string[][] SplitGroups(string text, char open, string close)
+    {
+        var groups = (text.Length == 0 ? text : text[1..]).Split(open);
+        var result = new string[groups.Length][];
+        for (var i = 0; i < groups.Length; i++)
+        {
+            result[i] = SplitOneArray(groups[i].Replace(close, string.Empty, StringComparison.Ordinal));
+        }
+
+        return result;
+    }
 }

@@ -89,50 +89,10 @@ public static class MathUtil
     public static bool RandomPercent(int probability) => EngineRandom.Range(0, 100) <= probability;
 
     /// <summary>An index chosen by weight, or −1 when the draw lands on the sum (or every weight is 0).</summary>
-    public static int RandomWeight(float[] weightArray)
-    {
-        var sum = 0f;
-        foreach (var w in weightArray)
-        {
-            sum += w;
-        }
-
-        var r = EngineRandom.Range(0f, sum);
-        var running = 0f;
-        for (var i = 0; i < weightArray.Length; i++)
-        {
-            running += weightArray[i];
-            if (r < running)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    public static int RandomWeight(float[] weightArray) => PickByWeight(weightArray, weightArray.Length, static (a, i) => a[i]);
 
     /// <summary>An index chosen by weight, or −1 when every weight is 0.</summary>
-    public static int RandomWeight(int[] weightArray)
-    {
-        var sum = 0;
-        foreach (var w in weightArray)
-        {
-            sum += w;
-        }
-
-        var r = EngineRandom.Range(0, sum);
-        var running = 0;
-        for (var i = 0; i < weightArray.Length; i++)
-        {
-            running += weightArray[i];
-            if (r < running)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    public static int RandomWeight(int[] weightArray) => PickByWeight(weightArray, weightArray.Length, static (a, i) => a[i]);
 
     public static int RandomWeight(List<KeyValuePair<int, float>> list) => RandomWeight<int>(list);
 
@@ -141,47 +101,15 @@ public static class MathUtil
     /// <summary>A key chosen by its float weight, or the default of TM when none is chosen.</summary>
     public static TM? RandomWeight<TM>(List<KeyValuePair<TM, float>> list)
     {
-        var sum = 0f;
-        foreach (var pair in list)
-        {
-            sum += pair.Value;
-        }
-
-        var r = EngineRandom.Range(0f, sum);
-        var running = 0f;
-        foreach (var pair in list)
-        {
-            running += pair.Value;
-            if (r < running)
-            {
-                return pair.Key;
-            }
-        }
-
-        return default;
+        var index = PickByWeight(list, list.Count, static (l, i) => l[i].Value);
+        return index < 0 ? default : list[index].Key;
     }
 
     /// <summary>A key chosen by its integer weight, or the default of TM when every weight is 0.</summary>
     public static TM? RandomWeight<TM>(List<KeyValuePair<TM, int>> list)
     {
-        var sum = 0;
-        foreach (var pair in list)
-        {
-            sum += pair.Value;
-        }
-
-        var r = EngineRandom.Range(0, sum);
-        var running = 0;
-        foreach (var pair in list)
-        {
-            running += pair.Value;
-            if (r < running)
-            {
-                return pair.Key;
-            }
-        }
-
-        return default;
+        var index = PickByWeight(list, list.Count, static (l, i) => l[i].Value);
+        return index < 0 ? default : list[index].Key;
     }
 
     /// <summary>
@@ -353,6 +281,37 @@ public static class MathUtil
     public static float GetTime(float length1, float length2, float speed) => (length1 > length2 ? length1 - length2 : length2 - length1) / speed;
 
     public static float GetTime(float distance, float speed) => distance / speed;
+
+    /// <summary>
+    /// The weighted choice: r is drawn between 0 and the sum of the weights (a float draw that
+    /// includes the sum, or an integer draw below it), and the first entry whose running total
+    /// passes r wins; −1 when none does. Weights are not checked, so a negative one distorts the
+    /// choice rather than failing.
+    /// </summary>
+    private static int PickByWeight<TWeight, TSource>(TSource source, int count, Func<TSource, int, TWeight> weightAt)
+        where TWeight : INumber<TWeight>
+    {
+        var sum = TWeight.Zero;
+        for (var i = 0; i < count; i++)
+        {
+            sum += weightAt(source, i);
+        }
+
+        var r = typeof(TWeight) == typeof(int)
+            ? TWeight.CreateTruncating(EngineRandom.Range(0, int.CreateTruncating(sum)))
+            : TWeight.CreateTruncating(EngineRandom.Range(0f, float.CreateTruncating(sum)));
+        var running = TWeight.Zero;
+        for (var i = 0; i < count; i++)
+        {
+            running += weightAt(source, i);
+            if (r < running)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>The unit vector of v, or zero for a vector too short to have a direction.</summary>
     internal static Vector3 Direction(Vector3 v)
