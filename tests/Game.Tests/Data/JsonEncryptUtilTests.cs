@@ -3,6 +3,7 @@ using System.Text;
 using K4os.Compression.LZ4;
 using K4os.Compression.LZ4.Streams;
 using K4os.Hash.xxHash;
+using Tessera.Engine.Core;
 using Tessera.TestSupport;
 using Vantric;
 
@@ -12,11 +13,10 @@ public sealed class JsonEncryptUtilTests : IDisposable
 {
     private readonly EngineFixture m_Engine = new();
     private readonly CipherKeyScope m_Keys = new();
-    private readonly Func<float> m_Draw = JsonEncryptUtil.RandomZeroOneSeam;
 
     public void Dispose()
     {
-        JsonEncryptUtil.RandomZeroOneSeam = m_Draw;
+        EngineRandom.Source = Random.Shared;
         m_Keys.Dispose();
         m_Engine.Dispose();
     }
@@ -102,7 +102,8 @@ public sealed class JsonEncryptUtilTests : IDisposable
     [InlineData(1f, 35)]
     public void Filler_draws_round_up_so_the_first_entry_needs_exactly_0(float draw, int index)
     {
-        JsonEncryptUtil.RandomZeroOneSeam = () => draw;
+        // The engine's unit draw takes one of 2^24 + 1 steps; script the step nearest to the draw.
+        EngineRandom.Source = new ScriptedRandom((int)MathF.Round(draw * (1 << 24)));
         Assert.Equal([JsonEncryptUtil.randomKeys[index], JsonEncryptUtil.randomKeys[index]], JsonEncryptUtil.GetRandomChars(2));
     }
 

@@ -7,7 +7,6 @@ public sealed class PathUtilTests : IDisposable
 {
     private readonly TempFolder m_Folder = new();
     private readonly ApplicationFolders m_Folders = PathUtil.Folders;
-    private readonly Func<string> m_PlatformName = PathUtil.PlatformNameSeam;
     private readonly bool m_IsDevelopMode = AppConst.IsDevelopMode;
     private readonly string m_Persistent;
     private readonly string m_BuiltIn;
@@ -22,7 +21,6 @@ public sealed class PathUtilTests : IDisposable
     public void Dispose()
     {
         PathUtil.Folders = m_Folders;
-        PathUtil.PlatformNameSeam = m_PlatformName;
         AppConst.IsDevelopMode = m_IsDevelopMode;
 
         // PathConst is left on the temporary folder: filling it again from the desktop folders
@@ -40,13 +38,13 @@ public sealed class PathUtilTests : IDisposable
     }
 
     [Fact]
-    public void A_phone_build_outside_development_reads_platform_data_from_the_persistent_folder()
+    public void A_build_outside_development_reads_platform_data_from_the_persistent_folder()
     {
         AppConst.IsDevelopMode = false;
-        PathUtil.PlatformNameSeam = () => "android";
+        var platform = "/www/" + PlatformUtil.PlatformName + "/";
 
-        Assert.Equal(m_Persistent + "/www/android/", PathUtil.PlatformDataPath);
-        Assert.Equal("file:///" + m_Persistent + "/www/android/", PathUtil.FileProtoPlatformDataPath);
+        Assert.Equal(m_Persistent + platform, PathUtil.PlatformDataPath);
+        Assert.Equal("file:///" + m_Persistent + platform, PathUtil.FileProtoPlatformDataPath);
     }
 
     [Fact]

@@ -10,8 +10,6 @@ namespace Vantric;
 /// </summary>
 public static class DeviceConst
 {
-    public const string DeviceIdentifierKey = "DeviceConst_installationId";
-
     private static string? s_DeviceIdentifier;
 
     public static string GraphicsDeviceName => SystemInfo.GraphicsDeviceName;
@@ -19,22 +17,24 @@ public static class DeviceConst
     public static GraphicsDeviceType GraphicsDeviceType => SystemInfo.GraphicsDeviceType;
 
     /// <summary>The installation id (32 hex digits), read from the local store or made and saved on first use.</summary>
-    public static string DeviceIdentifier => s_DeviceIdentifier ??= LoadOrCreateIdentifier(LocalStore.Default);
+    public static string DeviceIdentifier => s_DeviceIdentifier ??= LoadOrCreateIdentifier();
 
     /// <summary>Forgets the cached id, so that the next read goes to the store again (after the store was replaced).</summary>
     internal static void ResetCache() => s_DeviceIdentifier = null;
 
-    private static string LoadOrCreateIdentifier(LocalStore store)
+    private static string LoadOrCreateIdentifier()
     {
-        var id = store.GetString(DeviceIdentifierKey);
+        var id = PrefsUtil.ReadString(PrefsKeyConst.DeviceConst_installationId);
         if (!string.IsNullOrEmpty(id))
         {
             return id;
         }
 
         id = Guid.NewGuid().ToString("N");
-        store.SetString(DeviceIdentifierKey, id);
-        store.Save();
+        PrefsUtil.WriteString(PrefsKeyConst.DeviceConst_installationId, id);
+
+        // Saved at once: an id that changed after a crash would make this a new device to the server.
+        LocalStore.Default.Save();
         return id;
     }
 }

@@ -31,12 +31,6 @@ public static class JsonEncryptUtil
     /// <summary>The filler table; readers ignore filler bytes, so only its contents matter.</summary>
     public static readonly char[] randomKeys = "qcsiokr86u4efhytv52pbd13jxzm70awn9gl".ToCharArray();
 
-    /// <summary>
-    /// Stands in for <c>MathUtil.RandomZeroOne</c> of the shared helpers, which replaces it: a
-    /// unit draw with both ends possible.
-    /// </summary>
-    internal static Func<float> RandomZeroOneSeam { get; set; } = DrawZeroOne;
-
     /// <summary>The text frame of a message, serialised as its registered class.</summary>
     public static string NoEncryptJsonProto(BaseJsonProto jsonProtoMsg, Type type) => SerializeUtil.ToJson(jsonProtoMsg, type);
 
@@ -91,8 +85,8 @@ public static class JsonEncryptUtil
         var last = randomKeys.Length - 1;
         for (var i = 0; i < length; i++)
         {
-            var index = (int)MathF.Ceiling(RandomZeroOneSeam() * randomKeys.Length);
-            chars[i] = randomKeys[Math.Clamp(index, 0, last)];
+            var index = MathUtil.CeilToInt(MathUtil.RandomZeroOne() * randomKeys.Length);
+            chars[i] = randomKeys[MathUtil.ClampMinMax(index, 0, last)];
         }
 
         return chars;
@@ -185,12 +179,5 @@ public static class JsonEncryptUtil
             LogUtil.LogErrorFormat("[JsonEncryptUtil]DecryptJsonProto Fail! {0}", (object)ex.Message);
             return null;
         }
-    }
-
-    private static float DrawZeroOne()
-    {
-        // One more step than the scale so that 1 itself can come up, as the engine's unit draw allows.
-        const int Steps = 1 << 24;
-        return Random.Shared.Next(Steps + 1) / (float)Steps;
     }
 }

@@ -10,12 +10,6 @@ public static class PathUtil
 
     public static ApplicationFolders Folders { get; set; } = ApplicationFolders.Desktop;
 
-    /// <summary>
-    /// Stands in for <c>PlatformUtil.PlatformName</c> of the shared helpers, which replaces it:
-    /// the folder name of this platform's asset files.
-    /// </summary>
-    public static Func<string> PlatformNameSeam { get; set; } = DesktopPlatformName;
-
     public static string RawDataPath => Folders.PersistentData + "/";
 
     public static string ProjectPath => Folders.ApplicationData + "/";
@@ -28,14 +22,12 @@ public static class PathUtil
     /// </summary>
     public static string DataPath => AppConst.IsDevelopMode ? BuiltInDataPath : RawDataPath;
 
-    public static string PlatformSubDataPath => "www" + "/" + PlatformNameSeam() + "/";
+    /// <summary>The folder of this platform's asset files, named as <see cref="PlatformUtil.PlatformName"/>.</summary>
+    public static string PlatformSubDataPath => "www" + "/" + PlatformUtil.PlatformName + "/";
 
     public static string PlatformDataPath => DataPath + PlatformSubDataPath;
 
     public static string FileProtoBuiltInDataPath => FileProtocol + BuiltInDataPath;
 
     public static string FileProtoPlatformDataPath => FileProtocol + PlatformDataPath;
-
-    private static string DesktopPlatformName() =>
-        OperatingSystem.IsWindows() ? "windows" : OperatingSystem.IsMacOS() ? "osx" : "linux";
 }

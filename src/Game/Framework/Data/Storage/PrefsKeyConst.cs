@@ -11,4 +11,5 @@ public static class PrefsKeyConst
     public const string Channel_newAidTest = "Channel_newAidTest";
     public const string RedDotDispatcher_beforeRedDotRecords = "RedDotDispatcher_beforeRedDotRecords";
     public const string Common_isOpenVibration = "Common_isOpenVibration";
+    public const string DeviceConst_installationId = "DeviceConst_installationId";
 }

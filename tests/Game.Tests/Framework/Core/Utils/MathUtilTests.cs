@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
@@ -176,10 +175,8 @@ public sealed class MathUtilTests : IDisposable
     [Fact]
     public void Formatting_stays_invariant_under_a_comma_decimal_culture()
     {
-        var saved = CultureInfo.CurrentCulture;
-        try
+        using (new CultureScope("de-DE"))
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             Assert.Equal("2.5", MathUtil.FloatToF1String(2.46f));
             Assert.Equal(0.4f, "0.4".ToFloat());
             Assert.Equal(0f, "0,4".ToFloat());
@@ -189,10 +186,6 @@ public sealed class MathUtilTests : IDisposable
             Assert.Equal("800000FF", ColorUtil.ColorToHex(new(0.5f, 0f, 0f, 1f)));
             Assert.Equal("1.5", StrExt.Format("{0}", 1.5));
             Assert.Equal("x=1.5", new IniDataParser("x = 1.5").GetString().Trim());
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
         }
     }
 

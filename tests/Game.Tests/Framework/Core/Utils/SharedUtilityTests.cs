@@ -19,11 +19,15 @@ public sealed class SharedUtilityTests : IDisposable
 
     public SharedUtilityTests()
     {
-        m_Time.SetLocalTimeZone(TimeZoneInfo.Utc);
-        m_Engine = new EngineFixture(frameDelta: 0.25f, options: new RuntimeOptions { WallClock = m_Time });
+        m_Engine = new EngineFixture(frameDelta: 0.25f);
+        DateTimeMgr.SetDeviceClock(m_Time, TimeZoneInfo.Utc);
     }
 
-    public void Dispose() => m_Engine.Dispose();
+    public void Dispose()
+    {
+        DateTimeMgr.ResetDeviceClock();
+        m_Engine.Dispose();
+    }
 
     private enum Sample
     {
@@ -168,8 +172,8 @@ public sealed class SharedUtilityTests : IDisposable
     public void Hardware_addresses_come_from_the_listed_interfaces_or_the_installation_id()
     {
         var savedInterfaces = NetUtil.GetInterfaces;
-        var savedStore = LocalStore.Default;
-        using var folder = new TempFolder();
+        using var store = new TempLocalStore();
+        DeviceConst.ResetCache();
         try
         {
             NetUtil.GetInterfaces = () => [new FakeInterface(string.Empty), new FakeInterface("0A1B2C3D4E5F"), new FakeInterface("001122334455")];
@@ -177,22 +181,19 @@ public sealed class SharedUtilityTests : IDisposable
             Assert.Equal("0A1B2C3D4E5F", NetUtil.GetToServerdMac());
             Assert.Equal(0, NetUtil.GetVerificationCode());
 
-            LocalStore.Default = LocalStore.Open(folder.File("prefs.json"));
-            DeviceConst.ResetCache();
             NetUtil.GetInterfaces = () => [];
             var id = NetUtil.GetToServerdMac();
             Assert.Matches("^[0-9a-f]{32}$", id);
             Assert.Equal(id, DeviceConst.DeviceIdentifier);
 
             // A new start reads the same id back from the saved store.
-            LocalStore.Default = LocalStore.Open(folder.File("prefs.json"));
+            LocalStore.Default = store.Reopen();
             DeviceConst.ResetCache();
             Assert.Equal(id, DeviceConst.DeviceIdentifier);
         }
         finally
         {
             NetUtil.GetInterfaces = savedInterfaces;
-            LocalStore.Default = savedStore;
             DeviceConst.ResetCache();
         }
     }

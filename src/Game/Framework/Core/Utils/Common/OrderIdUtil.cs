@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tessera.Engine.Core;
 
 namespace Vantric;
 
@@ -11,14 +10,13 @@ public static class OrderIdUtil
     public static int m_timeAcc;
 
     /// <summary>
-    /// pre, the counter (1 to 1000, then 0, 1, ...), "_" and the local time as "yyyyMMddHHmmss".
-    /// The time comes from the engine's wall clock while an engine runs.
+    /// pre, the counter (1 to 1000, then 0, 1, ...), "_" and the device's local time as
+    /// "yyyyMMddHHmmss".
     /// </summary>
     public static string GenerateTimeId(string? pre)
     {
         m_timeAcc = m_timeAcc == CounterWrap ? 0 : m_timeAcc + 1;
-        var clock = Runtime.HasCurrent ? Runtime.Current.Clock.WallClock : TimeProvider.System;
-        var stamp = clock.GetLocalNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var stamp = DateTimeMgr.Instance.GetCurrDateTime().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         return pre + m_timeAcc.ToString(CultureInfo.InvariantCulture) + "_" + stamp;
     }
 
