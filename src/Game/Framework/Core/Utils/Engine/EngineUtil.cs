@@ -21,11 +21,11 @@ public static class EngineUtil
             case Node node:
                 return (T)(object)Node.Instantiate(node);
             case Behaviour behaviour:
-            {
-                var index = behaviour.Node.GetBehaviours<Behaviour>().IndexOf(behaviour);
-                var copy = Node.Instantiate(behaviour.Node);
-                return (T)(object)copy.GetBehaviours<Behaviour>()[index];
-            }
+                {
+                    var index = behaviour.Node.GetBehaviours<Behaviour>().IndexOf(behaviour);
+                    var copy = Node.Instantiate(behaviour.Node);
+                    return (T)(object)copy.GetBehaviours<Behaviour>()[index];
+                }
 
             default:
                 throw new ArgumentException($"'{obj.GetType()}' is not an engine object that can be cloned.", nameof(obj));
