@@ -33,37 +33,25 @@ internal static class NodeCloner
             CopyFields(source, target, map);
         }
 
-        if (parent is null)
-        {
-            runtime.AddRoot(copy);
-        }
-        else
-        {
-            parent.AddClonedChild(copy);
-        }
-
-        SettleActive(copy, parent?.ActiveInHierarchy ?? true);
+        var copies = new List<Behaviour>(pairs.Count);
         foreach (var (_, target) in pairs)
         {
-            runtime.QueueCreate(target);
+            copies.Add(target);
         }
 
-        runtime.FlushCreates();
+        NodeTree.Attach(runtime, copy, parent, copies);
         return copy;
     }
 
     private static Node CopyTree(Runtime runtime, Node source, Dictionary<object, object> map, List<(Behaviour, Behaviour)> pairs)
     {
-        var node = new Node(runtime, source.Name, attachAsRoot: false)
-        {
-            LocalPosition = source.LocalPosition,
-            LocalScale = source.LocalScale,
-            LocalRotation = source.LocalRotation,
-            Layer = source.Layer,
-            Tag = source.Tag,
-            KeepAcrossSceneLoads = source.KeepAcrossSceneLoads,
-        };
-        node.SetActiveSilently(source.ActiveSelf, false);
+        var node = NodeTree.NewDetached(runtime, source.Name, source.ActiveSelf);
+        node.LocalPosition = source.LocalPosition;
+        node.LocalScale = source.LocalScale;
+        node.LocalRotation = source.LocalRotation;
+        node.Layer = source.Layer;
+        node.Tag = source.Tag;
+        node.KeepAcrossSceneLoads = source.KeepAcrossSceneLoads;
         map[source] = node;
 
         foreach (var b in source.m_Behaviours)
@@ -89,16 +77,6 @@ internal static class NodeCloner
         }
 
         return node;
-    }
-
-    private static void SettleActive(Node node, bool parentActive)
-    {
-        var active = node.ActiveSelf && parentActive;
-        node.SetActiveSilently(node.ActiveSelf, active);
-        foreach (var c in node.Children)
-        {
-            SettleActive(c, active);
-        }
     }
 
     private static void CopyFields(Behaviour source, Behaviour target, Dictionary<object, object> map)

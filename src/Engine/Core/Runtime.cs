@@ -1,11 +1,15 @@
 using System.Collections.Concurrent;
 using Tessera.Engine.Audio;
+using Tessera.Engine.Input;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Resources;
 using Tessera.Engine.Routines;
+using Tessera.Engine.Sprites;
 using Tessera.Engine.Storage;
+using Tessera.Engine.Templates;
 using Tessera.Engine.Time;
+using Tessera.Engine.Tweening;
 
 namespace Tessera.Engine.Core;
 
@@ -42,6 +46,11 @@ public sealed class Runtime : IDisposable
         Audio = options.Audio ?? new SilentAudioDevice();
         Resources = new ResourceFolder(options.ResourcesRoot ?? ResourceFolder.DefaultRoot);
         Routines = new RoutineScheduler(this);
+        Input = new InputSystem(this);
+        Tweens = new TweenEngine(options.Random ?? new Random(RuntimeOptions.DefaultRandomSeed));
+        Sprites = new SpritePass(this);
+        Textures = new TextureCache(this);
+        Templates = new TemplateLibrary(this);
         m_StartHook = options.StartHook;
         MainThreadId = Environment.CurrentManagedThreadId;
         EngineLog.SetMainThread();
@@ -62,6 +71,21 @@ public sealed class Runtime : IDisposable
     public ResourceFolder Resources { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The pointer and keys, as the host reports them in the input phase.</summary>
+    public InputSystem Input { get; }
+
+    /// <summary>The tweens, advanced in the tween phase.</summary>
+    public TweenEngine Tweens { get; }
+
+    /// <summary>Draws the world's sprites first in the draw phase.</summary>
+    public SpritePass Sprites { get; }
+
+    /// <summary>Textures of the resources folder, loaded through <see cref="Renderer"/>.</summary>
+    public TextureCache Textures { get; }
+
+    /// <summary>Node templates of the resources folder by path.</summary>
+    public TemplateLibrary Templates { get; }
 
     public int MainThreadId { get; }
 
@@ -132,6 +156,7 @@ public sealed class Runtime : IDisposable
         Clock.BeginFrame(realDelta);
 
         Enter(FramePhase.Input);
+        Input.BeginFrame();
         RunHandlers(FramePhase.Input);
 
         Enter(FramePhase.Posted);
@@ -163,10 +188,16 @@ public sealed class Runtime : IDisposable
         RunHandlers(FramePhase.LateUpdate);
 
         Enter(FramePhase.Tweens);
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         RunHandlers(FramePhase.Tweens);
 
         Enter(FramePhase.Draw);
-        Guard(Renderer.BeginFrame, "renderer");
+        var renderer = Renderer;
+        if (Guard(renderer.BeginFrame, "renderer"))
+        {
+            Sprites.Draw(renderer);
+        }
+
         RunHandlers(FramePhase.Draw);
         Guard(Renderer.EndFrame, "renderer");
 
@@ -269,6 +300,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Routines.Clear();
+        Tweens.Clear();
         if (s_Current == this)
         {
             s_Current = null;

@@ -1,0 +1,16 @@
+namespace Tessera.Engine.Sprites;
+
+/// <summary>What a <see cref="ShapeSprite"/> draws.</summary>
+public enum ShapeKind
+{
+    Rectangle,
+
+    /// <summary>A rectangle with corners of <see cref="ShapeSprite.CornerRadius"/>.</summary>
+    RoundedRectangle,
+
+    /// <summary>An ellipse filling the box (a circle when the box is square).</summary>
+    Circle,
+
+    /// <summary>A rectangle fading from <see cref="SpriteBehaviour.Color"/> at the top to <see cref="ShapeSprite.BottomColor"/>.</summary>
+    VerticalGradient,
+}

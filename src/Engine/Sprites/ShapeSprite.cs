@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tessera.Engine.Rendering;
+
+namespace Tessera.Engine.Sprites;
+
+/// <summary>A sprite drawn from a shape: art made of shapes needs no picture files.</summary>
+public sealed class ShapeSprite : SpriteBehaviour
+{
+    public ShapeKind Kind { get; set; } = ShapeKind.Rectangle;
+
+    /// <summary>The shape's box in the node's units.</summary>
+    public Vector2 Size { get; set; } = new(100, 100);
+
+    public float CornerRadius { get; set; }
+
+    /// <summary>The bottom colour of a vertical gradient.</summary>
+    public Color BottomColor { get; set; } = Color.White;
+
+    protected internal override void Draw(IRenderer renderer)
+    {
+        var box = BoxOf(Size);
+        switch (Kind)
+        {
+            case ShapeKind.RoundedRectangle:
+                renderer.DrawRoundedRectangle(box, CornerRadius, Color);
+                break;
+            case ShapeKind.Circle:
+                DrawEllipse(renderer, box);
+                break;
+            case ShapeKind.VerticalGradient:
+                renderer.DrawVerticalGradient(box, Color, BottomColor with { A = (byte)(BottomColor.A * Color.A / 255) });
+                break;
+            default:
+                renderer.DrawRectangle(box, Color);
+                break;
+        }
+    }
+
+    private void DrawEllipse(IRenderer renderer, RectF box)
+    {
+        var radius = MathF.Min(box.Width, box.Height) / 2f;
+        if (radius <= 0f)
+        {
+            return;
+        }
+
+        if (MathF.Abs(box.Width - box.Height) < 0.01f)
+        {
+            renderer.DrawCircle(box.Center, radius, Color);
+            return;
+        }
+
+        // An ellipse is a circle stretched by a transform about its centre.
+        var stretch = Matrix3x2.CreateScale(box.Width / (2f * radius), box.Height / (2f * radius), box.Center);
+        renderer.PushTransform(stretch);
+        renderer.DrawCircle(box.Center, radius, Color);
+        renderer.PopTransform();
+    }
+}

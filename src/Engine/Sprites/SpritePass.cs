@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Logging;
+using Tessera.Engine.Rendering;
+
+namespace Tessera.Engine.Sprites;
+
+/// <summary>
+/// Draws the world's sprites at the start of the draw phase, beneath everything the phase's
+/// handlers draw. The sprites are gathered afresh each frame by walking the scene, so moving a node
+/// in the tree or changing an order takes effect at once; the lists are reused, so a frame draws
+/// without allocating.
+/// </summary>
+public sealed class SpritePass
+{
+    private static readonly Comparison<SpriteBehaviour> s_Order = CompareForDrawing;
+    private readonly List<SpriteBehaviour> m_Sprites = [];
+    private readonly Runtime m_Runtime;
+
+    internal SpritePass(Runtime runtime)
+    {
+        m_Runtime = runtime;
+    }
+
+    /// <summary>Sprites drawn by the last frame.</summary>
+    public int DrawnCount { get; private set; }
+
+    internal void Draw(IRenderer renderer)
+    {
+        m_Sprites.Clear();
+        var roots = m_Runtime.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Gather(roots[i]);
+        }
+
+        m_Sprites.Sort(s_Order);
+        DrawnCount = m_Sprites.Count;
+        for (var i = 0; i < m_Sprites.Count; i++)
+        {
+            var sprite = m_Sprites[i];
+            var world = sprite.Node.WorldMatrix;
+            var transform = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
+            renderer.PushTransform(transform);
+            try
+            {
+                sprite.Draw(renderer);
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex, sprite);
+            }
+            finally
+            {
+                renderer.PopTransform();
+            }
+        }
+
+        m_Sprites.Clear();
+    }
+
+    private void Gather(Node node)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var behaviours = node.m_Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is SpriteBehaviour { IsActiveAndEnabled: true, IsCreated: true } sprite)
+            {
+                sprite.TreeIndex = m_Sprites.Count;
+                m_Sprites.Add(sprite);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Gather(children[i]);
+        }
+    }
+
+    private static int CompareForDrawing(SpriteBehaviour a, SpriteBehaviour b)
+    {
+        var byLayer = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (byLayer != 0)
+        {
+            return byLayer;
+        }
+
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : a.TreeIndex.CompareTo(b.TreeIndex);
+    }
+}
