@@ -1,17 +1,33 @@
-using Tessera.Engine.Hosting;
 using Tessera.Engine.Logging;
+using Tessera.Desktop.Screens;
+using Tessera.Engine.Raylib;
 
 namespace Tessera.Desktop;
 
 internal static class Program
 {
+    /// <summary>The exit code when no window can be opened, so scripts can tell it from a crash.</summary>
+    private const int NoDisplayExitCode = 2;
+
     private static int Main()
     {
         EngineLog.AddSink(new ConsoleLogSink());
         EngineLog.InstallUnhandledExceptionHook();
-        using var host = new HeadlessHost();
-        host.Step();
-        EngineLog.Log("[Tessera]The engine ran its first frame headless; the window arrives with the desktop host.");
+
+        var options = new RaylibHostOptions { StartHook = StartScreen.Show };
+        if (!RaylibHost.TryOpen(options, out var host, out var problem))
+        {
+            Console.Error.WriteLine(
+                "Tessera cannot open its window: " + problem + ".\n"
+                + "Run it in a desktop session, or under a virtual display: xvfb-run -a dotnet run --project src/Desktop");
+            return NoDisplayExitCode;
+        }
+
+        using (host)
+        {
+            host!.Run();
+        }
+
         return 0;
     }
 }

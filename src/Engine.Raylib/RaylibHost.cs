@@ -1,0 +1,131 @@
+using Raylib_cs;
+using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Resources;
+using RL = Raylib_cs.Raylib;
+
+namespace Tessera.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a desktop window: a resizable window that shows the 720 by 1280 design screen
+/// letterboxed, input polled each frame, sound when the machine has it. There is one window per
+/// process; open it with <see cref="TryOpen"/>, which checks for a display first.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private const int DesignWidth = 720;
+    private const int DesignHeight = 1280;
+
+    private readonly RaylibHostOptions m_Options;
+    private readonly RaylibAudioDevice m_Audio;
+    private bool m_Disposed;
+
+    private RaylibHost(RaylibHostOptions options)
+    {
+        m_Options = options;
+        var resources = new ResourceFolder(options.ResourcesRoot ?? ResourceFolder.DefaultRoot);
+        Renderer = new RaylibRenderer(name => resources.LoadBytes(FontNames.Folder + name), DesignWidth, DesignHeight);
+        m_Audio = new RaylibAudioDevice();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Renderer = Renderer,
+            Audio = m_Audio,
+            ResourcesRoot = resources.Root,
+            WallClock = options.WallClock,
+            StartHook = options.StartHook,
+        });
+        var input = new RaylibInput(Runtime, Renderer);
+        Runtime.AddPhaseHandler(FramePhase.Input, input.Poll);
+    }
+
+    public Runtime Runtime { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>
+    /// Opens the window. False, with the reason, when there is no display or the window could not be
+    /// made; nothing is left open then.
+    /// </summary>
+    public static bool TryOpen(RaylibHostOptions options, out RaylibHost? host, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        host = null;
+        if (!DisplayProbe.HasDisplay(out problem))
+        {
+            return false;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(DesignWidth, DesignHeight, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            problem = "the window could not be opened on this display";
+            return false;
+        }
+
+        // Escape is the phone's Back key; only the window's close button ends the program.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(DesignWidth / 4, DesignHeight / 4);
+        FitToMonitor();
+        RL.SetTargetFPS(options.TargetFps);
+        host = new RaylibHost(options);
+        return true;
+    }
+
+    /// <summary>Runs one frame; false once the window was closed or the game quit.</summary>
+    public bool RunFrame()
+    {
+        if (RL.WindowShouldClose())
+        {
+            Runtime.Quit();
+        }
+
+        if (Runtime.IsQuitting)
+        {
+            return false;
+        }
+
+        Runtime.RunFrame(m_Options.FixedFrameDelta ?? RL.GetFrameTime());
+        return !Runtime.IsQuitting;
+    }
+
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void Run()
+    {
+        while (RunFrame())
+        {
+        }
+    }
+
+    public void Dispose()
+    {
+        if (m_Disposed)
+        {
+            return;
+        }
+
+        m_Disposed = true;
+        Runtime.Dispose();
+        Renderer.Dispose();
+        m_Audio.Dispose();
+        RL.CloseWindow();
+    }
+
+    /// <summary>A screen smaller than the design size gets a window nine tenths of its height, centred.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var monitorWidth = RL.GetMonitorWidth(monitor);
+        var monitorHeight = RL.GetMonitorHeight(monitor);
+        if (monitorHeight <= 0 || monitorHeight >= DesignHeight + 64)
+        {
+            return;
+        }
+
+        var height = (int)(monitorHeight * 0.9f);
+        var width = height * DesignWidth / DesignHeight;
+        RL.SetWindowSize(width, height);
+        RL.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
+    }
+}

@@ -1,0 +1,24 @@
+using Tessera.Engine.Core;
+
+namespace Tessera.Engine.Raylib;
+
+/// <summary>How the windowed host opens its window and runs its frames.</summary>
+public sealed class RaylibHostOptions
+{
+    public string Title { get; init; } = "Tessera";
+
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (tests).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Seconds each frame advances the clocks by; null uses the real time of the last frame.</summary>
+    public float? FixedFrameDelta { get; init; }
+
+    /// <summary>The resources folder; defaults to "assets" next to the executable.</summary>
+    public string? ResourcesRoot { get; init; }
+
+    /// <summary>Runs once before the first frame, with the window open.</summary>
+    public Action<Runtime>? StartHook { get; init; }
+
+    /// <summary>Calendar time; defaults to the system's.</summary>
+    public TimeProvider? WallClock { get; init; }
+}

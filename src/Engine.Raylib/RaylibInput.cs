@@ -1,0 +1,55 @@
+using Raylib_cs;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Tessera.Engine.Raylib;
+
+/// <summary>
+/// Polls the mouse, the keys and the window state in the input phase. The mouse is mapped from
+/// window pixels back onto the letterboxed design screen. Escape is the phone's Back key and never
+/// closes the window; Home is the phone's Home key.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private readonly Runtime m_Runtime;
+    private readonly RaylibRenderer m_Renderer;
+    private bool m_Minimised;
+
+    public RaylibInput(Runtime runtime, RaylibRenderer renderer)
+    {
+        m_Runtime = runtime;
+        m_Renderer = renderer;
+    }
+
+    public void Poll()
+    {
+        var input = m_Runtime.Input;
+        var position = m_Renderer.Letterbox.ToDesign(RL.GetMousePosition());
+        input.SetPointer(position, RL.IsMouseButtonDown(MouseButton.Left));
+        if (RL.IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.PressKey(InputKey.Back);
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.Home))
+        {
+            input.PressKey(InputKey.Home);
+        }
+
+        var focused = RL.IsWindowFocused();
+        if (focused != m_Runtime.HasFocus)
+        {
+            m_Runtime.NotifyFocus(focused);
+        }
+
+        var minimised = RL.IsWindowMinimized();
+        if (minimised != m_Minimised)
+        {
+            m_Minimised = minimised;
+            m_Runtime.NotifyPause(minimised);
+        }
+
+        m_Runtime.Audio.Update();
+    }
+}

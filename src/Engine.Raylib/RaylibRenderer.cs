@@ -1,0 +1,365 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessera.Engine.Logging;
+using Tessera.Engine.Rendering;
+using Color = Tessera.Engine.Rendering.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Tessera.Engine.Raylib;
+
+/// <summary>
+/// Draws the frame into a render target of the design size and letterboxes that target into the
+/// window when the frame ends, so the game always sees a 720 by 1280 screen. Fonts are read by name
+/// from "DynamicFont/" through <see cref="FontSource"/>. Needs the window's graphics context: make it
+/// after the window opened, on the main thread.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly Dictionary<string, RaylibFont?> m_Fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Texture2D> m_Textures = [];
+    private readonly List<RectF> m_Clips = [];
+    private readonly Func<string, byte[]?> m_FontSource;
+    private RenderTexture2D m_Target;
+    private int m_TransformDepth;
+    private int m_NextTexture = 1;
+    private bool m_InFrame;
+
+    /// <param name="fontSource">The TrueType bytes of a font name, or null when there is no such font.</param>
+    public RaylibRenderer(Func<string, byte[]?> fontSource, int width = 720, int height = 1280)
+    {
+        m_FontSource = fontSource;
+        ScreenSize = new Vector2(width, height);
+        m_Target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
+    }
+
+    public Vector2 ScreenSize { get; }
+
+    /// <summary>The font of text that names none.</summary>
+    public string DefaultFont { get; set; } = FontNames.Default;
+
+    /// <summary>Colour of the bars around the letterboxed screen.</summary>
+    public Color BarColor { get; set; } = Color.Black;
+
+    /// <summary>Where the design screen sits in the window as it is now.</summary>
+    public Letterbox Letterbox => new(ScreenSize, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
+
+    public void BeginFrame()
+    {
+        RL.BeginTextureMode(m_Target);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        m_InFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        if (!m_InFrame)
+        {
+            return;
+        }
+
+        // A drawer that threw between a push and its pop must not leave the next frame clipped or moved.
+        if (m_Clips.Count > 0)
+        {
+            m_Clips.Clear();
+            RL.EndScissorMode();
+        }
+
+        while (m_TransformDepth > 0)
+        {
+            PopTransform();
+        }
+
+        RL.EndTextureMode();
+        m_InFrame = false;
+
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColor.ToNative());
+        var box = Letterbox.Destination;
+
+        // The target is copied without blending: its alpha is what translucent drawing left in it,
+        // and blending on it would let the bars' colour show through the game.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0, 0, ScreenSize.X, -ScreenSize.Y);
+        RL.DrawTexturePro(m_Target.Texture, source, box.ToNative(), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        RL.EndDrawing();
+    }
+
+    public void Clear(Color color) => RL.ClearBackground(color.ToNative());
+
+    public void DrawRectangle(RectF rect, Color color) => RL.DrawRectangleRec(rect.ToNative(), color.ToNative());
+
+    public void DrawRoundedRectangle(RectF rect, float radius, Color color)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (shorter <= 0f)
+        {
+            return;
+        }
+
+        if (radius <= 0f)
+        {
+            DrawRectangle(rect, color);
+            return;
+        }
+
+        // The native call takes the corner as a fraction of half the shorter side; 0 segments lets it
+        // choose enough for a smooth corner of that size.
+        RL.DrawRectangleRounded(rect.ToNative(), MathF.Min(1f, 2f * radius / shorter), 0, color.ToNative());
+    }
+
+    public void DrawCircle(Vector2 center, float radius, Color color)
+    {
+        if (radius > 0f)
+        {
+            var segments = Math.Clamp((int)(radius * 0.75f), 24, 128);
+            RL.DrawCircleSector(center, radius, 0f, 360f, segments, color.ToNative());
+        }
+    }
+
+    public void DrawVerticalGradient(RectF rect, Color top, Color bottom)
+    {
+        var t = top.ToNative();
+        var b = bottom.ToNative();
+        RL.DrawRectangleGradientEx(rect.ToNative(), t, b, b, t);
+    }
+
+    public void DrawRadialGradient(Vector2 center, float radius, Color inner, Color outer)
+    {
+        if (radius > 0f)
+        {
+            RL.DrawCircleGradient((int)MathF.Round(center.X), (int)MathF.Round(center.Y), radius, inner.ToNative(), outer.ToNative());
+        }
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, string? font = null)
+    {
+        if (text.IsEmpty || size <= 0f || FontOf(font) is not { } f)
+        {
+            return;
+        }
+
+        f.Draw(text, position, size, color.ToNative());
+    }
+
+    public void DrawTextOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color color, Color outline, float outlineWidth, string? font = null)
+    {
+        if (text.IsEmpty || size <= 0f || FontOf(font) is not { } f)
+        {
+            return;
+        }
+
+        if (outlineWidth > 0f)
+        {
+            // Eight copies around the text make an even outline at the sizes the game uses.
+            var o = outline.ToNative();
+            var d = outlineWidth;
+            var diagonal = d * 0.7071f;
+            f.Draw(text, position + new Vector2(-d, 0), size, o);
+            f.Draw(text, position + new Vector2(d, 0), size, o);
+            f.Draw(text, position + new Vector2(0, -d), size, o);
+            f.Draw(text, position + new Vector2(0, d), size, o);
+            f.Draw(text, position + new Vector2(-diagonal, -diagonal), size, o);
+            f.Draw(text, position + new Vector2(diagonal, -diagonal), size, o);
+            f.Draw(text, position + new Vector2(-diagonal, diagonal), size, o);
+            f.Draw(text, position + new Vector2(diagonal, diagonal), size, o);
+        }
+
+        f.Draw(text, position, size, color.ToNative());
+    }
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, string? font = null)
+    {
+        if (text.IsEmpty || size <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        return FontOf(font) is { } f ? f.Measure(text, size) : NullRenderer.EstimateText(text, size);
+    }
+
+    public int LoadTexture(string name, byte[] data)
+    {
+        if (data is null || data.Length == 0)
+        {
+            return 0;
+        }
+
+        Image image;
+        fixed (byte* bytes = data)
+        {
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            image = RL.LoadImageFromMemory(type, bytes, data.Length);
+        }
+
+        if (image.Data == null)
+        {
+            EngineLog.Error("[RaylibRenderer]The picture " + name + " could not be decoded");
+            return 0;
+        }
+
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            return 0;
+        }
+
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var id = m_NextTexture++;
+        m_Textures[id] = texture;
+        return id;
+    }
+
+    public Vector2 GetTextureSize(int texture) =>
+        m_Textures.TryGetValue(texture, out var t) ? new Vector2(t.Width, t.Height) : Vector2.Zero;
+
+    public void DrawTexture(int texture, RectF source, RectF destination, Color tint)
+    {
+        if (m_Textures.TryGetValue(texture, out var t))
+        {
+            RL.DrawTexturePro(t, source.ToNative(), destination.ToNative(), Vector2.Zero, 0f, tint.ToNative());
+        }
+    }
+
+    public void UnloadTexture(int texture)
+    {
+        if (m_Textures.Remove(texture, out var t))
+        {
+            RL.UnloadTexture(t);
+        }
+    }
+
+    public void PushTransform(in Matrix3x2 transform)
+    {
+        // The library keeps a stack of 32 matrices; deeper nesting than the scene needs is a fault.
+        if (m_TransformDepth >= 30)
+        {
+            throw new InvalidOperationException("Transforms are nested too deeply.");
+        }
+
+        // System.Numerics keeps a matrix row by row with the translation in the fourth row, which is
+        // exactly the column-major array the native side multiplies by.
+        var m = new Matrix4x4(transform);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf((float*)&m);
+        m_TransformDepth++;
+    }
+
+    public void PopTransform()
+    {
+        if (m_TransformDepth == 0)
+        {
+            return;
+        }
+
+        Rlgl.PopMatrix();
+        m_TransformDepth--;
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var clip = m_Clips.Count == 0 ? rect : m_Clips[^1].Intersect(rect);
+        m_Clips.Add(clip);
+        Scissor(clip);
+    }
+
+    public void PopClip()
+    {
+        if (m_Clips.Count == 0)
+        {
+            return;
+        }
+
+        m_Clips.RemoveAt(m_Clips.Count - 1);
+        if (m_Clips.Count == 0)
+        {
+            RL.EndScissorMode();
+        }
+        else
+        {
+            Scissor(m_Clips[^1]);
+        }
+    }
+
+    /// <summary>
+    /// Reads back the last frame's design screen, top row first, as RGBA bytes. Call between frames
+    /// (after <see cref="EndFrame"/>).
+    /// </summary>
+    public ScreenCapture Capture()
+    {
+        var image = RL.LoadImageFromTexture(m_Target.Texture);
+        try
+        {
+            RL.ImageFlipVertical(&image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new ScreenCapture(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in m_Fonts.Values)
+        {
+            font?.Dispose();
+        }
+
+        m_Fonts.Clear();
+        foreach (var texture in m_Textures.Values)
+        {
+            RL.UnloadTexture(texture);
+        }
+
+        m_Textures.Clear();
+        if (m_Target.Id != 0)
+        {
+            RL.UnloadRenderTexture(m_Target);
+            m_Target = default;
+        }
+    }
+
+    private static void Scissor(RectF clip)
+    {
+        var left = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(clip.Y);
+        var right = (int)MathF.Ceiling(clip.Right);
+        var bottom = (int)MathF.Ceiling(clip.Bottom);
+        RL.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private RaylibFont? FontOf(string? name)
+    {
+        name ??= DefaultFont;
+        if (m_Fonts.TryGetValue(name, out var font))
+        {
+            return font;
+        }
+
+        var data = ResourceNameIsPlain(name) ? m_FontSource(name) : null;
+        font = data is null ? null : RaylibFont.Load(name, data);
+        if (font is null)
+        {
+            EngineLog.Error("[RaylibRenderer]No font named " + name + "; its text is not drawn");
+        }
+
+        m_Fonts[name] = font;
+        return font;
+    }
+
+    // Font names come from UI packages; one is a file stem, never a path.
+    private static bool ResourceNameIsPlain(string name) =>
+        name.Length > 0 && name.IndexOfAny(['/', '\\', '\0']) < 0 && name != "." && name != "..";
+}
