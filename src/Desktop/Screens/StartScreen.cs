@@ -125,18 +125,24 @@ public sealed class StartScreen : Behaviour
     {
         var background = Shape(Node, "Background", Vector2.Zero, ShapeKind.VerticalGradient, new Vector2(720f, 1280f), BackgroundTop, -100);
         background.Pivot = Vector2.Zero;
-        background.BottomColor = BackgroundBottom;
+        background.EndColor = BackgroundBottom;
 
-        // Soft light spots keep the large gradient from looking flat.
-        Shape(Node, "GlowTop", new Vector2(120f, 160f), ShapeKind.Circle, new Vector2(360f), Color.White.WithAlpha(0.04f), -90);
-        Shape(Node, "GlowRight", new Vector2(660f, 520f), ShapeKind.Circle, new Vector2(260f), Color.White.WithAlpha(0.035f), -90);
-        Shape(Node, "GlowBottom", new Vector2(90f, 1210f), ShapeKind.Circle, new Vector2(300f), Color.White.WithAlpha(0.03f), -90);
+        // Soft light spots keep the large gradient from looking flat; one sits behind the title.
+        Glow("GlowTitle", new Vector2(360f, 270f), 300f, 0.10f);
+        Glow("GlowLeft", new Vector2(80f, 560f), 240f, 0.05f);
+        Glow("GlowRight", new Vector2(660f, 1180f), 280f, 0.06f);
 
         var panelSize = new Vector2((5 * TilePitch) + 24f);
         Shape(Node, "BoardShadow", BoardCenter + new Vector2(0f, 10f), ShapeKind.RoundedRectangle, panelSize, Color.FromHex("#12082E").WithAlpha(0.45f), -60)
             .CornerRadius = 24f;
         var panel = Shape(Node, "Board", BoardCenter, ShapeKind.RoundedRectangle, panelSize, Color.FromHex("#1E1246").WithAlpha(0.72f), -50);
         panel.CornerRadius = 24f;
+    }
+
+    private void Glow(string name, Vector2 position, float radius, float strength)
+    {
+        var glow = Shape(Node, name, position, ShapeKind.RadialGradient, new Vector2(radius * 2f), Color.FromHex("#B79CFF").WithAlpha(strength), -90);
+        glow.EndColor = Color.FromHex("#B79CFF").WithAlpha(0f);
     }
 
     private void BuildTitle()

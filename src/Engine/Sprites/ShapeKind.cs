@@ -11,6 +11,9 @@ public enum ShapeKind
     /// <summary>An ellipse filling the box (a circle when the box is square).</summary>
     Circle,
 
-    /// <summary>A rectangle fading from <see cref="SpriteBehaviour.Color"/> at the top to <see cref="ShapeSprite.BottomColor"/>.</summary>
+    /// <summary>A rectangle fading from <see cref="SpriteBehaviour.Color"/> at the top to <see cref="ShapeSprite.EndColor"/> at the bottom.</summary>
     VerticalGradient,
+
+    /// <summary>A disc fading from <see cref="SpriteBehaviour.Color"/> at its centre to <see cref="ShapeSprite.EndColor"/> at its rim.</summary>
+    RadialGradient,
 }

@@ -13,8 +13,8 @@ public sealed class ShapeSprite : SpriteBehaviour
 
     public float CornerRadius { get; set; }
 
-    /// <summary>The bottom colour of a vertical gradient.</summary>
-    public Color BottomColor { get; set; } = Color.White;
+    /// <summary>Where a gradient ends: the bottom of a vertical one, the rim of a radial one.</summary>
+    public Color EndColor { get; set; } = Color.White;
 
     protected internal override void Draw(IRenderer renderer)
     {
@@ -28,7 +28,10 @@ public sealed class ShapeSprite : SpriteBehaviour
                 DrawEllipse(renderer, box);
                 break;
             case ShapeKind.VerticalGradient:
-                renderer.DrawVerticalGradient(box, Color, BottomColor with { A = (byte)(BottomColor.A * Color.A / 255) });
+                renderer.DrawVerticalGradient(box, Color, EndColor);
+                break;
+            case ShapeKind.RadialGradient:
+                renderer.DrawRadialGradient(box.Center, MathF.Min(box.Width, box.Height) / 2f, Color, EndColor);
                 break;
             default:
                 renderer.DrawRectangle(box, Color);
