@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Hosting;
+using Tessera.Engine.Input;
 using Tessera.Engine.Logging;
 
 namespace Tessera.TestSupport;
@@ -27,6 +29,15 @@ public sealed class EngineFixture : IDisposable
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 100_000) => Host.StepUntil(condition, maxFrames);
+
+    /// <summary>Puts the pointer down at a design-screen point; the game sees it in the next frame's input phase.</summary>
+    public void PointerDown(Vector2 position) => Runtime.Input.SetPointer(position, true);
+
+    /// <summary>Lifts the pointer at a design-screen point, seen in the next frame.</summary>
+    public void PointerUp(Vector2 position) => Runtime.Input.SetPointer(position, false);
+
+    /// <summary>Presses a phone key, seen in the next frame.</summary>
+    public void PressKey(InputKey key) => Runtime.Input.PressKey(key);
 
     /// <summary>Lines of the given kinds whose text contains <paramref name="fragment"/>.</summary>
     public IReadOnlyList<LogEntry> Lines(string fragment, params LogKind[] kinds) =>

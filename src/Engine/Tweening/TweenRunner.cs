@@ -110,12 +110,6 @@ internal abstract class TweenRunner
         m_Time = time;
         if (time + Slack < Delay)
         {
-            if (IsStarted)
-            {
-                // A sequence played back past this tween's start.
-                Show(0, 0f);
-            }
-
             return;
         }
 

@@ -49,8 +49,10 @@ internal sealed class SequenceRunner : TweenRunner
                 continue;
             }
 
+            // A tween not yet reached is left alone, also when it played in an earlier loop: the
+            // tweens before it own the values it will start from.
             var local = time - child.Placement;
-            if (local < 0 && !child.IsStarted)
+            if (local < 0)
             {
                 continue;
             }
