@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Input;
+using Tessera.TestSupport;
+
+namespace Tessera.Engine.Tests.Input;
+
+public sealed class InputSystemTests : IDisposable
+{
+    private readonly EngineFixture m_Engine = new();
+
+    public void Dispose() => m_Engine.Dispose();
+
+    [Fact]
+    public void A_press_made_between_frames_reaches_the_game_in_the_next_input_phase()
+    {
+        var input = m_Engine.Runtime.Input;
+        var seen = new List<string>();
+        input.PointerMoved += e => seen.Add("moved " + e.Delta.X + " in " + m_Engine.Runtime.CurrentPhase);
+        input.PointerDown += e => seen.Add("down at " + e.Position.X);
+        input.PointerUp += e => seen.Add("up at " + e.Position.X);
+
+        m_Engine.PointerDown(new Vector2(100, 200));
+        Assert.Empty(seen);
+        Assert.False(input.IsPointerDown);
+
+        m_Engine.Step();
+        Assert.Equal(["moved 100 in Input", "down at 100"], seen);
+        Assert.True(input.IsPointerDown);
+        Assert.Equal(1, input.TouchCount);
+        Assert.True(input.PointerPressedThisFrame);
+
+        m_Engine.Step();
+        Assert.False(input.PointerPressedThisFrame);
+        Assert.True(input.IsPointerDown);
+
+        m_Engine.PointerUp(new Vector2(130, 200));
+        m_Engine.Step();
+        Assert.Equal(["moved 100 in Input", "down at 100", "moved 30 in Input", "up at 130"], seen);
+        Assert.Equal(0, input.TouchCount);
+        Assert.True(input.PointerReleasedThisFrame);
+        Assert.Equal(new Vector2(30, 0), input.PointerDeltaThisFrame);
+    }
+
+    [Fact]
+    public void A_key_press_is_an_event_and_a_flag_for_one_frame()
+    {
+        var keys = new List<InputKey>();
+        m_Engine.Runtime.Input.KeyDown += keys.Add;
+        var seenInUpdate = false;
+        var watcher = new Node("Watcher").AddBehaviour<BackWatcher>();
+
+        m_Engine.PressKey(InputKey.Back);
+        m_Engine.Step();
+        seenInUpdate = watcher.SawBack;
+        m_Engine.Step();
+
+        Assert.Equal([InputKey.Back], keys);
+        Assert.True(seenInUpdate);
+        Assert.False(m_Engine.Runtime.Input.GetKeyDown(InputKey.Back));
+        Assert.False(m_Engine.Runtime.Input.GetKeyDown(InputKey.Home));
+    }
+
+    [Fact]
+    public void A_failing_listener_is_logged_and_the_frame_goes_on()
+    {
+        m_Engine.Runtime.Input.PointerDown += _ => throw new InvalidOperationException("listener broke");
+        var updates = new Node("Counter").AddBehaviour<BackWatcher>();
+
+        m_Engine.PointerDown(new Vector2(5, 5));
+        m_Engine.Step();
+
+        Assert.Single(m_Engine.Errors);
+        Assert.Equal(1, updates.Updates);
+    }
+
+    private sealed class BackWatcher : Behaviour
+    {
+        public bool SawBack { get; private set; }
+
+        public int Updates { get; private set; }
+
+        protected internal override void OnUpdate()
+        {
+            Updates++;
+            SawBack = Runtime.Input.GetKeyDown(InputKey.Back);
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Sprites;
+using Tessera.TestSupport;
+
+namespace Tessera.Engine.Tests.Sprites;
+
+public sealed class SpriteOrderTests : IDisposable
+{
+    private readonly RecordingRenderer m_Renderer = new();
+    private readonly EngineFixture m_Engine;
+
+    public SpriteOrderTests()
+    {
+        m_Engine = new EngineFixture(options: new RuntimeOptions { Renderer = m_Renderer });
+    }
+
+    public void Dispose() => m_Engine.Dispose();
+
+    [Fact]
+    public void Sprites_draw_by_layer_then_order_then_scene_tree()
+    {
+        var root = new Node("World");
+        Label(root, "top layer", layer: 1, order: -5);
+        Label(root, "order 3", layer: 0, order: 3);
+        var group = root.AddChild("Group");
+        Label(group, "first in tree", layer: 0, order: 0);
+        Label(group, "second in tree", layer: 0, order: 0);
+        Label(root, "order -1", layer: 0, order: -1);
+        Label(root, "third in tree", layer: 0, order: 0);
+
+        m_Engine.Step();
+
+        Assert.Equal(["order -1", "first in tree", "second in tree", "third in tree", "order 3", "top layer"], m_Renderer.Texts);
+    }
+
+    [Fact]
+    public void Changing_an_order_or_moving_a_node_in_the_tree_shows_in_the_next_frame()
+    {
+        var root = new Node("World");
+        var a = Label(root, "a", 0, 0);
+        Label(root, "b", 0, 0);
+        m_Engine.Step();
+        Assert.Equal(["a", "b"], m_Renderer.Texts);
+
+        a.Node.SetAsLastSibling();
+        m_Engine.Step();
+        Assert.Equal(["b", "a"], m_Renderer.Texts);
+
+        a.SortingOrder = -1;
+        m_Engine.Step();
+        Assert.Equal(["a", "b"], m_Renderer.Texts);
+    }
+
+    [Fact]
+    public void Inactive_disabled_and_destroyed_sprites_are_not_drawn()
+    {
+        var root = new Node("World");
+        var hidden = Label(root, "inactive node", 0, 0);
+        var disabled = Label(root, "disabled", 0, 0);
+        var doomed = Label(root, "destroyed", 0, 0);
+        Label(root, "shown", 0, 0);
+        hidden.Node.SetActive(false);
+        disabled.Enabled = false;
+        Node.Destroy(doomed.Node);
+        m_Engine.Step();
+
+        m_Engine.Step();
+
+        Assert.Equal(["shown"], m_Renderer.Texts);
+        Assert.Equal(1, m_Engine.Runtime.Sprites.DrawnCount);
+    }
+
+    [Fact]
+    public void A_sprite_draws_in_its_node_s_world_transform_around_its_pivot()
+    {
+        var parent = new Node("Board") { LocalPosition = new Vector3(100, 200, 0), LocalScale = new Vector3(2, 2, 1) };
+        var tile = parent.AddChild("Tile");
+        tile.LocalPosition = new Vector3(10, 0, 0);
+        var shape = tile.AddBehaviour<ShapeSprite>();
+        shape.Kind = Engine.Sprites.ShapeKind.RoundedRectangle;
+        shape.Size = new Vector2(50, 40);
+
+        m_Engine.Step();
+
+        var call = Assert.Single(m_Renderer.Calls);
+        Assert.Equal("RoundedRectangle", call.Kind);
+        Assert.Equal(new Vector2(-25, -20), new Vector2(call.Rect.X, call.Rect.Y));
+        Assert.Equal(new Vector2(70, 160), RecordingRenderer.OnScreen(call, new Vector2(call.Rect.X, call.Rect.Y)));
+        Assert.Equal(0, m_Renderer.TransformDepth);
+    }
+
+    [Fact]
+    public void A_sprite_that_fails_to_draw_is_logged_and_the_others_still_draw()
+    {
+        var root = new Node("World");
+        root.AddChild("Broken").AddBehaviour<FailingSprite>();
+        Label(root, "after", 0, 1);
+
+        m_Engine.Step();
+
+        Assert.Equal(["after"], m_Renderer.Texts);
+        Assert.Single(m_Engine.Errors);
+        Assert.Equal(0, m_Renderer.TransformDepth);
+    }
+
+    private static TextSprite Label(Node parent, string text, int layer, int order)
+    {
+        var sprite = parent.AddChild(text).AddBehaviour<TextSprite>();
+        sprite.Text = text;
+        sprite.SortingLayer = layer;
+        sprite.SortingOrder = order;
+        return sprite;
+    }
+
+    private sealed class FailingSprite : SpriteBehaviour
+    {
+        protected internal override void Draw(Engine.Rendering.IRenderer renderer) => throw new InvalidOperationException("no art");
+    }
+}
