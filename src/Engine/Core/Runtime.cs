@@ -26,6 +26,9 @@ public sealed class Runtime : IDisposable
 
     private static Runtime? s_Current;
 
+    /// <summary>Each phase boxed once, as the context of its handlers' guards, so frames do not allocate.</summary>
+    private static readonly object[] s_PhaseContexts = [.. Enum.GetValues<FramePhase>().Select(static p => (object)p)];
+
     private readonly List<Node> m_Roots = [];
     private readonly List<Behaviour> m_Behaviours = [];
     private readonly List<Behaviour> m_PendingCreate = [];
@@ -125,9 +128,13 @@ public sealed class Runtime : IDisposable
         m_StartHook = null;
         if (hook is not null)
         {
-            Guard(() => hook(this), "start hook");
+            RunStartHook(hook);
         }
     }
+
+    // Kept apart from Boot: a lambda's captures are allocated on entry to the method that holds
+    // them, which would cost every frame's Boot call an allocation.
+    private void RunStartHook(Action<Runtime> hook) => Guard(() => hook(this), "start hook");
 
     /// <summary>Adds work to a phase of every frame; returns a handle that removes it.</summary>
     public IDisposable AddPhaseHandler(FramePhase phase, Action handler)
@@ -193,13 +200,13 @@ public sealed class Runtime : IDisposable
 
         Enter(FramePhase.Draw);
         var renderer = Renderer;
-        if (Guard(renderer.BeginFrame, "renderer"))
+        if (TryRenderer(renderer, begin: true))
         {
             Sprites.Draw(renderer);
         }
 
         RunHandlers(FramePhase.Draw);
-        Guard(Renderer.EndFrame, "renderer");
+        TryRenderer(renderer, begin: false);
 
         Enter(FramePhase.EndOfFrame);
         Routines.ResumeEndOfFrame();
@@ -412,6 +419,29 @@ public sealed class Runtime : IDisposable
 
     private void Enter(FramePhase phase) => CurrentPhase = phase;
 
+    // Called directly rather than through Guard: a method group would make a delegate every frame.
+    private static bool TryRenderer(IRenderer renderer, bool begin)
+    {
+        try
+        {
+            if (begin)
+            {
+                renderer.BeginFrame();
+            }
+            else
+            {
+                renderer.EndFrame();
+            }
+
+            return true;
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex, "renderer");
+            return false;
+        }
+    }
+
     private void RunHandlers(FramePhase phase)
     {
         if (!m_PhaseHandlers.TryGetValue(phase, out var list))
@@ -422,7 +452,7 @@ public sealed class Runtime : IDisposable
         // Index loop: a handler may add or remove handlers of its own phase.
         for (var i = 0; i < list.Count; i++)
         {
-            Guard(list[i], phase);
+            Guard(list[i], s_PhaseContexts[(int)phase]);
         }
     }
 
