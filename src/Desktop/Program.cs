@@ -1,5 +1,5 @@
-using Tessera.Engine.Logging;
 using Tessera.Desktop.Screens;
+using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
 
 namespace Tessera.Desktop;

@@ -155,21 +155,21 @@ internal static class TemplateValues
             case Behaviour behaviour:
                 return PathWithin(behaviour.Node, root) is { } ownerPath ? new JObject { [RefKey] = ownerPath } : null;
             case IList list when value.GetType().IsArray || IsList(value.GetType(), out _):
-            {
-                var array = new JArray();
-                foreach (var item in list)
                 {
-                    var written = Write(item, root);
-                    if (written is null)
+                    var array = new JArray();
+                    foreach (var item in list)
                     {
-                        return null;
+                        var written = Write(item, root);
+                        if (written is null)
+                        {
+                            return null;
+                        }
+
+                        array.Add(written);
                     }
 
-                    array.Add(written);
+                    return array;
                 }
-
-                return array;
-            }
 
             default:
                 return null;

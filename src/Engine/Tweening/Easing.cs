@@ -57,19 +57,19 @@ public static class Easing
             case Ease.InBack:
                 return ((overshoot + 1f) * t * t * t) - (overshoot * t * t);
             case Ease.OutBack:
-            {
-                var u = t - 1f;
-                return 1f + ((overshoot + 1f) * u * u * u) + (overshoot * u * u);
-            }
+                {
+                    var u = t - 1f;
+                    return 1f + ((overshoot + 1f) * u * u * u) + (overshoot * u * u);
+                }
 
             case Ease.InOutBack:
-            {
-                // The customary scaling keeps the overshoot of each half like that of the single curves.
-                var c = overshoot * 1.525f;
-                return t < 0.5f
-                    ? 2f * t * 2f * t * (((c + 1f) * 2f * t) - c) / 2f
-                    : ((((2f * t) - 2f) * ((2f * t) - 2f) * (((c + 1f) * ((t * 2f) - 2f)) + c)) + 2f) / 2f;
-            }
+                {
+                    // The customary scaling keeps the overshoot of each half like that of the single curves.
+                    var c = overshoot * 1.525f;
+                    return t < 0.5f
+                        ? 2f * t * 2f * t * (((c + 1f) * 2f * t) - c) / 2f
+                        : ((((2f * t) - 2f) * ((2f * t) - 2f) * (((c + 1f) * ((t * 2f) - 2f)) + c)) + 2f) / 2f;
+                }
 
             case Ease.InElastic:
                 return 1f - OutElastic(1f - t, amplitude, period);

@@ -195,7 +195,7 @@ public sealed class TemplateTests : IDisposable
     public sealed class BlockView : Behaviour
     {
         [TemplateField]
-        private int secret;
+        private int secret = -1;
 
         public int Number { get; set; }
 
