@@ -44,10 +44,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         Wave wave;
+        // The file type is a C string; UTF-8 literals carry the terminating zero.
+        fixed (byte* type = ".wav"u8)
         fixed (byte* bytes = data)
         {
-            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            wave = RL.LoadWaveFromMemory(type, bytes, data.Length);
+            wave = RL.LoadWaveFromMemory((sbyte*)type, bytes, data.Length);
         }
 
         if (wave.Data == null)

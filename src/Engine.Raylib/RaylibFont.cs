@@ -239,11 +239,12 @@ internal sealed unsafe class RaylibFont : IDisposable
         public static Face? Load(byte[] data, int size, ReadOnlySpan<int> codepoints)
         {
             Font font;
+            // The file type is a C string; UTF-8 literals carry the terminating zero.
+            fixed (byte* type = ".ttf"u8)
             fixed (byte* bytes = data)
             fixed (int* cps = codepoints)
             {
-                var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-                font = Raylib_cs.Raylib.LoadFontFromMemory(type, bytes, data.Length, size, cps, codepoints.Length);
+                font = Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)type, bytes, data.Length, size, cps, codepoints.Length);
             }
 
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)

@@ -189,10 +189,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Image image;
+        // The file type is a C string; UTF-8 literals carry the terminating zero.
+        fixed (byte* type = ".png"u8)
         fixed (byte* bytes = data)
         {
-            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
-            image = RL.LoadImageFromMemory(type, bytes, data.Length);
+            image = RL.LoadImageFromMemory((sbyte*)type, bytes, data.Length);
         }
 
         if (image.Data == null)

@@ -33,13 +33,7 @@ internal static class NodeCloner
             CopyFields(source, target, map);
         }
 
-        var copies = new List<Behaviour>(pairs.Count);
-        foreach (var (_, target) in pairs)
-        {
-            copies.Add(target);
-        }
-
-        NodeTree.Attach(runtime, copy, parent, copies);
+        NodeTree.Attach(runtime, copy, parent, pairs);
         return copy;
     }
 

@@ -15,8 +15,11 @@ internal static class NodeTree
         return node;
     }
 
-    /// <summary>Puts a built tree under <paramref name="parent"/> (a root when null) and runs its behaviours' first steps.</summary>
-    public static void Attach(Runtime runtime, Node tree, Node? parent, IReadOnlyList<Behaviour> behaviours)
+    /// <summary>
+    /// Puts a built tree under <paramref name="parent"/> (a root when null) and runs the first steps
+    /// of the behaviours made for it, each listed with what it was made from.
+    /// </summary>
+    public static void Attach<TSource>(Runtime runtime, Node tree, Node? parent, List<(TSource Source, Behaviour Made)> made)
     {
         if (parent is null)
         {
@@ -28,9 +31,9 @@ internal static class NodeTree
         }
 
         SettleActive(tree, parent?.ActiveInHierarchy ?? true);
-        for (var i = 0; i < behaviours.Count; i++)
+        foreach (var (_, behaviour) in made)
         {
-            runtime.QueueCreate(behaviours[i]);
+            runtime.QueueCreate(behaviour);
         }
 
         runtime.FlushCreates();

@@ -66,24 +66,18 @@ public sealed class NodeTemplate
     public Node Instantiate(Runtime runtime, Node? parent = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var made = new List<(Behaviour Behaviour, BehaviourTemplate Template)>();
+        var made = new List<(BehaviourTemplate Source, Behaviour Made)>();
         var root = Build(runtime, this, made);
-        foreach (var (behaviour, template) in made)
+        foreach (var (template, behaviour) in made)
         {
             SetMembers(behaviour, template, root);
         }
 
-        var behaviours = new List<Behaviour>(made.Count);
-        foreach (var (behaviour, _) in made)
-        {
-            behaviours.Add(behaviour);
-        }
-
-        NodeTree.Attach(runtime, root, parent, behaviours);
+        NodeTree.Attach(runtime, root, parent, made);
         return root;
     }
 
-    private static Node Build(Runtime runtime, NodeTemplate template, List<(Behaviour, BehaviourTemplate)> made)
+    private static Node Build(Runtime runtime, NodeTemplate template, List<(BehaviourTemplate, Behaviour)> made)
     {
         var node = NodeTree.NewDetached(runtime, template.Name, template.Active);
         node.LocalPosition = template.Position;
@@ -103,7 +97,7 @@ public sealed class NodeTemplate
             var behaviour = (Behaviour)Activator.CreateInstance(type)!;
             behaviour.Enabled = b.Enabled;
             node.AttachBehaviour(behaviour, runLifecycle: false);
-            made.Add((behaviour, b));
+            made.Add((b, behaviour));
         }
 
         foreach (var child in template.Children)
