@@ -4,7 +4,8 @@ using Tessera.Engine.Rendering;
 
 namespace Tessera.Window.Tests;
 
-public sealed class StartScreenTests : IClassFixture<StartScreenWindow>
+[Collection(WindowCollection.Name)]
+public sealed class StartScreenTests
 {
     /// <summary>Per-channel difference allowed for a sampled pixel (gradients and filtering round).</summary>
     private const int Tolerance = 4;

@@ -255,7 +255,9 @@ public sealed class NodeTemplate
 
         try
         {
-            return (Vector3)TemplateValues.Read(token, typeof(Vector3), null!)!;
+            // Two numbers leave z as it was: a 2D scale of [2, 2] must not flatten z to 0.
+            var value = (Vector3)TemplateValues.Read(token, typeof(Vector3), null!)!;
+            return token is JArray { Count: 2 } ? value with { Z = fallback.Z } : value;
         }
         catch (FormatException ex)
         {

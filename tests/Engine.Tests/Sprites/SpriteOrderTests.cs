@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
 using Tessera.Engine.Sprites;
 using Tessera.TestSupport;
 
@@ -8,14 +9,19 @@ namespace Tessera.Engine.Tests.Sprites;
 public sealed class SpriteOrderTests : IDisposable
 {
     private readonly RecordingRenderer m_Renderer = new();
+    private readonly TempFolder m_Assets = new();
     private readonly EngineFixture m_Engine;
 
     public SpriteOrderTests()
     {
-        m_Engine = new EngineFixture(options: new RuntimeOptions { Renderer = m_Renderer });
+        m_Engine = new EngineFixture(options: new RuntimeOptions { Renderer = m_Renderer, ResourcesRoot = m_Assets.Path });
     }
 
-    public void Dispose() => m_Engine.Dispose();
+    public void Dispose()
+    {
+        m_Engine.Dispose();
+        m_Assets.Dispose();
+    }
 
     [Fact]
     public void Sprites_draw_by_layer_then_order_then_scene_tree()
@@ -104,6 +110,24 @@ public sealed class SpriteOrderTests : IDisposable
         Assert.Equal(0, m_Renderer.TransformDepth);
     }
 
+    [Fact]
+    public void A_texture_sprite_draws_its_picture_at_its_own_size_and_a_missing_one_is_logged_once()
+    {
+        // A PNG signature and header chunk are all the headless renderers read: 8 by 4 pixels.
+        byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 4];
+        Directory.CreateDirectory(m_Assets.File("Texture"));
+        File.WriteAllBytes(m_Assets.File("Texture/dot.png"), header);
+        var root = new Node("World");
+        root.AddChild("Dot").AddBehaviour<TextureSprite>().Texture = "Texture/dot";
+        root.AddChild("Gone").AddBehaviour<TextureSprite>().Texture = "Texture/none";
+
+        m_Engine.Step(3);
+
+        var call = Assert.Single(m_Renderer.Calls);
+        Assert.Equal(("Texture", new RectF(-4, -2, 8, 4)), (call.Kind, call.Rect));
+        Assert.Single(m_Engine.Lines("Texture/none"));
+    }
+
     private static TextSprite Label(Node parent, string text, int layer, int order)
     {
         var sprite = parent.AddChild(text).AddBehaviour<TextSprite>();
@@ -115,6 +139,6 @@ public sealed class SpriteOrderTests : IDisposable
 
     private sealed class FailingSprite : SpriteBehaviour
     {
-        protected internal override void Draw(Engine.Rendering.IRenderer renderer) => throw new InvalidOperationException("no art");
+        protected internal override void Draw(IRenderer renderer) => throw new InvalidOperationException("no art");
     }
 }

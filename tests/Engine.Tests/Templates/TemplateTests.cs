@@ -13,7 +13,7 @@ public sealed class TemplateTests : IDisposable
         {
           "name": "Block",
           "position": [10, 20],
-          "scale": [2, 2, 1],
+          "scale": [2, 2],
           "behaviours": [
             {
               "type": "Tessera.Engine.Tests.Templates.TemplateTests+BlockView",
