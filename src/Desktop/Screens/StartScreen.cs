@@ -127,14 +127,10 @@ public sealed class StartScreen : Behaviour
         background.Pivot = Vector2.Zero;
         background.EndColor = BackgroundBottom;
 
-        // Soft light spots keep the large gradient from looking flat; one sits behind the title.
+        // A soft light behind the title keeps the large gradient from looking flat.
         Glow("GlowTitle", new Vector2(360f, 270f), 300f, 0.10f);
-        Glow("GlowLeft", new Vector2(80f, 560f), 240f, 0.05f);
-        Glow("GlowRight", new Vector2(660f, 1180f), 280f, 0.06f);
 
         var panelSize = new Vector2((5 * TilePitch) + 24f);
-        Shape(Node, "BoardShadow", BoardCenter + new Vector2(0f, 10f), ShapeKind.RoundedRectangle, panelSize, Color.FromHex("#12082E").WithAlpha(0.45f), -60)
-            .CornerRadius = 24f;
         var panel = Shape(Node, "Board", BoardCenter, ShapeKind.RoundedRectangle, panelSize, Color.FromHex("#1E1246").WithAlpha(0.72f), -50);
         panel.CornerRadius = 24f;
     }
