@@ -50,7 +50,7 @@ public sealed class Runtime : IDisposable
         Resources = new ResourceFolder(options.ResourcesRoot ?? ResourceFolder.DefaultRoot);
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);
-        Tweens = new TweenEngine(options.Random ?? new Random(RuntimeOptions.DefaultRandomSeed));
+        Tweens = new TweenEngine();
         Sprites = new SpritePass(this);
         Textures = new TextureCache(this);
         Templates = new TemplateLibrary(this);
@@ -396,12 +396,17 @@ public sealed class Runtime : IDisposable
             return;
         }
 
+        // A loop rather than RemoveAll with a lambda: the lambda's capture of the time would be
+        // allocated on every frame, due or not.
         var now = Clock.Time;
-        m_TimedDestroys.RemoveAll(entry =>
+        var write = 0;
+        for (var read = 0; read < m_TimedDestroys.Count; read++)
         {
+            var entry = m_TimedDestroys[read];
             if (entry.DueTime > now + DueTolerance)
             {
-                return false;
+                m_TimedDestroys[write++] = entry;
+                continue;
             }
 
             if (entry.Target is Node node)
@@ -412,9 +417,9 @@ public sealed class Runtime : IDisposable
             {
                 Behaviour.Destroy((Behaviour)entry.Target);
             }
+        }
 
-            return true;
-        });
+        m_TimedDestroys.RemoveRange(write, m_TimedDestroys.Count - write);
     }
 
     private void Enter(FramePhase phase) => CurrentPhase = phase;

@@ -6,8 +6,6 @@ namespace Tessera.Engine.Core;
 /// <summary>What a host hands the runtime it makes; anything left null takes its headless default.</summary>
 public sealed class RuntimeOptions
 {
-    /// <summary>The seed of the engine's randomness when the host gives none.</summary>
-    public const int DefaultRandomSeed = 20240601;
 
     public IRenderer? Renderer { get; init; }
 
@@ -18,9 +16,6 @@ public sealed class RuntimeOptions
 
     /// <summary>Calendar time; defaults to the system's.</summary>
     public TimeProvider? WallClock { get; init; }
-
-    /// <summary>The engine's own randomness (shake directions); defaults to a fixed seed, so runs repeat.</summary>
-    public Random? Random { get; init; }
 
     /// <summary>Runs once before the first frame.</summary>
     public Action<Runtime>? StartHook { get; init; }

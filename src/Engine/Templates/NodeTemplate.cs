@@ -19,6 +19,8 @@ public sealed class NodeTemplate
 
     public int Layer { get; set; }
 
+    public string Tag { get; set; } = string.Empty;
+
     public bool KeepAcrossSceneLoads { get; set; }
 
     public Vector3 Position { get; set; }
@@ -84,6 +86,7 @@ public sealed class NodeTemplate
         node.LocalRotation = template.Rotation;
         node.LocalScale = template.Scale;
         node.Layer = template.Layer;
+        node.Tag = template.Tag;
         node.KeepAcrossSceneLoads = template.KeepAcrossSceneLoads;
         foreach (var b in template.Behaviours)
         {
@@ -137,6 +140,7 @@ public sealed class NodeTemplate
             Name = node.Name,
             Active = node.ActiveSelf,
             Layer = node.Layer,
+            Tag = node.Tag,
             KeepAcrossSceneLoads = node.KeepAcrossSceneLoads,
             Position = node.LocalPosition,
             Rotation = node.LocalRotation,
@@ -185,6 +189,7 @@ public sealed class NodeTemplate
             Name = Optional(obj, "name", where, JTokenType.String)?.Value<string>() ?? "Node",
             Active = Optional(obj, "active", where, JTokenType.Boolean)?.Value<bool>() ?? true,
             Layer = Optional(obj, "layer", where, JTokenType.Integer)?.Value<int>() ?? 0,
+            Tag = Optional(obj, "tag", where, JTokenType.String)?.Value<string>() ?? string.Empty,
             KeepAcrossSceneLoads = Optional(obj, "keepAcrossSceneLoads", where, JTokenType.Boolean)?.Value<bool>() ?? false,
             Position = ReadVector(obj, "position", where, Vector3.Zero),
             Rotation = ReadVector(obj, "rotation", where, Vector3.Zero),
@@ -276,6 +281,11 @@ public sealed class NodeTemplate
         if (template.Layer != 0)
         {
             obj["layer"] = template.Layer;
+        }
+
+        if (template.Tag.Length > 0)
+        {
+            obj["tag"] = template.Tag;
         }
 
         if (template.KeepAcrossSceneLoads)

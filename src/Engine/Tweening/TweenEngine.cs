@@ -14,9 +14,8 @@ public sealed class TweenEngine
 {
     private readonly List<TweenRunner> m_Playing = [];
     private readonly Dictionary<Type, Stack<TweenRunner>> m_Pools = [];
-    internal TweenEngine(Random random)
+    internal TweenEngine()
     {
-        Random = random;
     }
 
     /// <summary>The ease of tweens that set none.</summary>
@@ -54,9 +53,6 @@ public sealed class TweenEngine
             return count;
         }
     }
-
-    /// <summary>The source of shake directions; seeded, so that runs repeat.</summary>
-    internal Random Random { get; }
 
     /// <summary>A number from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/> at every step.</summary>
     public Tween Value(float from, float to, float duration, Action<float> setter)

@@ -38,6 +38,7 @@ public sealed class TemplateTests : IDisposable
                 {
                   "name": "Icon",
                   "layer": 3,
+                  "tag": "Badge",
                   "behaviours": [
                     { "type": "Tessera.Engine.Sprites.ShapeSprite", "enabled": false, "fields": { "Kind": "Circle", "Size": [30, 30], "SortingOrder": 2 } }
                   ]
@@ -91,7 +92,7 @@ public sealed class TemplateTests : IDisposable
         Assert.False(glow.ActiveSelf);
         Assert.Equal(45f, glow.LocalRotation.Z);
         var icon = glow.Find("Icon")!;
-        Assert.Equal(3, icon.Layer);
+        Assert.Equal((3, "Badge"), (icon.Layer, icon.Tag));
         var shape = icon.GetBehaviour<ShapeSprite>()!;
         Assert.Same(shape, view.Icon);
         Assert.Equal((ShapeKind.Circle, 2, false), (shape.Kind, shape.SortingOrder, shape.Enabled));

@@ -32,20 +32,19 @@ internal sealed class ShakeRunner : TweenRunner
         m_Origin = Property.Read(Node);
         m_Offsets.Clear();
         var count = Math.Max(2, (int)MathF.Round(Vibrato * Duration));
-        var random = Engine.Random;
-        var angle = (float)(random.NextDouble() * 360.0);
+        var angle = EngineRandom.Range(0f, 360f);
         var randomness = Math.Clamp(Randomness, 0f, 180f);
         m_Offsets.Add(Vector3.Zero);
         for (var i = 1; i < count; i++)
         {
             var weight = FadeOut ? (count - i) / (float)count : 1f;
-            angle += 180f + ((float)((random.NextDouble() * 2.0) - 1.0) * randomness);
+            angle += 180f + EngineRandom.Range(-randomness, randomness);
             var radians = angle * MathF.PI / 180f;
             var sign = (i & 1) == 1 ? 1f : -1f;
             m_Offsets.Add(new Vector3(
                 MathF.Cos(radians) * Strength.X,
                 MathF.Sin(radians) * Strength.Y,
-                sign * Strength.Z * (1f - (float)(random.NextDouble() * randomness / 360f))) * weight);
+                sign * Strength.Z * (1f - (EngineRandom.Value * randomness / 360f))) * weight);
         }
 
         m_Offsets.Add(Vector3.Zero);
