@@ -95,7 +95,10 @@ public sealed class TweenEngine
         return new Sequence(r);
     }
 
-    /// <summary>Ends every playing tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>
+    /// Ends every playing tween whose target is <paramref name="target"/>; returns how many. Tweens
+    /// placed in a sequence are not found on their own: they end with their sequence.
+    /// </summary>
     public int Kill(object? target, bool complete = false)
     {
         if (target is null)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Sprites;
 using Tessera.Engine.Tweening;
 using Tessera.TestSupport;
 
@@ -177,6 +179,23 @@ public sealed class TweenTimingTests : IDisposable
 
         Assert.Equal(new Vector3(1.5f), node.LocalScale, Approx.Vector(0.01f));
         Assert.Equal(45f, node.LocalRotation.Z, 0.01f);
+    }
+
+    [Fact]
+    public void Colour_and_fade_tweens_drive_a_sprite()
+    {
+        var sprite = new Node("Art").AddBehaviour<ShapeSprite>();
+        sprite.Color = new Color(0, 0, 0);
+        sprite.TweenColor(new Color(200, 100, 50), 1f).SetEase(Ease.Linear);
+        m_Engine.Step(30);
+        Assert.Equal(new Color(100, 50, 25), sprite.Color);
+
+        sprite.TweenFade(0f, 0.5f).SetEase(Ease.Linear);
+        m_Engine.Step(15);
+        Assert.Equal(0.5f, sprite.Alpha, 0.01f);
+        m_Engine.Step(15);
+        Assert.Equal(0f, sprite.Alpha);
+        Assert.Equal(new Color(200, 100, 50, 0), sprite.Color);
     }
 
     [Fact]
