@@ -1,0 +1,88 @@
+namespace Tessera.Engine.Toolkit;
+
+/// <summary>What a package item is.</summary>
+public enum ItemType
+{
+    Component,
+    Button,
+    Label,
+    Image,
+    Font,
+}
+
+/// <summary>The kinds of object a component's child can be.</summary>
+public enum ElementKind
+{
+    Component,
+    Button,
+    Label,
+    Text,
+    RichText,
+    Loader,
+    Image,
+    Graph,
+    Group,
+}
+
+/// <summary>The outline of a shape drawn by a graph or by a shape image.</summary>
+public enum ShapeKind
+{
+    /// <summary>Draws nothing; an empty graph still has a size, so it can hold a place or catch touches.</summary>
+    None,
+    Rectangle,
+    RoundedRectangle,
+    Ellipse,
+}
+
+public enum HorizontalAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>How a text field takes its size from its text.</summary>
+public enum TextAutoSize
+{
+    /// <summary>The size is fixed; the text is laid out inside it.</summary>
+    None,
+
+    /// <summary>Width and height follow the text.</summary>
+    Both,
+
+    /// <summary>The width is fixed and the text wraps; the height follows.</summary>
+    Height,
+}
+
+/// <summary>How a loader fits its picture into its box.</summary>
+public enum LoaderFill
+{
+    /// <summary>The picture keeps its own size.</summary>
+    None,
+
+    /// <summary>The picture is scaled to fit inside the box, keeping its proportions.</summary>
+    Scale,
+
+    /// <summary>The picture is stretched to the box.</summary>
+    Stretch,
+}
+
+/// <summary>How a button answers clicks.</summary>
+public enum ButtonMode
+{
+    /// <summary>Pressed while held; no lasting state.</summary>
+    Common,
+
+    /// <summary>Each click flips the selected state.</summary>
+    Check,
+
+    /// <summary>A click selects it; only code or a controller unselects it.</summary>
+    Radio,
+}

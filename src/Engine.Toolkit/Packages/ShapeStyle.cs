@@ -1,0 +1,19 @@
+using Tessera.Engine.Rendering;
+
+namespace Tessera.Engine.Toolkit;
+
+/// <summary>
+/// A drawn shape: its outline kind, its fill (a plain colour, or a vertical gradient when
+/// <see cref="FillBottom"/> is set), an optional line around it and the corner radius of rounded
+/// rectangles, in pixels.
+/// </summary>
+public readonly record struct ShapeStyle(
+    ShapeKind Kind,
+    Color Fill,
+    Color? FillBottom = null,
+    Color? Line = null,
+    float LineSize = 0f,
+    float Radius = 0f)
+{
+    public static readonly ShapeStyle Empty = new(ShapeKind.None, Color.Clear);
+}

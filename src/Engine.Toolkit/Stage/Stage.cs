@@ -1,0 +1,267 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Logging;
+
+namespace Tessera.Engine.Toolkit;
+
+/// <summary>
+/// The root of everything the toolkit shows, and the router of the pointer. A press goes to the
+/// topmost touchable object under the pointer (children of the root by sorting order, then
+/// children in reverse order, all the way down) and rises through its parents; the release goes
+/// to the same objects, and a click to the deepest object that holds both the press and the release.
+/// </summary>
+public sealed class Stage
+{
+    private readonly UiToolkit m_Toolkit;
+    private readonly Painter m_Painter;
+    private Element? m_PressTarget;
+    private bool m_Dragging;
+    private object? m_DragPayload;
+    private Loader? m_DragIcon;
+    private bool m_DragMoved;
+
+    internal Stage(UiToolkit toolkit)
+    {
+        m_Toolkit = toolkit;
+        m_Painter = new Painter(toolkit.Runtime.Renderer, toolkit.Fonts);
+        Root = new Component { Name = "Root", Size = toolkit.Runtime.Renderer.ScreenSize };
+        Root.SetOnStage(true);
+    }
+
+    /// <summary>The UI root: a component as big as the design screen; windows and layers hang below it.</summary>
+    public Component Root { get; }
+
+    /// <summary>The global input switch: while false the stage hits nothing and routes nothing.</summary>
+    public bool InputEnabled
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value)
+            {
+                CancelPress();
+            }
+        }
+    } = true;
+
+    /// <summary>The last pointer position, in root coordinates.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the pointer is held down (the mouse's left button, the phone's touch).</summary>
+    public bool IsTouching { get; private set; }
+
+    /// <summary>The object under the pointer as of the last pointer event or frame, or null.</summary>
+    public Element? HoverTarget { get; private set; }
+
+    /// <summary>True while the pointer is over a touchable object of the toolkit; the world's input waits then.</summary>
+    public bool IsPointerOnUi => HoverTarget is not null;
+
+    /// <summary>True between <see cref="BeginDrag"/> and the release that drops.</summary>
+    public bool IsDragging => m_Dragging;
+
+    /// <summary>The topmost touchable object under a root point, or null.</summary>
+    public Element? HitTest(Vector2 rootPoint) => InputEnabled ? Root.HitTest(rootPoint) : null;
+
+    public void PointerDown(Vector2 position)
+    {
+        PointerPosition = position;
+        IsTouching = true;
+        HoverTarget = HitTest(position);
+        if (!InputEnabled)
+        {
+            return;
+        }
+
+        m_PressTarget = HoverTarget;
+        if (m_PressTarget is not null)
+        {
+            Dispatch(UiEventType.TouchBegin, m_PressTarget, position, null);
+        }
+    }
+
+    public void PointerMove(Vector2 position)
+    {
+        PointerPosition = position;
+        HoverTarget = HitTest(position);
+        if (m_Dragging)
+        {
+            m_DragMoved = true;
+            PlaceDragIcon();
+        }
+
+        if (IsTouching && m_PressTarget is not null)
+        {
+            for (Element? e = m_PressTarget; e is not null; e = e.Container)
+            {
+                e.OnPointerOver(Holds(e, HoverTarget));
+            }
+        }
+    }
+
+    public void PointerUp(Vector2 position)
+    {
+        PointerPosition = position;
+        IsTouching = false;
+        HoverTarget = HitTest(position);
+        var press = m_PressTarget;
+        m_PressTarget = null;
+        var dropped = m_Dragging;
+        var payload = m_DragPayload;
+        EndDrag();
+        if (!InputEnabled)
+        {
+            return;
+        }
+
+        if (press is not null && !press.IsDisposed)
+        {
+            Dispatch(UiEventType.TouchEnd, press, position, null);
+        }
+
+        if (dropped)
+        {
+            if (HoverTarget is not null)
+            {
+                Dispatch(UiEventType.Drop, HoverTarget, position, payload);
+            }
+
+            return;
+        }
+
+        if (press is not null && !press.IsDisposed && CommonHolder(press, HoverTarget) is { } clicked)
+        {
+            Dispatch(UiEventType.Click, clicked, position, null);
+        }
+    }
+
+    /// <summary>
+    /// Starts a drag while the pointer is held: an optional icon (an item URL) follows the
+    /// pointer, and the release drops <paramref name="payload"/> on the object under it instead
+    /// of clicking.
+    /// </summary>
+    public void BeginDrag(object? payload, string? iconUrl = null)
+    {
+        if (!IsTouching)
+        {
+            EngineLog.Warning("[Toolkit]A drag begins only while the pointer is held");
+            return;
+        }
+
+        EndDrag();
+        m_Dragging = true;
+        m_DragMoved = false;
+        m_DragPayload = payload;
+        if (iconUrl is not null)
+        {
+            m_DragIcon = new Loader { AutoSize = true, Touchable = false };
+            m_DragIcon.Url = iconUrl;
+            m_DragIcon.SetPivot(0.5f, 0.5f, asAnchor: true);
+            m_DragIcon.SetOnStage(true);
+            PlaceDragIcon();
+        }
+    }
+
+    /// <summary>Ends a drag without dropping anything.</summary>
+    public void CancelDrag() => EndDrag();
+
+    internal void Draw()
+    {
+        var renderer = m_Toolkit.Runtime.Renderer;
+        m_Painter.Renderer = renderer;
+        if (Root.Size != renderer.ScreenSize)
+        {
+            Root.Size = renderer.ScreenSize;
+        }
+
+        m_Painter.Begin();
+        Root.Render(m_Painter);
+        if (m_Dragging && m_DragMoved)
+        {
+            m_DragIcon?.Render(m_Painter);
+        }
+    }
+
+    /// <summary>Hit-tests again each frame, so that what moves under a still pointer is seen.</summary>
+    internal void RefreshHover() => HoverTarget = HitTest(PointerPosition);
+
+    private void Dispatch(UiEventType type, Element target, Vector2 position, object? data)
+    {
+        var e = new UiEvent();
+        e.Reset(type, target, position, data);
+        try
+        {
+            for (Element? el = target; el is not null && !el.IsDisposed; el = el.Container)
+            {
+                e.Sender = el;
+                el.OnEvent(e);
+                el.SlotFor(type)?.Invoke(e);
+                if (e.IsPropagationStopped)
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            // A failing handler ends this event's way up; the stage and the frame go on.
+            EngineLog.Exception(ex, type + " on " + e.Sender);
+        }
+    }
+
+    /// <summary>True when <paramref name="holder"/> is <paramref name="e"/> or one of its containers.</summary>
+    private static bool Holds(Element holder, Element? e)
+    {
+        for (; e is not null; e = e.Container)
+        {
+            if (e == holder)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The deepest object that is, or holds, both <paramref name="a"/> and <paramref name="b"/>.</summary>
+    private static Element? CommonHolder(Element a, Element? b)
+    {
+        for (; b is not null; b = b.Container)
+        {
+            if (Holds(b, a))
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    private void CancelPress()
+    {
+        var press = m_PressTarget;
+        m_PressTarget = null;
+        HoverTarget = null;
+        EndDrag();
+        for (var e = press; e is not null; e = e.Container)
+        {
+            e.OnPointerOver(false);
+        }
+    }
+
+    private void PlaceDragIcon()
+    {
+        if (m_DragIcon is not null)
+        {
+            m_DragIcon.Position = PointerPosition;
+        }
+    }
+
+    private void EndDrag()
+    {
+        m_Dragging = false;
+        m_DragPayload = null;
+        m_DragIcon?.Dispose();
+        m_DragIcon = null;
+    }
+}

@@ -1,0 +1,131 @@
+using Tessera.Engine.Logging;
+using Tessera.TestSupport;
+
+namespace Tessera.Engine.Toolkit.Tests.Packages;
+
+public sealed class PackageLoadingTests : ToolkitTest
+{
+    [Fact]
+    public void A_good_package_loads_with_its_items_and_builds_children_in_package_order()
+    {
+        var package = LoadTestKit();
+
+        Assert.Equal("TestKit", package.Name);
+        Assert.Equal("testkit1", package.Id);
+        Assert.Equal(["img_square", "img_glyph", "btn", "com_row", "com_main"], package.Items.Select(i => i.Name));
+        Assert.Equal("ui://testkit1c1", package.GetItemByName("com_main")!.Url);
+
+        var main = Assert.IsType<Component>(Toolkit.Factory.CreateObject("TestKit", "com_main"));
+        var kinds = main.Children.Select(c => (c.Kind, c.Name)).ToArray();
+        Assert.Equal(
+            [
+                (ElementKind.Graph, ""), (ElementKind.Text, "text_title"), (ElementKind.Button, "btn_ok"), (ElementKind.Image, "img"),
+                (ElementKind.Loader, "ld"), (ElementKind.RichText, "rich"), (ElementKind.Group, "grp"), (ElementKind.Graph, "g1"),
+                (ElementKind.Graph, "g2"), (ElementKind.Component, "row"),
+            ],
+            kinds);
+        Assert.Equal(["tab"], main.Controllers.Select(c => c.Name));
+        Assert.Equal(["t_move", "t_page", "t_auto"], main.Transitions.Select(t => t.Name));
+        Assert.Equal("OK", main.GetChild<Button>("btn_ok")!.Title);
+        Assert.Equal("row", ((TextField)main.GetChildByPath("row.label")!).Text);
+        Assert.Empty(Engine.Errors);
+    }
+
+    [Fact]
+    public void A_package_is_read_from_the_resources_by_name_and_once()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "UI"));
+        File.WriteAllText(Path.Combine(folder.Path, "UI", "TestKit.json"), TestKitJson);
+        using var engine = new EngineFixture(options: new Core.RuntimeOptions { ResourcesRoot = folder.Path });
+        var packages = UiToolkit.Current.Packages;
+
+        var first = packages.Add("UI/TestKit");
+
+        Assert.NotNull(first);
+        Assert.Same(first, packages.Add("UI/TestKit"));
+        Assert.Same(first, packages.Get("TestKit"));
+        Assert.Same(first, packages.GetById("testkit1"));
+    }
+
+    [Fact]
+    public void A_missing_package_file_is_an_error_and_adds_nothing()
+    {
+        Assert.Null(Toolkit.Packages.Add("UI/NoSuchPackage"));
+
+        Assert.Contains(Engine.Errors, e => e.Message.Contains("UI/NoSuchPackage", StringComparison.Ordinal));
+        Assert.Empty(Toolkit.Packages.All);
+    }
+
+    [Fact]
+    public void A_missing_item_creates_nothing_and_says_which()
+    {
+        LoadTestKit();
+
+        Assert.Null(Toolkit.Factory.CreateObject("TestKit", "com_nothing"));
+        Assert.Null(Toolkit.Factory.CreateObject("ui://testkit1zz"));
+        Assert.Null(Toolkit.Factory.CreateObject("NoPackage", "com_main"));
+
+        Assert.Equal(3, Engine.Errors.Count);
+        Assert.Contains("com_nothing", Engine.Errors[0].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_child_whose_item_is_in_a_package_not_loaded_is_built_empty_and_keeps_the_indexes()
+    {
+        Toolkit.Packages.Load("""
+            { "name": "Holder", "id": "holder01", "items": [
+              { "id": "c", "name": "com", "type": "component", "width": 10, "height": 10, "children": [
+                { "kind": "button", "name": "far", "item": "ui://Elsewhere/btn" },
+                { "kind": "text", "name": "after" } ] } ] }
+            """);
+
+        var com = Assert.IsType<Component>(Toolkit.Factory.CreateObject("Holder", "com"));
+
+        Assert.IsType<Button>(com.GetChildAt(0));
+        Assert.Equal("after", com.GetChildAt(1).Name);
+        var error = Assert.Single(Engine.Errors);
+        Assert.Contains("child 0 'far'", error.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "{ \"name\": \"Bad\", \"id\": \"bad00001\", \"items\": [ ", "not valid JSON" },
+        { """{ "name": "Bad", "id": "short", "items": [] }""", "\"id\": must be 8 letters or digits" },
+        { """{ "name": "Bad", "id": "bad00001", "itmes": [] }""", "unknown field \"itmes\"" },
+        { """{ "name": "Bad", "id": "bad00001", "items": [ { "id": "a", "name": "x", "type": "image", "width": 1, "height": 1, "shape": "rectangle" }, { "id": "a", "name": "y", "type": "image", "width": 1, "height": 1, "shape": "rectangle" } ] }""", "'a' is used by another item" },
+        { Component("""{ "kind": "buton" }"""), "'buton' is not one of" },
+        { Component("""{ "kind": "image", "item": "nothing" }"""), "the package has no item 'nothing'" },
+        { Component("""{ "kind": "text", "widht": 3 }"""), "children[0]: unknown field \"widht\"" },
+        { Component("""{ "kind": "text", "color": "red" }"""), "expected a colour" },
+        { Component("""{ "kind": "text", "gears": { "text": { "controller": "nope", "values": {} } } }"""), "no controller 'nope'" },
+        { Component("""{ "kind": "graph", "gears": { "text": { "controller": "c", "values": {} } } }"""), "a graph has no text" },
+        { Component("""{ "kind": "text", "gears": { "position": { "controller": "c", "values": { "fourth": [1, 2] } } } }"""), "has no page fourth" },
+        { Component("""{ "kind": "text", "group": "g" }"""), "no group child named 'g'" },
+        { Component("""{ "kind": "text", "name": "a" }, { "kind": "text", "name": "a" }"""), "'a' is used by another child" },
+        { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "target": "b", "property": "alpha", "value": 1 } ] }"""), "no child named 'b'" },
+        { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "target": 0, "property": "visible", "duration": 1, "to": true } ] }"""), "takes no duration" },
+        { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "target": 0, "property": "alpha", "duration": 1, "to": 1, "ease": "wobble" } ] }"""), "'wobble' is not one of" },
+        { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "time": 1, "label": "a" }, { "time": 2, "label": "a" } ] }"""), "'a' must be non-empty and unique" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_refused_with_the_place_of_the_fault(string json, string expected)
+    {
+        Assert.Null(Toolkit.Packages.AddFromText(json, "UI/Bad"));
+
+        var error = Assert.Single(Engine.Errors);
+        Assert.Equal(LogKind.Error, error.Kind);
+        Assert.Contains("UI/Bad", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.Empty(Toolkit.Packages.All);
+    }
+
+    private static string Component(string children, string transitions = "") => """
+        { "name": "Bad", "id": "bad00001", "items": [
+          { "id": "c", "name": "com", "type": "component", "width": 10, "height": 10,
+            "controllers": [ { "name": "c", "pages": ["first", "second", "third"] } ],
+            "children": [
+        """ + children + "], \"transitions\": [" + transitions + "] } ] }";
+}

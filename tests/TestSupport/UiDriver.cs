@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tessera.Engine.Toolkit;
+
+namespace Tessera.TestSupport;
+
+/// <summary>
+/// Drives the toolkit's stage as a player would: press, move and release the pointer at root
+/// points or on objects, and tap. Loads packages from JSON text for tests that bring their own.
+/// </summary>
+public static class UiDriver
+{
+    /// <summary>The centre of an object's box, in root coordinates.</summary>
+    public static Vector2 CentreOf(Element element) => element.LocalToRoot(element.Size / 2f);
+
+    public static void Tap(this Stage stage, Vector2 at)
+    {
+        stage.PointerDown(at);
+        stage.PointerUp(at);
+    }
+
+    public static void Tap(this Stage stage, Element element) => stage.Tap(CentreOf(element));
+
+    /// <summary>Presses at one point, moves to another and releases there.</summary>
+    public static void Slide(this Stage stage, Vector2 from, Vector2 to)
+    {
+        stage.PointerDown(from);
+        stage.PointerMove(to);
+        stage.PointerUp(to);
+    }
+
+    /// <summary>Loads a package from JSON and fails the test when it does not load.</summary>
+    public static Package Load(this PackageSet packages, string json, string source = "test")
+    {
+        var package = packages.AddFromText(json, source);
+        Xunit.Assert.NotNull(package);
+        return package!;
+    }
+}
