@@ -71,6 +71,8 @@ internal static class TextLayout
                     var width = measure(word, fontSize, font).X;
                     if (wrapWidth is { } max && lineWidth > 0f && lineWidth + width > max)
                     {
+                        // Spaces before a wrap would only push a centred or right-aligned line aside.
+                        TrimTrailingSpaces(pending);
                         NewLine();
                         if (string.IsNullOrWhiteSpace(word))
                         {
@@ -93,6 +95,17 @@ internal static class TextLayout
 
         FlushSegment();
         return lines;
+    }
+
+    private static void TrimTrailingSpaces(StringBuilder text)
+    {
+        var end = text.Length;
+        while (end > 0 && text[end - 1] == ' ')
+        {
+            end--;
+        }
+
+        text.Length = end;
     }
 
     /// <summary>Words with the spaces between them kept as words of their own.</summary>

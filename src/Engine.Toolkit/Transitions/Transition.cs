@@ -232,6 +232,9 @@ public sealed partial class Transition
             while (m_NextStep < m_Steps.Length && m_Steps[m_NextStep].Time <= now)
             {
                 var step = m_Steps[m_NextStep++];
+
+                // Tweens under way are brought to the step's moment, so a hook sees the state of its label's time.
+                ShowRunning(step.Time);
                 RunStep(step, callHooks: true);
                 if (play != m_PlayCount)
                 {
@@ -240,13 +243,7 @@ public sealed partial class Transition
                 }
             }
 
-            foreach (var entry in m_Entries)
-            {
-                if (entry.Running)
-                {
-                    entry.Show(MathF.Min(1f, (now - entry.Def.Time) / entry.Def.Duration));
-                }
-            }
+            ShowRunning(now);
 
             if (m_Elapsed < Duration)
             {
@@ -292,6 +289,17 @@ public sealed partial class Transition
         else
         {
             Stop(setToEnd: false);
+        }
+    }
+
+    private void ShowRunning(float now)
+    {
+        foreach (var entry in m_Entries)
+        {
+            if (entry.Running)
+            {
+                entry.Show(MathF.Min(1f, (now - entry.Def.Time) / entry.Def.Duration));
+            }
         }
     }
 
