@@ -252,7 +252,9 @@ internal static class ChildReader
         {
             foreach (var (pageKey, value) in g.Object("values"))
             {
-                var token = int.TryParse(pageKey, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+                // Keys are text: a key names a page, or, when no page has that name, gives its index.
+                var token = controller.IndexOfPage(pageKey) < 0
+                    && int.TryParse(pageKey, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
                     ? new JValue(number)
                     : new JValue(pageKey);
                 var page = ResolvePage(g, "values", token, controller);

@@ -49,6 +49,33 @@ public sealed class PackageLoadingTests : ToolkitTest
     }
 
     [Fact]
+    public void The_example_package_of_the_schema_document_builds_every_kind_of_object_cleanly()
+    {
+        var package = Toolkit.Packages.Add("UI/Example");
+        Assert.True(package is not null, string.Join("\n", Engine.Errors.Select(e => e.Message)));
+
+        var example = Assert.IsType<Component>(Toolkit.Factory.CreateObject("Example", "com_example"));
+
+        var kinds = new HashSet<ElementKind>();
+        Collect(example);
+        Assert.Equal(Enum.GetValues<ElementKind>().ToHashSet(), kinds);
+        Assert.Empty(Engine.Errors);
+        Assert.Empty(Engine.Lines("[Toolkit]"));
+
+        void Collect(Element e)
+        {
+            kinds.Add(e.Kind);
+            if (e is Component c)
+            {
+                foreach (var child in c.Children)
+                {
+                    Collect(child);
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_missing_package_file_is_an_error_and_adds_nothing()
     {
         Assert.Null(Toolkit.Packages.Add("UI/NoSuchPackage"));
