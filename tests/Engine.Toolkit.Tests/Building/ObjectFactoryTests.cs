@@ -21,7 +21,7 @@ public sealed class ObjectFactoryTests : ToolkitTest
         }
     }
 
-    private sealed class btn : Button
+    private sealed class btn_kit : Button
     {
         public Controller? style;
 
@@ -34,13 +34,13 @@ public sealed class ObjectFactoryTests : ToolkitTest
 
     private sealed class com_main : Component
     {
-        public btn? btn_ok;
+        public btn_kit? btn_ok;
         public com_row? row;
         public Transition? t_move;
 
         protected internal override void OnConstruct()
         {
-            btn_ok = (btn)GetChildAt(2);
+            btn_ok = (btn_kit)GetChildAt(2);
             row = (com_row)GetChildAt(9);
             t_move = GetTransitionAt(0);
         }
@@ -50,7 +50,7 @@ public sealed class ObjectFactoryTests : ToolkitTest
     public void A_registered_class_is_built_as_root_as_nested_child_and_as_loader_content()
     {
         Toolkit.Factory.Register<com_row>(com_row.URL);
-        Toolkit.Factory.Register<btn>("ui://TestKit/btn");
+        Toolkit.Factory.Register<btn_kit>("ui://TestKit/btn");
         Toolkit.Factory.Register<com_main>("ui://testkit1c1");
         LoadTestKit();
 
