@@ -61,13 +61,7 @@ internal static class ComponentReader
         foreach (var (token, index) in fields.Array("controllers"))
         {
             var c = new JsonFields(token, fields.Where + ", controllers[" + index + "]");
-            var name = c.RequiredString("name");
-            if (name.Length == 0 || list.Exists(x => x.Name == name))
-            {
-                throw c.Error("name", "'" + name + "' must be non-empty and unique in the component");
-            }
-
-            c.Where += " (" + name + ")";
+            var name = c.UniqueName(n => list.Exists(x => x.Name == n));
             var pages = new List<string>();
             foreach (var (page, _) in c.Array("pages"))
             {

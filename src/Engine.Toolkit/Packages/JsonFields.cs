@@ -48,6 +48,19 @@ internal sealed class JsonFields
         return token.Type == JTokenType.String ? (string)token! : throw Error(key, "expected text");
     }
 
+    /// <summary>The object's required "name", unique among its siblings; it then names the object in messages.</summary>
+    public string UniqueName(Func<string, bool> taken)
+    {
+        var name = RequiredString("name");
+        if (name.Length == 0 || taken(name))
+        {
+            throw Error("name", "'" + name + "' must be non-empty and unique in the component");
+        }
+
+        Where += " (" + name + ")";
+        return name;
+    }
+
     public float Float(string key, float fallback)
     {
         var token = Raw(key);

@@ -11,13 +11,7 @@ internal static class TransitionReader
         foreach (var (token, index) in fields.Array("transitions"))
         {
             var t = new JsonFields(token, fields.Where + ", transitions[" + index + "]");
-            var name = t.RequiredString("name");
-            if (name.Length == 0 || list.Exists(x => x.Name == name))
-            {
-                throw t.Error("name", "'" + name + "' must be non-empty and unique in the component");
-            }
-
-            t.Where += " (" + name + ")";
+            var name = t.UniqueName(n => list.Exists(x => x.Name == n));
             var times = t.Int("times", 1);
             var delay = t.Float("delay", 0f);
             if (times == 0 || times < -1 || delay < 0f)
