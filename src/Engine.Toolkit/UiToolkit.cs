@@ -1,29 +1,33 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 
 namespace Tessera.Engine.Toolkit;
 
 /// <summary>
 /// The toolkit of one engine runtime: its packages, object factory, fonts and stage. It hooks
-/// itself into the frame: transitions advance in the tween phase, the stage draws in the draw
-/// phase. <see cref="Current"/> is the toolkit of the current runtime, made on first use.
+/// itself into the frame: the engine's pointer events reach the stage in the input phase (before
+/// anything of the world hears them in later phases), transitions play on the engine's tweens,
+/// and the stage draws in the draw phase, over the world's sprites. <see cref="Current"/> is the
+/// toolkit of the current runtime, made on first use.
 /// </summary>
 public sealed class UiToolkit : IDisposable
 {
     private static UiToolkit? s_Current;
 
-    private readonly List<Transition> m_Playing = [];
     private readonly List<IDisposable> m_Hooks = [];
 
     private UiToolkit(Runtime runtime)
     {
         Runtime = runtime;
-        Fonts = new Fonts();
+        Fonts = new Fonts(runtime.Resources);
         Packages = new PackageSet(runtime.Resources, Fonts);
         Factory = new ObjectFactory(Packages);
         Stage = new Stage(this);
         m_Hooks.Add(runtime.AddPhaseHandler(FramePhase.Input, Stage.RefreshHover));
-        m_Hooks.Add(runtime.AddPhaseHandler(FramePhase.Tweens, AdvanceTransitions));
         m_Hooks.Add(runtime.AddPhaseHandler(FramePhase.Draw, Stage.Draw));
+        runtime.Input.PointerDown += OnPointerDown;
+        runtime.Input.PointerUp += OnPointerUp;
+        runtime.Input.PointerMoved += OnPointerMoved;
     }
 
     /// <summary>The toolkit of the current runtime; a new runtime gets a new toolkit.</summary>
@@ -51,9 +55,6 @@ public sealed class UiToolkit : IDisposable
 
     public Stage Stage { get; }
 
-    /// <summary>Transitions playing now.</summary>
-    public int PlayingTransitionCount => m_Playing.Count(static t => t.IsPlaying);
-
     public void Dispose()
     {
         foreach (var hook in m_Hooks)
@@ -62,47 +63,18 @@ public sealed class UiToolkit : IDisposable
         }
 
         m_Hooks.Clear();
+        Runtime.Input.PointerDown -= OnPointerDown;
+        Runtime.Input.PointerUp -= OnPointerUp;
+        Runtime.Input.PointerMoved -= OnPointerMoved;
         if (s_Current == this)
         {
             s_Current = null;
         }
     }
 
-    internal void Tick(Transition transition)
-    {
-        if (!transition.IsTicked)
-        {
-            transition.IsTicked = true;
-            m_Playing.Add(transition);
-        }
-    }
+    private void OnPointerDown(PointerEvent e) => Stage.PointerDown(e.Position);
 
-    private void AdvanceTransitions()
-    {
-        var clock = Runtime.Clock;
-        // Index loop over the count at the start: transitions started by a hook wait for the next frame.
-        var count = m_Playing.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var t = m_Playing[i];
-            if (t.Owner.IsDisposed)
-            {
-                t.Stop(setToEnd: false);
-                continue;
-            }
+    private void OnPointerUp(PointerEvent e) => Stage.PointerUp(e.Position);
 
-            t.Advance(t.IgnoreEngineTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime);
-        }
-
-        m_Playing.RemoveAll(static t =>
-        {
-            if (t.IsPlaying)
-            {
-                return false;
-            }
-
-            t.IsTicked = false;
-            return true;
-        });
-    }
+    private void OnPointerMoved(PointerEvent e) => Stage.PointerMove(e.Position);
 }

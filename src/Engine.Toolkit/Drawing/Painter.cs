@@ -4,9 +4,10 @@ using Tessera.Engine.Rendering;
 namespace Tessera.Engine.Toolkit;
 
 /// <summary>
-/// Walks the toolkit's objects down to the renderer: keeps the transform and alpha of the object
-/// being drawn, turns its local boxes into screen boxes, and draws shapes, images and text.
-/// One painter serves every frame, so drawing allocates nothing once the stacks have grown.
+/// Walks the toolkit's objects down to the renderer. It keeps the transform and alpha of the
+/// object being drawn; boxes that stay upright are mapped to the screen directly (so text stays
+/// sharp), turned ones are drawn through the renderer's transform. One painter serves every
+/// frame, so drawing allocates nothing once its stacks have grown.
 /// </summary>
 internal sealed class Painter
 {
@@ -14,18 +15,20 @@ internal sealed class Painter
     private readonly List<RectF> m_Clips = [];
     private Matrix3x2 m_Matrix = Matrix3x2.Identity;
     private float m_Alpha = 1f;
+    private bool m_Turned;
 
-    public Painter(IRenderer renderer, Fonts fonts)
+    public Painter(IRenderer renderer, Fonts fonts, TextureCache textures)
     {
         Renderer = renderer;
         Fonts = fonts;
+        Textures = textures;
     }
 
     public IRenderer Renderer { get; set; }
 
     public Fonts Fonts { get; }
 
-    public float Alpha => m_Alpha;
+    public TextureCache Textures { get; }
 
     public void Begin()
     {
@@ -51,7 +54,7 @@ internal sealed class Painter
     /// <summary>Cuts drawing to the local box (0, 0, size), within any clip already in force.</summary>
     public void PushClip(Vector2 size)
     {
-        var rect = ToScreen(size);
+        var rect = Bounds(size);
         if (m_Clips.Count > 0)
         {
             rect = Intersect(rect, m_Clips[^1]);
@@ -67,7 +70,7 @@ internal sealed class Painter
         Renderer.PopClip();
     }
 
-    /// <summary>Draws a shape filling the local box (0, 0, size).</summary>
+    /// <summary>Draws a shape filling the local box (0, 0, size), tinted.</summary>
     public void DrawShape(in ShapeStyle shape, Vector2 size, Color tint)
     {
         if (shape.Kind == ShapeKind.None || size.X <= 0f || size.Y <= 0f)
@@ -75,73 +78,179 @@ internal sealed class Painter
             return;
         }
 
-        var rect = ToScreen(size);
-        var scale = ScaleFactor;
-        if (shape.Line is { } line && shape.LineSize > 0f)
+        var fill = Tint(shape.Fill, tint);
+        Color? bottom = shape.FillBottom is { } b ? Tint(b, tint) : null;
+        var box = new RectF(0f, 0f, size.X, size.Y);
+        Begin(out var scale);
+        if (shape.Line is { } lineColour && shape.LineSize > 0f)
         {
-            // The line is the outer shape; the fill is drawn over it, inset by the line's width.
-            FillShape(shape.Kind, rect, shape.Radius * scale, Tint(line, tint), null);
-            var inset = shape.LineSize * scale;
-            rect = new RectF(rect.X + inset, rect.Y + inset, MathF.Max(0f, rect.Width - (2f * inset)), MathF.Max(0f, rect.Height - (2f * inset)));
-            FillShape(shape.Kind, rect, MathF.Max(0f, (shape.Radius - shape.LineSize) * scale), Tint(shape.Fill, tint), shape.FillBottom is { } b ? Tint(b, tint) : null);
-            return;
+            var line = Tint(lineColour, tint);
+            var w = MathF.Min(shape.LineSize, MathF.Min(size.X, size.Y) / 2f);
+            if (shape.Kind == ShapeKind.Rectangle)
+            {
+                // A rectangle's line is four bars, so a see-through fill shows what lies beneath.
+                Fill(ShapeKind.Rectangle, new RectF(w, w, size.X - (2f * w), size.Y - (2f * w)), 0f, fill, bottom, scale);
+                Fill(ShapeKind.Rectangle, new RectF(0f, 0f, size.X, w), 0f, line, null, scale);
+                Fill(ShapeKind.Rectangle, new RectF(0f, size.Y - w, size.X, w), 0f, line, null, scale);
+                Fill(ShapeKind.Rectangle, new RectF(0f, w, w, size.Y - (2f * w)), 0f, line, null, scale);
+                Fill(ShapeKind.Rectangle, new RectF(size.X - w, w, w, size.Y - (2f * w)), 0f, line, null, scale);
+            }
+            else
+            {
+                // Curved lines lie beneath the fill, which is drawn inset by the line's width.
+                Fill(shape.Kind, box, shape.Radius, line, null, scale);
+                Fill(shape.Kind, new RectF(w, w, size.X - (2f * w), size.Y - (2f * w)), MathF.Max(0f, shape.Radius - w), fill, bottom, scale);
+            }
+        }
+        else
+        {
+            Fill(shape.Kind, box, shape.Radius, fill, bottom, scale);
         }
 
-        FillShape(shape.Kind, rect, shape.Radius * scale, Tint(shape.Fill, tint), shape.FillBottom is { } bottom ? Tint(bottom, tint) : null);
+        End();
     }
 
-    /// <summary>Draws an image item stretched over the local box (0, 0, size).</summary>
+    /// <summary>Draws an image item over the local box (0, 0, size), tinted.</summary>
     public void DrawImage(ImageDef image, Vector2 size, Color tint)
     {
         if (image.Shape is { } shape)
         {
             DrawShape(shape, size, tint);
+        }
+        else if (image.Glyph is { } glyph)
+        {
+            // A glyph is as tall as its box and centred in it.
+            var font = Fonts.ResolveIcon(image.GlyphFont);
+            var measured = Renderer.MeasureText(glyph, size.Y, font);
+            DrawResolvedText(glyph, (size - measured) / 2f, size.Y, Tint(image.Color, tint), font, null, 0f);
+        }
+        else if (image.File is { } file)
+        {
+            DrawTexture(Textures.Get(file), size, tint);
+        }
+    }
+
+    /// <summary>Draws a texture stretched over the local box (0, 0, size), tinted.</summary>
+    public void DrawTexture(int texture, Vector2 size, Color tint)
+    {
+        if (texture == 0)
+        {
             return;
         }
 
-        if (image.Glyph is { } glyph)
-        {
-            // A glyph is as tall as the box and centred in it.
-            var font = Fonts.ResolveIcon(image.GlyphFont);
-            var fontSize = size.Y * ScaleFactor;
-            var measured = Renderer.MeasureText(glyph, fontSize, font);
-            var rect = ToScreen(size);
-            var at = new Vector2(rect.X + ((rect.Width - measured.X) / 2f), rect.Y + ((rect.Height - measured.Y) / 2f));
-            Renderer.DrawText(glyph, at, fontSize, Tint(image.Color, tint), font);
-        }
+        var source = Renderer.GetTextureSize(texture);
+        Begin(out _);
+        Renderer.DrawTexture(texture, new RectF(0f, 0f, source.X, source.Y), Map(new RectF(0f, 0f, size.X, size.Y)), Tint(Color.White, tint));
+        End();
     }
 
-    /// <summary>Draws a line of text with its top left at a local point, with an outline when asked.</summary>
-    public void DrawText(string text, Vector2 at, float size, Color color, string? font, Color? outline, float outlineSize)
+    /// <summary>Draws a line of text with its top left at a local point, outlined when asked.</summary>
+    public void DrawText(string text, Vector2 at, float size, Color color, string? font, Color? outline, float outlineSize) =>
+        DrawResolvedText(text, at, size, Tint(color, Color.White), Fonts.Resolve(font), outline, outlineSize);
+
+    /// <summary>Text in a colour already tinted, in a font the renderer knows.</summary>
+    private void DrawResolvedText(string text, Vector2 at, float size, Color color, string? font, Color? outline, float outlineSize)
     {
-        var position = Vector2.Transform(at, m_Matrix);
-        var scale = ScaleFactor;
-        var fontSize = size * scale;
-        var resolved = Fonts.Resolve(font);
+        Begin(out var scale);
+        var position = m_Turned ? at : Vector2.Transform(at, m_Matrix);
         if (outline is { } o && outlineSize > 0f)
         {
-            var d = outlineSize * scale;
-            var c = Tint(o, Color.White);
-            for (var i = 0; i < OutlineOffsets.Length; i++)
-            {
-                Renderer.DrawText(text, position + (OutlineOffsets[i] * d), fontSize, c, resolved);
-            }
+            Renderer.DrawTextOutlined(text, position, size * scale, color, Tint(o, Color.White), outlineSize * scale, font);
+        }
+        else
+        {
+            Renderer.DrawText(text, position, size * scale, color, font);
         }
 
-        Renderer.DrawText(text, position, fontSize, Tint(color, Color.White), resolved);
+        End();
     }
 
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f),
-        new(-1f, 0f), new(1f, 0f),
-        new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
+    /// <summary>
+    /// Starts a draw call: a turned (rotated or skewed) transform goes to the renderer and the
+    /// call draws in local units; an upright one is applied here, and sizes grow by <paramref name="scale"/>.
+    /// </summary>
+    private void Begin(out float scale)
+    {
+        m_Turned = m_Matrix.M12 != 0f || m_Matrix.M21 != 0f || m_Matrix.M11 <= 0f || m_Matrix.M22 <= 0f;
+        if (m_Turned)
+        {
+            Renderer.PushTransform(m_Matrix);
+            scale = 1f;
+            return;
+        }
 
-    /// <summary>The vertical scale of the current transform: how big one local pixel is on screen.</summary>
-    private float ScaleFactor => new Vector2(m_Matrix.M21, m_Matrix.M22).Length();
+        scale = m_Matrix.M22;
+    }
 
-    private RectF ToScreen(Vector2 size)
+    private void End()
+    {
+        if (m_Turned)
+        {
+            Renderer.PopTransform();
+        }
+    }
+
+    private RectF Map(RectF local)
+    {
+        if (m_Turned)
+        {
+            return local;
+        }
+
+        var topLeft = Vector2.Transform(new Vector2(local.X, local.Y), m_Matrix);
+        return new RectF(topLeft.X, topLeft.Y, local.Width * m_Matrix.M11, local.Height * m_Matrix.M22);
+    }
+
+    private void Fill(ShapeKind kind, RectF local, float radius, Color fill, Color? bottom, float scale)
+    {
+        if (local.Width <= 0f || local.Height <= 0f)
+        {
+            return;
+        }
+
+        var rect = Map(local);
+        radius = MathF.Min(radius * scale, MathF.Min(rect.Width, rect.Height) / 2f);
+        switch (kind)
+        {
+            case ShapeKind.Rectangle when bottom is { } b:
+                Renderer.DrawVerticalGradient(rect, fill, b);
+                break;
+            case ShapeKind.Rectangle:
+                Renderer.DrawRectangle(rect, fill);
+                break;
+            case ShapeKind.RoundedRectangle when bottom is { } b && radius > 0f:
+                // The rounded caps take the end colours and the gradient runs between them.
+                var band = radius / rect.Height;
+                Renderer.DrawRoundedRectangle(new RectF(rect.X, rect.Y, rect.Width, 2f * radius), radius, fill);
+                Renderer.DrawRoundedRectangle(new RectF(rect.X, rect.Bottom - (2f * radius), rect.Width, 2f * radius), radius, b);
+                Renderer.DrawVerticalGradient(new RectF(rect.X, rect.Y + radius, rect.Width, rect.Height - (2f * radius)), Color.Lerp(fill, b, band), Color.Lerp(fill, b, 1f - band));
+                break;
+            case ShapeKind.RoundedRectangle:
+                Renderer.DrawRoundedRectangle(rect, radius, fill);
+                break;
+            case ShapeKind.Ellipse:
+                DrawEllipse(rect, fill);
+                break;
+        }
+    }
+
+    private void DrawEllipse(RectF rect, Color fill)
+    {
+        var radius = MathF.Min(rect.Width, rect.Height) / 2f;
+        if (MathF.Abs(rect.Width - rect.Height) < 0.01f)
+        {
+            Renderer.DrawCircle(rect.Center, radius, fill);
+            return;
+        }
+
+        // An ellipse is a circle stretched about its centre.
+        Renderer.PushTransform(Matrix3x2.CreateScale(rect.Width / (2f * radius), rect.Height / (2f * radius), rect.Center));
+        Renderer.DrawCircle(rect.Center, radius, fill);
+        Renderer.PopTransform();
+    }
+
+    /// <summary>The screen box around the local box (0, 0, size).</summary>
+    private RectF Bounds(Vector2 size)
     {
         var a = Vector2.Transform(Vector2.Zero, m_Matrix);
         var b = Vector2.Transform(size, m_Matrix);
@@ -152,30 +261,7 @@ internal sealed class Painter
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    private void FillShape(ShapeKind kind, RectF rect, float radius, Color fill, Color? bottom)
-    {
-        if (rect.Width <= 0f || rect.Height <= 0f)
-        {
-            return;
-        }
-
-        switch (kind)
-        {
-            case ShapeKind.Rectangle when bottom is { } b:
-                Renderer.DrawVerticalGradient(rect, fill, b);
-                break;
-            case ShapeKind.Rectangle:
-                Renderer.DrawRectangle(rect, fill);
-                break;
-            case ShapeKind.RoundedRectangle:
-                Renderer.DrawRoundedRectangle(rect, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f), fill);
-                break;
-            case ShapeKind.Ellipse:
-                Renderer.DrawRoundedRectangle(rect, MathF.Min(rect.Width, rect.Height) / 2f, fill);
-                break;
-        }
-    }
-
+    /// <summary>A colour tinted and faded by the alpha in force.</summary>
     private Color Tint(Color c, Color tint) => new(
         (byte)(c.R * tint.R / 255),
         (byte)(c.G * tint.G / 255),

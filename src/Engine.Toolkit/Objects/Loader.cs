@@ -11,6 +11,7 @@ namespace Tessera.Engine.Toolkit;
 public class Loader : Element, IHasIcon, IHasColor
 {
     private string? m_Url;
+    private int m_Texture;
     private ImageDef? m_Image;
     private Vector2 m_ContentSize;
     private LoaderFill m_Fill;
@@ -33,7 +34,30 @@ public class Loader : Element, IHasIcon, IHasColor
             }
 
             m_Url = value;
+            m_Texture = 0;
             Load();
+        }
+    }
+
+    /// <summary>
+    /// A texture made at run time (a renderer texture id, 0 for none), shown instead of an item.
+    /// The loader does not own it: whoever made it unloads it.
+    /// </summary>
+    public int Texture
+    {
+        get => m_Texture;
+        set
+        {
+            if (value == m_Texture)
+            {
+                return;
+            }
+
+            ReleaseContent(dispose: true);
+            m_Url = null;
+            m_Texture = value;
+            m_ContentSize = value == 0 ? Vector2.Zero : UiToolkit.Current.Runtime.Renderer.GetTextureSize(value);
+            Fit();
         }
     }
 
@@ -47,7 +71,7 @@ public class Loader : Element, IHasIcon, IHasColor
     public Component? Content { get; private set; }
 
     /// <summary>True when an image item, a component or a texture is shown.</summary>
-    public bool HasContent => m_Image is not null || Content is not null;
+    public bool HasContent => m_Image is not null || Content is not null || m_Texture != 0;
 
     /// <summary>Multiplied into what is shown; white leaves it as it is.</summary>
     public Color Color { get; set; } = Color.White;
@@ -131,11 +155,20 @@ public class Loader : Element, IHasIcon, IHasColor
 
     internal override void Draw(Painter painter)
     {
-        if (m_Image is { } image)
+        if (m_Image is not null || m_Texture != 0)
         {
             var rect = ContentRect;
+            var size = new Vector2(rect.Width, rect.Height);
             painter.Push(Matrix3x2.CreateTranslation(rect.X, rect.Y), 1f);
-            painter.DrawImage(image, new Vector2(rect.Width, rect.Height), Color);
+            if (m_Image is { } image)
+            {
+                painter.DrawImage(image, size, Color);
+            }
+            else
+            {
+                painter.DrawTexture(m_Texture, size, Color);
+            }
+
             painter.Pop();
         }
 

@@ -40,6 +40,9 @@ public sealed class PackageItem
     /// <summary>For fonts: the resource name of the font file ("DynamicFont/FredokaOne-Regular").</summary>
     public string? FontFile { get; internal set; }
 
+    /// <summary>For fonts: the renderer's name of the font, the file's stem ("FredokaOne-Regular").</summary>
+    public string? RendererFont => FontFile?[Rendering.FontNames.Folder.Length..];
+
     public bool IsComponent => Type is ItemType.Component or ItemType.Button or ItemType.Label;
 
     public override string ToString() => Package.Name + "/" + Name + " (" + Url + ")";

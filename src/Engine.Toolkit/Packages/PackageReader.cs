@@ -99,7 +99,10 @@ public static class PackageReader
         switch (item.Type)
         {
             case ItemType.Font:
-                item.FontFile = ResourceName(fields, "file", required: true);
+                var file = ResourceName(fields, "file", required: true)!;
+                item.FontFile = file.StartsWith(Rendering.FontNames.Folder, StringComparison.Ordinal) && file.Length > Rendering.FontNames.Folder.Length
+                    ? file
+                    : throw fields.Error("file", "a font file lies in \"" + Rendering.FontNames.Folder + "\"");
                 return;
             case ItemType.Image:
                 ReadSize(item, fields);
@@ -150,10 +153,18 @@ public static class PackageReader
         return new ImageDef { File = ResourceName(fields, "file", required: true) };
     }
 
-    /// <summary>A glyph is given as its hexadecimal code point ("f51e") or as the character itself.</summary>
+    /// <summary>
+    /// A glyph is given by its name among the engine's icon glyphs ("coin"), as its hexadecimal
+    /// code point ("f51e") or as the character itself.
+    /// </summary>
     private static string ReadGlyph(JsonFields fields)
     {
         var text = fields.RequiredString("glyph");
+        if (GlyphNames.TryGet(text, out var named))
+        {
+            return named;
+        }
+
         if (text.Length >= 2 && int.TryParse(text, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var code)
             && code is > 0 and <= 0x10FFFF && code is < 0xD800 or > 0xDFFF)
         {

@@ -77,7 +77,7 @@ public sealed class PackageSet
         {
             if (item.Type == ItemType.Font)
             {
-                m_Fonts.Register(item.Name, item.FontFile!);
+                m_Fonts.Register(item.Name, item.RendererFont!);
             }
         }
 

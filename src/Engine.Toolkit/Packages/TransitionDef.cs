@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Tweening;
 
 namespace Tessera.Engine.Toolkit;
 
@@ -49,8 +50,8 @@ public sealed class TransitionItemDef
     /// <summary>The end of a tween, or the value an instant entry sets.</summary>
     public TransitionValue To { get; init; }
 
-    /// <summary>The easing of the tween, by name ("quadOut", "backOut", ...).</summary>
-    public string Ease { get; init; } = "quadOut";
+    /// <summary>The easing of the tween.</summary>
+    public Ease Ease { get; init; } = Ease.OutQuad;
 
     /// <summary>For page entries: the controller of the target whose page is selected.</summary>
     public string? Controller { get; init; }

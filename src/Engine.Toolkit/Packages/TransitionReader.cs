@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Tessera.Engine.Tweening;
 
 namespace Tessera.Engine.Toolkit;
 
@@ -48,11 +49,7 @@ internal static class TransitionReader
         var targetKind = target < 0 ? ElementKind.Component : children[target].Kind;
         var label = ReadLabel(f, "label", labels);
         var endLabel = ReadLabel(f, "endLabel", labels);
-        var ease = f.String("ease") ?? Easing.DefaultName;
-        if (!Easing.IsKnown(ease))
-        {
-            throw f.Error("ease", "'" + ease + "' is not one of " + string.Join(", ", Easing.Names));
-        }
+        var ease = f.Enum("ease", Ease.OutQuad);
 
         if (property == TransitionProperty.None)
         {

@@ -23,7 +23,7 @@ public sealed class Stage
     internal Stage(UiToolkit toolkit)
     {
         m_Toolkit = toolkit;
-        m_Painter = new Painter(toolkit.Runtime.Renderer, toolkit.Fonts);
+        m_Painter = new Painter(toolkit.Runtime.Renderer, toolkit.Fonts, toolkit.Runtime.Textures);
         Root = new Component { Name = "Root", Size = toolkit.Runtime.Renderer.ScreenSize };
         Root.SetOnStage(true);
     }

@@ -2,27 +2,26 @@ using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Tweening;
 
 namespace Tessera.Engine.Toolkit;
 
 /// <summary>
 /// A named timeline of a component: entries that set or tween properties of its children at
 /// given times, labels on that timeline, hooks called when the play passes a label, and values
-/// that code sets at a label before playing. It plays on the engine clock (scaled game time
-/// unless <see cref="IgnoreEngineTimeScale"/>), a number of times or without end, after a delay.
+/// that code sets at a label before playing. A play is a sequence of the engine's tween engine, on
+/// scaled game time unless <see cref="IgnoreEngineTimeScale"/>, a number of times or without end,
+/// after a delay; like every tween it starts moving in the tween phase of the frame it was started in.
 /// </summary>
 public sealed partial class Transition
 {
     private readonly TransitionDef m_Def;
     private readonly Entry[] m_Entries;
     private readonly Step[] m_Steps;
+    private readonly bool[] m_Done;
     private readonly Dictionary<string, Action?> m_Hooks = new(StringComparer.Ordinal);
     private Action? m_OnComplete;
-    private int m_Times;
-    private int m_CyclesDone;
-    private float m_DelayLeft;
-    private float m_Elapsed;
-    private int m_NextStep;
+    private Sequence m_Sequence;
     private int m_PlayCount;
 
     internal Transition(TransitionDef def, Component owner)
@@ -47,6 +46,7 @@ public sealed partial class Transition
         // In time order; at one moment an arrival comes before what starts there, then package order.
         steps.Sort(static (a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.IsEnd != b.IsEnd ? (a.IsEnd ? -1 : 1) : a.Entry.CompareTo(b.Entry));
         m_Steps = [.. steps];
+        m_Done = new bool[m_Steps.Length];
     }
 
     public string Name => m_Def.Name;
@@ -58,10 +58,7 @@ public sealed partial class Transition
 
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Multiplies the speed of the play.</summary>
-    public float TimeScale { get; set; } = 1f;
-
-    /// <summary>Plays on real time, so a paused game (time scale 0) does not stop it.</summary>
+    /// <summary>Plays on real time, so a paused game (time scale 0) does not stop it; read when a play starts.</summary>
     public bool IgnoreEngineTimeScale { get; set; }
 
     /// <summary>Every label on the timeline, with its time.</summary>
@@ -84,8 +81,6 @@ public sealed partial class Transition
         }
     }
 
-    internal bool IsTicked { get; set; }
-
     public void Play(Action? onComplete = null) => Play(1, 0f, onComplete);
 
     /// <summary>
@@ -104,19 +99,38 @@ public sealed partial class Transition
             Stop(setToEnd: false);
         }
 
-        m_PlayCount++;
-        m_Times = times;
+        var play = ++m_PlayCount;
         m_OnComplete = onComplete;
-        m_CyclesDone = 0;
-        m_DelayLeft = Math.Max(0f, delay);
         IsPlaying = true;
-        ResetCycle();
-        UiToolkit.Current.Tick(this);
-        if (m_DelayLeft <= 0f)
+        ResetRun();
+
+        var tweens = UiToolkit.Current.Runtime.Tweens;
+        var sequence = tweens.Sequence();
+        for (var i = 0; i < m_Steps.Length; i++)
         {
-            // What stands at time 0 shows at once, not a frame later.
-            Advance(0f);
+            var step = m_Steps[i];
+            var index = i;
+            sequence.Insert(step.Time, tweens.DelayedCall(0f, () => OnStep(index, play)));
+            if (!step.IsEnd && m_Entries[step.Entry] is { Def.Duration: > 0f } entry)
+            {
+                // Placed after the step that takes its start, so it moves from where that step put it.
+                sequence.Insert(step.Time, tweens.Value(0f, 1f, entry.Def.Duration, entry.ShowEased).SetEase(entry.Def.Ease));
+            }
         }
+
+        if (Duration <= 0f && m_Steps.Length == 0)
+        {
+            // An empty timeline still takes a frame to run, as a play of any length does.
+            sequence.AppendInterval(0f);
+        }
+
+        sequence.AsTween()
+            .SetLoops(times)
+            .SetDelay(delay)
+            .SetUnscaled(IgnoreEngineTimeScale)
+            .OnLoop(() => OnRunEnd(play))
+            .OnComplete(() => OnPlayEnd(play));
+        m_Sequence = sequence;
     }
 
     /// <summary>
@@ -132,14 +146,17 @@ public sealed partial class Transition
 
         IsPlaying = false;
         m_PlayCount++;
+        m_Sequence.Kill();
+        m_Sequence = default;
         if (setToEnd)
         {
-            for (var i = m_NextStep; i < m_Steps.Length; i++)
+            for (var i = 0; i < m_Steps.Length; i++)
             {
-                RunStep(m_Steps[i], callHooks: false);
+                if (!m_Done[i])
+                {
+                    RunStep(i, callHooks: false);
+                }
             }
-
-            m_NextStep = m_Steps.Length;
         }
 
         var done = m_OnComplete;
@@ -203,78 +220,6 @@ public sealed partial class Transition
         }
     }
 
-    /// <summary>Advances the play by one frame of the engine clock.</summary>
-    internal void Advance(float delta)
-    {
-        if (!IsPlaying)
-        {
-            return;
-        }
-
-        delta *= TimeScale;
-        if (m_DelayLeft > 0f)
-        {
-            m_DelayLeft -= delta;
-            if (m_DelayLeft > 0f)
-            {
-                return;
-            }
-
-            delta = -m_DelayLeft;
-            m_DelayLeft = 0f;
-        }
-
-        var play = m_PlayCount;
-        m_Elapsed += delta;
-        while (true)
-        {
-            var now = MathF.Min(m_Elapsed, Duration);
-            while (m_NextStep < m_Steps.Length && m_Steps[m_NextStep].Time <= now)
-            {
-                var step = m_Steps[m_NextStep++];
-
-                // Tweens under way are brought to the step's moment, so a hook sees the state of its label's time.
-                ShowRunning(step.Time);
-                RunStep(step, callHooks: true);
-                if (play != m_PlayCount)
-                {
-                    // A hook stopped or restarted the play; the new state stands.
-                    return;
-                }
-            }
-
-            ShowRunning(now);
-
-            if (m_Elapsed < Duration)
-            {
-                return;
-            }
-
-            m_CyclesDone++;
-            if (m_Times > 0 && m_CyclesDone >= m_Times)
-            {
-                IsPlaying = false;
-                m_PlayCount++;
-                var done = m_OnComplete;
-                m_OnComplete = null;
-                if (done is not null)
-                {
-                    Call(done, "complete");
-                }
-
-                return;
-            }
-
-            m_Elapsed = Duration > 0f ? m_Elapsed - Duration : 0f;
-            ResetCycle();
-            if (Duration <= 0f)
-            {
-                // A timeline without length runs once a frame, not endlessly within one.
-                return;
-            }
-        }
-    }
-
     internal void OnOwnerStageChanged(bool onStage)
     {
         if (!m_Def.AutoPlay)
@@ -292,34 +237,59 @@ public sealed partial class Transition
         }
     }
 
-    private void ShowRunning(float now)
+    private void OnStep(int index, int play)
     {
-        foreach (var entry in m_Entries)
+        // A step of a play that was stopped or replaced does nothing.
+        if (play == m_PlayCount && !m_Done[index])
         {
-            if (entry.Running)
-            {
-                entry.Show(MathF.Min(1f, (now - entry.Def.Time) / entry.Def.Duration));
-            }
+            RunStep(index, callHooks: true);
         }
     }
 
-    private void ResetCycle()
+    private void OnRunEnd(int play)
     {
-        m_NextStep = 0;
-        m_Elapsed = Math.Max(0f, m_Elapsed);
+        if (play == m_PlayCount)
+        {
+            ResetRun();
+        }
+    }
+
+    private void OnPlayEnd(int play)
+    {
+        if (play != m_PlayCount)
+        {
+            return;
+        }
+
+        IsPlaying = false;
+        m_PlayCount++;
+        m_Sequence = default;
+        var done = m_OnComplete;
+        m_OnComplete = null;
+        if (done is not null)
+        {
+            Call(done, "complete");
+        }
+    }
+
+    private void ResetRun()
+    {
+        Array.Clear(m_Done);
         foreach (var entry in m_Entries)
         {
             entry.Running = false;
         }
     }
 
-    private void RunStep(Step step, bool callHooks)
+    private void RunStep(int index, bool callHooks)
     {
+        m_Done[index] = true;
+        var step = m_Steps[index];
         var entry = m_Entries[step.Entry];
         if (step.IsEnd)
         {
             entry.Running = false;
-            entry.Show(1f);
+            entry.ShowEased(1f);
             if (callHooks && entry.Def.EndLabel is { } endLabel)
             {
                 CallHook(endLabel);

@@ -9,7 +9,6 @@ public sealed partial class Transition
     /// <summary>One timeline entry as it plays: its target, the values in force and the progress of its tween.</summary>
     private sealed class Entry
     {
-        private readonly Func<float, float> m_Ease;
         private TransitionValue m_Start;
 
         public Entry(TransitionItemDef def, Element? target)
@@ -18,7 +17,6 @@ public sealed partial class Transition
             Target = target;
             From = def.From;
             To = def.To;
-            m_Ease = Easing.Get(def.Ease);
         }
 
         public TransitionItemDef Def { get; }
@@ -51,26 +49,25 @@ public sealed partial class Transition
             Write(m_Start);
         }
 
-        /// <summary>Shows the tween at a progress from 0 to 1 (an instant entry shows its value).</summary>
-        public void Show(float progress)
+        /// <summary>Shows the tween at eased progress from 0 to 1 (an instant entry shows its value).</summary>
+        public void ShowEased(float eased)
         {
-            if (Target is null || Def.Property == TransitionProperty.None)
+            if (Target is null || Def.Property == TransitionProperty.None || (Def.Duration > 0f && !Running && eased < 1f))
             {
                 return;
             }
 
-            if (Def.Duration <= 0f || progress >= 1f)
+            if (Def.Duration <= 0f || eased == 1f)
             {
                 Write(To);
                 return;
             }
 
-            var t = m_Ease(progress);
             var a = m_Start;
             var b = To;
             Write(Def.Property == TransitionProperty.Color
-                ? new TransitionValue(Color: Color.Lerp(a.Color, b.Color, t))
-                : new TransitionValue(a.Vector + ((b.Vector - a.Vector) * t)));
+                ? new TransitionValue(Color: Color.Lerp(a.Color, b.Color, eased))
+                : new TransitionValue(a.Vector + ((b.Vector - a.Vector) * eased)));
         }
 
         private TransitionValue Read() => Def.Property switch

@@ -68,6 +68,24 @@ public sealed class StageTests : ToolkitTest
     }
 
     [Fact]
+    public void The_engines_pointer_reaches_the_stage_in_the_input_phase()
+    {
+        var layer = Layer("Normal", 1);
+        var box = layer.AddChild(Box("box", 0, 0));
+        var clicks = 0;
+        box.Click.Add(() => clicks++);
+
+        Engine.PointerDown(new Vector2(10, 10));
+        Assert.False(Stage.IsTouching);
+        Engine.Step();
+        Assert.True(Stage.IsPointerOnUi && Stage.IsTouching);
+        Engine.PointerUp(new Vector2(10, 10));
+        Engine.Step();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_handler_may_stop_the_event_and_a_failing_handler_is_logged_without_breaking_the_stage()
     {
         var layer = Layer("Normal", 1);

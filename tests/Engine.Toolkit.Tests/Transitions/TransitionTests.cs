@@ -18,9 +18,11 @@ public sealed class TransitionTests : ToolkitTest
         }
 
         var completed = 0;
+        img.Position = new Vector2(7, 7);
         t.Play(() => completed++);
-        Assert.Equal(Vector2.Zero, img.Position);
 
+        // Like every tween, the play moves from the next tween phase, by that frame's time.
+        Assert.Equal(new Vector2(7, 7), img.Position);
         Engine.Step(2);
         Assert.Equal(new Vector2(25, 0), img.Position);
         Assert.Equal(1f, img.Alpha);
@@ -29,7 +31,7 @@ public sealed class TransitionTests : ToolkitTest
         Engine.Step(12);
 
         Assert.Equal(new Vector2(100, 0), img.Position);
-        Assert.Equal([("start", 0d), ("half", 0.5), ("arrive", 1d), ("end", 2d)], heard);
+        Assert.Equal([("start", 0.125), ("half", 0.5), ("arrive", 1d), ("end", 2d)], heard);
         Assert.Equal(1, completed);
         Assert.False(t.IsPlaying);
     }
@@ -45,8 +47,9 @@ public sealed class TransitionTests : ToolkitTest
         t.SetValue("arrive", new Vector2(220, 40));
         t.SetValue("half", 0.25);
         t.Play();
-        Assert.Equal(new Vector2(20, 40), img.Position);
-        Engine.Step(4);
+        Engine.Step();
+        Assert.Equal(new Vector2(45, 40), img.Position);
+        Engine.Step(3);
 
         Assert.Equal((new Vector2(120, 40), 0.25f), (img.Position, img.Alpha));
         Assert.Throws<ArgumentException>(() => t.SetValue("arrive", "far"));

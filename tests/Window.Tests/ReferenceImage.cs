@@ -1,0 +1,99 @@
+using Raylib_cs;
+using Tessera.Engine.Raylib;
+using RL = Raylib_cs.Raylib;
+
+namespace Tessera.Window.Tests;
+
+/// <summary>
+/// Compares a capture of the design screen with a reference PNG under References/. Two pixels
+/// agree when every channel differs by at most <see cref="ChannelTolerance"/> (filtering and
+/// rounding of the software renderer); the capture passes when enough pixels agree. On failure
+/// the capture and a difference image (red where pixels disagree) are written beside the tests.
+/// </summary>
+public static class ReferenceImage
+{
+    public const int ChannelTolerance = 24;
+
+    public const double DefaultThreshold = 0.995;
+
+    public static string OutputFolder => Path.Combine(AppContext.BaseDirectory, "window-captures");
+
+    public static void AssertSimilar(ScreenCapture capture, string name, double threshold = DefaultThreshold)
+    {
+        Directory.CreateDirectory(OutputFolder);
+        var actualPath = Path.Combine(OutputFolder, name + ".png");
+        capture.SavePng(actualPath);
+
+        var referencePath = Path.Combine(AppContext.BaseDirectory, "References", name + ".png");
+        var reference = Load(referencePath);
+        Assert.True(reference is not null, "No reference image " + referencePath + "; the capture is at " + actualPath + ".");
+        Assert.True(reference!.Width == capture.Width && reference.Height == capture.Height,
+            $"The reference is {reference.Width}x{reference.Height}, the capture {capture.Width}x{capture.Height}.");
+
+        var diff = new byte[capture.Pixels.Length];
+        var agreeing = 0;
+        for (var i = 0; i < diff.Length; i += 4)
+        {
+            var same = Near(capture.Pixels, reference.Pixels, i);
+            if (same)
+            {
+                agreeing++;
+                var grey = (byte)(((capture.Pixels[i] + capture.Pixels[i + 1] + capture.Pixels[i + 2]) / 3) / 3);
+                diff[i] = diff[i + 1] = diff[i + 2] = grey;
+            }
+            else
+            {
+                diff[i] = 255;
+            }
+
+            diff[i + 3] = 255;
+        }
+
+        var similarity = agreeing / (double)(capture.Width * capture.Height);
+        if (similarity < threshold)
+        {
+            var diffPath = Path.Combine(OutputFolder, name + ".diff.png");
+            new ScreenCapture(capture.Width, capture.Height, diff).SavePng(diffPath);
+            Assert.Fail($"{name}: {similarity:P2} of the pixels agree with the reference, below {threshold:P1}. Capture: {actualPath}; difference: {diffPath}.");
+        }
+    }
+
+    private static bool Near(byte[] a, byte[] b, int i)
+    {
+        for (var c = 0; c < 3; c++)
+        {
+            if (Math.Abs(a[i + c] - b[i + c]) > ChannelTolerance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static unsafe ScreenCapture? Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var image = RL.LoadImage(path);
+        if (image.Data == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new ScreenCapture(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}
