@@ -5,10 +5,23 @@ namespace Tessera.TestSupport;
 
 /// <summary>
 /// Drives the toolkit's stage as a player would: press, move and release the pointer at root
-/// points or on objects, and tap. Loads packages from JSON text for tests that bring their own.
+/// points or on objects, and tap, either through the engine's input (seen in the next frame, as
+/// the window reports it) or straight on the stage. Loads packages from JSON text for tests that
+/// bring their own.
 /// </summary>
 public static class UiDriver
 {
+    /// <summary>Presses and releases through the engine's input, a frame each.</summary>
+    public static void Tap(this EngineFixture engine, Vector2 at)
+    {
+        engine.PointerDown(at);
+        engine.Step();
+        engine.PointerUp(at);
+        engine.Step();
+    }
+
+    public static void Tap(this EngineFixture engine, Element element) => engine.Tap(CentreOf(element));
+
     /// <summary>The centre of an object's box, in root coordinates.</summary>
     public static Vector2 CentreOf(Element element) => element.LocalToRoot(element.Size / 2f);
 

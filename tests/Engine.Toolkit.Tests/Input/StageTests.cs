@@ -81,8 +81,9 @@ public sealed class StageTests : ToolkitTest
         Assert.True(Stage.IsPointerOnUi && Stage.IsTouching);
         Engine.PointerUp(new Vector2(10, 10));
         Engine.Step();
+        Engine.Tap(box);
 
-        Assert.Equal(1, clicks);
+        Assert.Equal(2, clicks);
     }
 
     [Fact]
