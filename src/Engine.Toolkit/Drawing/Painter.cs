@@ -229,24 +229,9 @@ internal sealed class Painter
                 Renderer.DrawRoundedRectangle(rect, radius, fill);
                 break;
             case ShapeKind.Ellipse:
-                DrawEllipse(rect, fill);
+                Renderer.DrawEllipse(rect, fill);
                 break;
         }
-    }
-
-    private void DrawEllipse(RectF rect, Color fill)
-    {
-        var radius = MathF.Min(rect.Width, rect.Height) / 2f;
-        if (MathF.Abs(rect.Width - rect.Height) < 0.01f)
-        {
-            Renderer.DrawCircle(rect.Center, radius, fill);
-            return;
-        }
-
-        // An ellipse is a circle stretched about its centre.
-        Renderer.PushTransform(Matrix3x2.CreateScale(rect.Width / (2f * radius), rect.Height / (2f * radius), rect.Center));
-        Renderer.DrawCircle(rect.Center, radius, fill);
-        Renderer.PopTransform();
     }
 
     /// <summary>The screen box around the local box (0, 0, size).</summary>

@@ -25,7 +25,7 @@ public sealed class ShapeSprite : SpriteBehaviour
                 renderer.DrawRoundedRectangle(box, CornerRadius, Color);
                 break;
             case ShapeKind.Circle:
-                DrawEllipse(renderer, box);
+                renderer.DrawEllipse(box, Color);
                 break;
             case ShapeKind.VerticalGradient:
                 renderer.DrawVerticalGradient(box, Color, EndColor);
@@ -37,26 +37,5 @@ public sealed class ShapeSprite : SpriteBehaviour
                 renderer.DrawRectangle(box, Color);
                 break;
         }
-    }
-
-    private void DrawEllipse(IRenderer renderer, RectF box)
-    {
-        var radius = MathF.Min(box.Width, box.Height) / 2f;
-        if (radius <= 0f)
-        {
-            return;
-        }
-
-        if (MathF.Abs(box.Width - box.Height) < 0.01f)
-        {
-            renderer.DrawCircle(box.Center, radius, Color);
-            return;
-        }
-
-        // An ellipse is a circle stretched by a transform about its centre.
-        var stretch = Matrix3x2.CreateScale(box.Width / (2f * radius), box.Height / (2f * radius), box.Center);
-        renderer.PushTransform(stretch);
-        renderer.DrawCircle(box.Center, radius, Color);
-        renderer.PopTransform();
     }
 }
