@@ -90,6 +90,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Node templates of the resources folder by path.</summary>
     public TemplateLibrary Templates { get; }
 
+    /// <summary>How the game asked the engine to run; the host reads it.</summary>
+    public EngineSettings Settings { get; } = new();
+
     public int MainThreadId { get; }
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;

@@ -20,6 +20,18 @@ public static class EngineLog
     /// <summary>Raised for every line, on whichever thread wrote it.</summary>
     public static event Action<LogEntry>? MessageLoggedThreaded;
 
+    /// <summary>The filter that lets every kind of line through.</summary>
+    public const int FilterAll = 7;
+
+    /// <summary>Off, the log drops every line: the sinks and listeners hear nothing.</summary>
+    public static bool IsEnabled { get; set; } = true;
+
+    /// <summary>
+    /// The most verbose kind let through, by its number in <see cref="LogKind"/> (errors 0 up to
+    /// plain lines 3); exceptions always pass. <see cref="FilterAll"/> lets everything through.
+    /// </summary>
+    public static int Filter { get; set; } = FilterAll;
+
     /// <summary>True when the caller runs on the thread that owns the engine.</summary>
     public static bool IsMainThread => Environment.CurrentManagedThreadId == s_MainThreadId;
 
@@ -116,6 +128,11 @@ public static class EngineLog
 
     private static void Emit(in LogEntry entry)
     {
+        if (!IsEnabled || (entry.Kind != LogKind.Exception && (int)entry.Kind > Filter))
+        {
+            return;
+        }
+
         ILogSink[] sinks;
         lock (s_SinkLock)
         {

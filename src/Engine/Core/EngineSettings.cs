@@ -1,0 +1,32 @@
+namespace Tessera.Engine.Core;
+
+/// <summary>
+/// How the game asks the engine to run. The game sets these once at start-up (and again after a
+/// restart); a host applies what its platform can: the windowed host follows the target frame
+/// rate, while screen sleep, level of detail and anti-aliasing have nothing to act on on a desktop.
+/// </summary>
+public sealed class EngineSettings
+{
+    /// <summary>The value of <see cref="TargetFrameRate"/> that leaves the rate to the host.</summary>
+    public const int HostFrameRate = -1;
+
+    /// <summary>The value of <see cref="SleepTimeout"/> that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>Frames per second the host aims for.</summary>
+    public int TargetFrameRate { get; set; } = HostFrameRate;
+
+    /// <summary>Keep running frames while the window has no focus.</summary>
+    public bool RunInBackground { get; set; }
+
+    /// <summary>Seconds of no input before the screen may dim; <see cref="NeverSleep"/> keeps it on.</summary>
+    public int SleepTimeout { get; set; }
+
+    /// <summary>Frames to wait for the display between frames; 0 does not wait.</summary>
+    public int VSyncCount { get; set; } = 1;
+
+    public float LodBias { get; set; } = 1f;
+
+    /// <summary>Samples per pixel of multisampling; 0 is none.</summary>
+    public int AntiAliasing { get; set; }
+}

@@ -1,0 +1,59 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Events;
+
+namespace Vantric;
+
+/// <summary>
+/// Holds the engine's input event system on "[EngineEventSystem]", a root that outlives scene
+/// loads and restarts. The window manager takes <see cref="eventSystem"/> from here to switch
+/// input off and on.
+/// </summary>
+public sealed class EngineEventSystem : Behaviour
+{
+    public const string EventSystemTemplatePath = "Preset/EngineEventSystem/EngineEventSystem";
+
+    public static EngineEventSystem? Instance { get; private set; }
+
+    /// <summary>The node made from the event-system template, a child of this one.</summary>
+    public Node? eventObj { get; private set; }
+
+    public InputEventSystem? eventSystem { get; private set; }
+
+    public InputEventModule? inputModule { get; private set; }
+
+    public void Init()
+    {
+        eventObj = InstantiateEventSystemTemplate();
+        eventSystem = eventObj.GetBehaviourInChildren<InputEventSystem>();
+        inputModule = eventObj.GetBehaviourInChildren<InputEventModule>();
+        LogUtil.Log("[EngineEventSystem]Init");
+    }
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        EnginePluginUtil.SetPersistAcrossScenes(Node);
+        Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>
+    /// The event-system template's tree under this node. Until node templates can be loaded by
+    /// path the tree is built here to the template's shape: one node carrying the event system
+    /// and its input module.
+    /// </summary>
+    private Node InstantiateEventSystemTemplate()
+    {
+        var node = Node.AddChild("EngineEventSystem");
+        node.AddBehaviour<InputEventSystem>();
+        node.AddBehaviour<InputEventModule>();
+        return node;
+    }
+}
