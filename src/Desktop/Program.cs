@@ -1,6 +1,6 @@
-using Tessera.Desktop.Screens;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
+using Vantric;
 
 namespace Tessera.Desktop;
 
@@ -14,7 +14,8 @@ internal static class Program
         EngineLog.AddSink(new ConsoleLogSink());
         EngineLog.InstallUnhandledExceptionHook();
 
-        var options = new RaylibHostOptions { StartHook = StartScreen.Show };
+        // The game's own start hook: the whole start-up runs inside the first frame.
+        var options = new RaylibHostOptions { StartHook = _ => MainLauncher.Main() };
         if (!RaylibHost.TryOpen(options, out var host, out var problem))
         {
             Console.Error.WriteLine(

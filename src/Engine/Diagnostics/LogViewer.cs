@@ -72,11 +72,11 @@ public sealed class LogViewer : Behaviour
         }
     }
 
-    protected override void OnEnable() => UpdateListening();
+    protected internal override void OnEnable() => UpdateListening();
 
-    protected override void OnDisable() => StopListening();
+    protected internal override void OnDisable() => StopListening();
 
-    protected override void OnUpdate()
+    protected internal override void OnUpdate()
     {
         while (m_Arrived.TryDequeue(out var entry))
         {

@@ -13,8 +13,15 @@ public abstract class SingletonComponent<T> : Behaviour
     private static T? m_instance;
     private string? m_parentRootName;
 
+    // The engine in which the quit was reported: a later engine (the next test) starts unquitted.
+    private static Runtime? s_QuitRuntime;
+
     /// <summary>Set for this class when the engine reports that the application quits.</summary>
-    public static bool IsAppQuit { get; internal set; }
+    public static bool IsAppQuit
+    {
+        get => s_QuitRuntime is not null && (!Runtime.HasCurrent || ReferenceEquals(s_QuitRuntime, Runtime.Current));
+        internal set => s_QuitRuntime = value && Runtime.HasCurrent ? Runtime.Current : null;
+    }
 
     /// <summary>The live instance, made on first read; null once the application is quitting.</summary>
     public static T? Instance

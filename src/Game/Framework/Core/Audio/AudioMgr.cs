@@ -1,0 +1,6 @@
+namespace Vantric;
+
+/// <summary>The music and sound effects, and their stored on and off switches.</summary>
+public sealed class AudioMgr : BaseComponentMgr<AudioMgr>
+{
+}

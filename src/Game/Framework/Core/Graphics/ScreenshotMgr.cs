@@ -1,0 +1,6 @@
+namespace Vantric;
+
+/// <summary>Screen captures taken at the end of a frame.</summary>
+public sealed class ScreenshotMgr : BaseComponentMgr<ScreenshotMgr>
+{
+}

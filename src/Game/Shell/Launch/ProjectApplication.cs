@@ -1,0 +1,200 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Logging;
+
+namespace Vantric;
+
+/// <summary>
+/// The application of this game on "[Application]". <see cref="Enable"/> runs at the start and
+/// again after every restart: it installs the platform channel, applies the engine settings and
+/// display modes, registers the managers and everything else, starts the managers and enters the
+/// main scene. Each step is an operation of its own, in the order Enable runs them.
+/// </summary>
+public class ProjectApplication : FApplication
+{
+    public const string IsNewInstallKey = "isNewInstall";
+    public const string HDModeKey = "Application_isHDMode";
+    public const string HFRModeKey = "Application_isHFRMode";
+
+    private static ProjectApplication? m_instance;
+
+    private bool isHDMode;
+    private bool isHFRMode;
+
+    /// <summary>The application, made on first read on its own root; null once the application is quitting.</summary>
+    public static ProjectApplication? Instance
+    {
+        get
+        {
+            if (IsLive(m_instance))
+            {
+                return m_instance;
+            }
+
+            if (IsAppQuit)
+            {
+                return null;
+            }
+
+            var node = new Node(AppObjConst.ApplicationGoName);
+            AppObjConst.ApplicationGo = node;
+            node.AddBehaviour<ProjectApplication>();
+            return m_instance;
+        }
+    }
+
+    /// <summary>True on the first start after installation, or after the local store was cleared.</summary>
+    public bool isNewInstall { get; private set; }
+
+    public bool IsHDMode
+    {
+        get => isHDMode;
+        set
+        {
+            isHDMode = value;
+            PrefsUtil.WriteBool(HDModeKey, value);
+            SetHighDefinitionMode(value);
+        }
+    }
+
+    public bool IsHFRMode
+    {
+        get => isHFRMode;
+        set
+        {
+            isHFRMode = value;
+            PrefsUtil.WriteBool(HFRModeKey, value);
+            SetHighFrameRateMode(value);
+        }
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        isNewInstall = !PrefsUtil.HasKey(IsNewInstallKey);
+        if (isNewInstall)
+        {
+            PrefsUtil.WriteInt(IsNewInstallKey, 1);
+        }
+    }
+
+    public override void Enable()
+    {
+        base.Enable();
+        InitChannel();
+        InitDefine();
+        InitAppSetting();
+        InitSettingMode();
+        InitPlugin();
+        AppBaseRegister.Register();
+        AppRegister.Register();
+        StartUpMgr();
+        AfterInitDefine();
+        StartUpGameMain();
+    }
+
+    /// <summary>
+    /// Asks for a lower screen resolution on very large screens, or always when the mode is off.
+    /// The screen constants and cameras do that work; none exist yet.
+    /// </summary>
+    public void SetHighDefinitionMode(bool isHDMode)
+    {
+    }
+
+    public void SetHighFrameRateMode(bool isHFRMode)
+    {
+        Runtime.Settings.TargetFrameRate = isHFRMode ? AppConst.HighFrameRate : AppConst.FrameRate;
+        AppConst.UpdateFrameRate();
+    }
+
+    /// <summary>
+    /// Installs the platform channel. A desktop has no Android activity for the advert channel to
+    /// call, so the base channel answers in its place.
+    /// </summary>
+    protected virtual void InitChannel() => Channel.Init(new BaseChannel());
+
+    protected virtual void InitDefine()
+    {
+        AppConst.Init();
+        ABPakConst.Init();
+        ColorConst.Init();
+    }
+
+    /// <summary>The engine settings: its log, background running, screen sleep, sync, detail, sampling and frame rate.</summary>
+    protected virtual void InitAppSetting()
+    {
+        EngineLog.IsEnabled = AppConst.IsEnabledEngineDebugLog;
+        EngineLog.Filter = AppConst.EnabledFilterLogType;
+        var settings = Runtime.Settings;
+        settings.RunInBackground = AppConst.IsRunInBG;
+        settings.SleepTimeout = AppConst.SleepTimeoutMode;
+        settings.VSyncCount = 0;
+        settings.LodBias = 1f;
+        settings.AntiAliasing = AppConst.AntiAliasing;
+        settings.TargetFrameRate = AppConst.FrameRate;
+        AppConst.UpdateFrameRate();
+    }
+
+    protected virtual void InitSettingMode()
+    {
+        InitHDMode();
+        InitHFRMode();
+    }
+
+    protected virtual void InitHDMode()
+    {
+        isHDMode = PrefsUtil.ReadBool(HDModeKey, true);
+        SetHighDefinitionMode(isHDMode);
+    }
+
+    protected virtual void InitHFRMode()
+    {
+        isHFRMode = PrefsUtil.ReadBool(HFRModeKey, true);
+        SetHighFrameRateMode(isHFRMode);
+    }
+
+    /// <summary>Sets up the tweening and delayed-call helpers; the engine's tweens need nothing yet.</summary>
+    protected virtual void InitPlugin()
+    {
+    }
+
+    protected virtual void StartUpMgr() => GlobalMgr.Instance.StartUp();
+
+    protected virtual void AfterInitDefine()
+    {
+        AppConst.AfterInit();
+        NetConst.AfterInit();
+    }
+
+    protected virtual void StartUpGameMain()
+    {
+        LogUtil.Log("[Application]StartUpGameMain");
+        if (IsRestart)
+        {
+            GameMgr.Instance.EnterMain();
+        }
+        else
+        {
+            GameMgr.Instance.InitialMain();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (!IsLive(m_instance))
+        {
+            m_instance = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_instance, this))
+        {
+            m_instance = null;
+        }
+    }
+
+    // An application of an engine that has ended (one engine per test) counts as absent too.
+    private static bool IsLive(ProjectApplication? application) =>
+        IsAlive(application) && Runtime.HasCurrent && ReferenceEquals(application!.Runtime, Runtime.Current);
+}

@@ -1,0 +1,15 @@
+namespace Vantric;
+
+/// <summary>The registration tables of the UI package binders and of the common packages.</summary>
+public static class UIMgrRegister
+{
+    /// <summary>Binds the component classes of every UI package; there are no packages yet.</summary>
+    public static void AutoRegisterBinder()
+    {
+    }
+
+    /// <summary>Names the packages the window manager loads for all windows; there is no window manager yet.</summary>
+    public static void AutoRegisterCommonPackage()
+    {
+    }
+}
