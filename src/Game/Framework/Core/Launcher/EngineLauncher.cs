@@ -58,6 +58,7 @@ public sealed class EngineLauncher : Behaviour
     public void InitAssistSetting()
     {
         LogUtil.EnableLog(LauncherConst.IsEnabledDebugLog, SerializeUtil.ToJson);
+        LogViewer = null;
         if (!LauncherConst.IsShowLogViewer)
         {
             return;

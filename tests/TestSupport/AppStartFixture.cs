@@ -1,0 +1,65 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Logging;
+using Vantric;
+
+namespace Tessera.TestSupport;
+
+/// <summary>
+/// The game's start-up on a headless engine for one test: a temporary local store, an engine
+/// whose start hook is the game's own, and at the end the quit the program would make, so the
+/// managers and dispatchers of one test never reach the next. <see cref="Start"/> runs the first
+/// frame, inside which the whole start-up runs.
+/// </summary>
+public sealed class AppStartFixture : IDisposable
+{
+    public AppStartFixture(string? resourcesRoot = null, Action? startHook = null)
+    {
+        Store = new TempLocalStore();
+        Engine = new EngineFixture(options: new RuntimeOptions
+        {
+            ResourcesRoot = resourcesRoot,
+            StartHook = _ => (startHook ?? MainLauncher.Main)(),
+        });
+    }
+
+    public EngineFixture Engine { get; }
+
+    public TempLocalStore Store { get; }
+
+    public Runtime Runtime => Engine.Runtime;
+
+    public MemoryLogSink Log => Engine.Log;
+
+    /// <summary>The application the start-up made, or null when it did not start.</summary>
+    public FApplication? Application => App.currApplication is { } app && ReferenceEquals(app.Runtime, Runtime) ? app : null;
+
+    /// <summary>Runs the first frame: the start hook and with it the start-up up to the first scene.</summary>
+    public AppStartFixture Start()
+    {
+        Engine.Step();
+        return this;
+    }
+
+    public void Step(int frames = 1) => Engine.Step(frames);
+
+    /// <summary>The names of the live roots, in order.</summary>
+    public IReadOnlyList<string> RootNames => [.. Runtime.Roots.Where(Node.IsAlive).Select(r => r.Name)];
+
+    /// <summary>Where each fragment first appears in the log, in the order given; -1 for a missing one.</summary>
+    public IReadOnlyList<int> LineIndices(params string[] fragments)
+    {
+        var entries = Log.Entries.ToList();
+        return [.. fragments.Select(f => entries.FindIndex(e => e.Message.Contains(f, StringComparison.Ordinal)))];
+    }
+
+    public void Dispose()
+    {
+        if (!Runtime.IsQuitting)
+        {
+            Runtime.Quit();
+        }
+
+        Engine.Dispose();
+        Store.Dispose();
+    }
+}
