@@ -50,7 +50,9 @@ public sealed class LogViewerTests : IDisposable
 
         m_Viewer.Show();
         EngineLog.Log("while shown");
-        _ = Task.Run(() => EngineLog.Warning("from a worker")).Wait(TimeSpan.FromSeconds(10));
+        var worker = new Thread(() => EngineLog.Warning("from a worker"));
+        worker.Start();
+        worker.Join();
         m_Engine.Step();
         Assert.Equal(["while shown", "from a worker"], m_Viewer.Lines.Select(l => l.Message));
     }
