@@ -50,8 +50,7 @@ public class ProjectApplication : FApplication
         get => isHDMode;
         set
         {
-            isHDMode = value;
-            PrefsUtil.WriteBool(HDModeKey, value);
+            StoreMode(ref isHDMode, HDModeKey, value);
             SetHighDefinitionMode(value);
         }
     }
@@ -61,8 +60,7 @@ public class ProjectApplication : FApplication
         get => isHFRMode;
         set
         {
-            isHFRMode = value;
-            PrefsUtil.WriteBool(HFRModeKey, value);
+            StoreMode(ref isHFRMode, HFRModeKey, value);
             SetHighFrameRateMode(value);
         }
     }
@@ -192,6 +190,12 @@ public class ProjectApplication : FApplication
         {
             m_instance = null;
         }
+    }
+
+    private static void StoreMode(ref bool mode, string key, bool value)
+    {
+        mode = value;
+        PrefsUtil.WriteBool(key, value);
     }
 
     // An application of an engine that has ended (one engine per test) counts as absent too.

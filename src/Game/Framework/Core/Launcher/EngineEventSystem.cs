@@ -8,11 +8,9 @@ namespace Vantric;
 /// loads and restarts. The window manager takes <see cref="eventSystem"/> from here to switch
 /// input off and on.
 /// </summary>
-public sealed class EngineEventSystem : Behaviour
+public sealed class EngineEventSystem : SingletonComponentSimple<EngineEventSystem>
 {
     public const string EventSystemTemplatePath = "Preset/EngineEventSystem/EngineEventSystem";
-
-    public static EngineEventSystem? Instance { get; private set; }
 
     /// <summary>The node made from the event-system template, a child of this one.</summary>
     public Node? eventObj { get; private set; }
@@ -31,17 +29,9 @@ public sealed class EngineEventSystem : Behaviour
 
     protected override void OnCreate()
     {
-        Instance = this;
+        base.OnCreate();
         EnginePluginUtil.SetPersistAcrossScenes(Node);
         Init();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
     }
 
     /// <summary>

@@ -9,10 +9,8 @@ namespace Vantric;
 /// the entry callback, which starts the application. So when the node that carries it has been
 /// made, everything up to the first scene has run.
 /// </summary>
-public sealed class EngineLauncher : Behaviour
+public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
 {
-    public static EngineLauncher? Instance { get; private set; }
-
     /// <summary>The log viewer under "[Launcher]", or null when <see cref="LauncherConst.IsShowLogViewer"/> is off.</summary>
     public static LogViewer? LogViewer { get; private set; }
 
@@ -83,7 +81,7 @@ public sealed class EngineLauncher : Behaviour
     {
         InitAssistSetting();
         LogUtil.LogFormat("[EngineLauncher]Start Time:{0}", Seconds());
-        Instance = this;
+        base.OnCreate();
         EnginePluginUtil.SetPersistAcrossScenes(Node);
         Init();
     }
@@ -92,9 +90,10 @@ public sealed class EngineLauncher : Behaviour
     {
         if (ReferenceEquals(Instance, this))
         {
-            Instance = null;
             LogViewer = null;
         }
+
+        base.OnDestroy();
     }
 
     private static double Seconds() => Runtime.Current.Clock.UnscaledTime;
