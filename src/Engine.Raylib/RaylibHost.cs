@@ -19,6 +19,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions m_Options;
     private readonly RaylibAudioDevice m_Audio;
     private bool m_Disposed;
+    private int m_AppliedFrameRate;
 
     private RaylibHost(RaylibHostOptions options)
     {
@@ -87,7 +88,24 @@ public sealed class RaylibHost : IDisposable
         }
 
         Runtime.RunFrame(m_Options.FixedFrameDelta ?? RL.GetFrameTime());
+        ApplyFrameRate();
         return !Runtime.IsQuitting;
+    }
+
+    /// <summary>
+    /// Follows the frame rate the game asked for. A host opened to run unthrottled (a target of 0,
+    /// as the tests open it) stays so.
+    /// </summary>
+    private void ApplyFrameRate()
+    {
+        var frameRate = Runtime.Settings.TargetFrameRate;
+        if (m_Options.TargetFps == 0 || frameRate <= 0 || frameRate == m_AppliedFrameRate)
+        {
+            return;
+        }
+
+        m_AppliedFrameRate = frameRate;
+        RL.SetTargetFPS(frameRate);
     }
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>

@@ -8,7 +8,7 @@ namespace Tessera.Engine.Raylib;
 /// <summary>
 /// Polls the mouse, the keys and the window state in the input phase. The mouse is mapped from
 /// window pixels back onto the letterboxed design screen. Escape is the phone's Back key and never
-/// closes the window; Home is the phone's Home key.
+/// closes the window; Home is the phone's Home key; ` stands for the log viewer's open gesture.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -35,6 +35,11 @@ internal sealed class RaylibInput
         if (RL.IsKeyPressed(KeyboardKey.Home))
         {
             input.PressKey(InputKey.Home);
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.Grave))
+        {
+            input.PressKey(InputKey.LogViewerGesture);
         }
 
         var focused = RL.IsWindowFocused();

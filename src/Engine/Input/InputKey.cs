@@ -8,4 +8,7 @@ public enum InputKey
 
     /// <summary>The phone's Home key (Home on the desktop).</summary>
     Home,
+
+    /// <summary>The touch gesture that opens the in-game log viewer (the ` key on the desktop).</summary>
+    LogViewerGesture,
 }

@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Input;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
 
@@ -32,6 +33,29 @@ public sealed class LogViewerTests : IDisposable
         m_Viewer.OnGesture();
         Assert.False(m_Viewer.IsPanelOpen);
         Assert.Equal(0, m_Viewer.GestureCount);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_gesture_is_a_key_press_and_the_open_panel_draws_over_the_world()
+    {
+        var renderer = new RecordingRenderer();
+        m_Engine.Runtime.Renderer = renderer;
+        EngineLog.Log("first line\nsecond line");
+        for (var i = 0; i < 2; i++)
+        {
+            m_Engine.PressKey(InputKey.LogViewerGesture);
+            m_Engine.Step();
+        }
+
+        Assert.False(m_Viewer.IsPanelOpen);
+        Assert.DoesNotContain(renderer.Texts, t => t.Contains("first line", StringComparison.Ordinal));
+
+        m_Engine.PressKey(InputKey.LogViewerGesture);
+        m_Engine.Step();
+
+        Assert.True(m_Viewer.IsPanelOpen);
+        Assert.Contains("first line", renderer.Texts);
+        Assert.DoesNotContain(renderer.Texts, t => t.Contains("second line", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 
 namespace Vantric;
 
@@ -97,6 +98,29 @@ public class FApplication : Behaviour
         GlobalMgr.Instance.Dispose();
     }
 
+    /// <summary>
+    /// The phone's Home and Back keys, Home first when both went down in one frame. The desktop
+    /// passes the phone gate: Escape is Back and the Home key is Home.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (!PlatformUtil.HasPhoneServices)
+        {
+            return;
+        }
+
+        var input = Runtime.Input;
+        if (input.GetKeyDown(InputKey.Home))
+        {
+            OnClickKeyCodeHome();
+        }
+
+        if (input.GetKeyDown(InputKey.Back))
+        {
+            OnClickKeyCodeEscape();
+        }
+    }
+
     protected override void OnFocusChanged(bool hasFocus)
     {
         LogUtil.Log("[Application]OnApplicationFocus: " + hasFocus);
@@ -163,8 +187,5 @@ public class FApplication : Behaviour
         }
     }
 
-    /// <summary>Kills every running tween without completing it; the tween engine fills this in.</summary>
-    private static void KillAllTweens()
-    {
-    }
+    private void KillAllTweens() => Runtime.Tweens.KillAll(complete: false);
 }

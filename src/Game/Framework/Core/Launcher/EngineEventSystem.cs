@@ -22,8 +22,8 @@ public sealed class EngineEventSystem : SingletonComponentSimple<EngineEventSyst
     public void Init()
     {
         eventObj = InstantiateEventSystemTemplate();
-        eventSystem = eventObj.GetBehaviourInChildren<InputEventSystem>();
-        inputModule = eventObj.GetBehaviourInChildren<InputEventModule>();
+        eventSystem = eventObj?.GetBehaviourInChildren<InputEventSystem>();
+        inputModule = eventObj?.GetBehaviourInChildren<InputEventModule>();
         LogUtil.Log("[EngineEventSystem]Init");
     }
 
@@ -34,16 +34,6 @@ public sealed class EngineEventSystem : SingletonComponentSimple<EngineEventSyst
         Init();
     }
 
-    /// <summary>
-    /// The event-system template's tree under this node. Until node templates can be loaded by
-    /// path the tree is built here to the template's shape: one node carrying the event system
-    /// and its input module.
-    /// </summary>
-    private Node InstantiateEventSystemTemplate()
-    {
-        var node = Node.AddChild("EngineEventSystem");
-        node.AddBehaviour<InputEventSystem>();
-        node.AddBehaviour<InputEventModule>();
-        return node;
-    }
+    /// <summary>The event-system template's tree under this node; null (logged by the engine) when the template is missing.</summary>
+    private Node? InstantiateEventSystemTemplate() => Runtime.Templates.Instantiate(EventSystemTemplatePath, Node);
 }

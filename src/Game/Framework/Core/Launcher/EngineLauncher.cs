@@ -11,6 +11,8 @@ namespace Vantric;
 /// </summary>
 public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
 {
+    public const string LogViewerTemplatePath = "Preset/LogViewer/LogViewer";
+
     /// <summary>The log viewer under "[Launcher]", or null when <see cref="LauncherConst.IsShowLogViewer"/> is off.</summary>
     public static LogViewer? LogViewer { get; private set; }
 
@@ -63,6 +65,11 @@ public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
         }
 
         var viewer = InstantiateLogViewer();
+        if (viewer is null)
+        {
+            return;
+        }
+
         if (LauncherConst.IsEnabledDebugLog)
         {
             viewer.Show();
@@ -98,9 +105,7 @@ public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
 
     private static double Seconds() => Runtime.Current.Clock.UnscaledTime;
 
-    /// <summary>
-    /// The log viewer under this node. Until node templates can be loaded by path it is built
-    /// here: one child node carrying the viewer.
-    /// </summary>
-    private LogViewer InstantiateLogViewer() => Node.AddChild("LogViewer").AddBehaviour<LogViewer>();
+    /// <summary>The log viewer's template under this node; null (logged by the engine) when the template is missing.</summary>
+    private LogViewer? InstantiateLogViewer() =>
+        Runtime.Templates.Instantiate(LogViewerTemplatePath, Node)?.GetBehaviourInChildren<LogViewer>();
 }

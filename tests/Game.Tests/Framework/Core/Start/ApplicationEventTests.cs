@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Tessera.Engine.Input;
 using Tessera.TestSupport;
 using Vantric;
 
@@ -37,9 +38,11 @@ public sealed class ApplicationEventTests : IDisposable
         FocusGained,
         Paused,
         Resumed,
+        HomeKey,
+        BackKey,
     }
 
-    /// <summary>Notices given between two frames; what the listeners heard at once, and after the next frame.</summary>
+    /// <summary>Notices and key presses between two frames; what the listeners heard at once, and after the next frame.</summary>
     public static TheoryData<Notice[], string[], string[]> Cases => new()
     {
         { [Notice.FocusLost], ["App 2 False"], ["App 2 False"] },
@@ -48,11 +51,15 @@ public sealed class ApplicationEventTests : IDisposable
         { [Notice.Resumed], [], ["Queued 2 False"] },
         { [Notice.FocusLost, Notice.FocusGained], ["App 2 False"], ["App 2 False", "Queued 1 True"] },
         { [Notice.Paused, Notice.Resumed, Notice.FocusLost], ["App 3 True", "App 2 False"], ["App 3 True", "App 2 False", "Queued 2 False"] },
+        { [Notice.HomeKey], [], ["App 3000 "] },
+        { [Notice.BackKey], [], ["App 3001 "] },
+        { [Notice.BackKey, Notice.HomeKey], [], ["App 3000 ", "App 3001 "] },
+        { [Notice.BackKey, Notice.FocusLost], ["App 2 False"], ["App 2 False", "App 3001 "] },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Losses_go_out_at_once_and_gains_one_frame_later(Notice[] notices, string[] atOnce, string[] afterFrame)
+    public void Losses_go_out_at_once_and_gains_and_keys_with_the_next_frame(Notice[] notices, string[] atOnce, string[] afterFrame)
     {
         var application = m_App.Application!;
         DateTimeMgr.Instance.ServerTimeOffset = 100;
@@ -64,8 +71,12 @@ public sealed class ApplicationEventTests : IDisposable
                 case Notice.FocusGained:
                     m_App.Runtime.NotifyFocus(notice == Notice.FocusGained);
                     break;
-                default:
+                case Notice.Paused:
+                case Notice.Resumed:
                     m_App.Runtime.NotifyPause(notice == Notice.Paused);
+                    break;
+                default:
+                    m_App.Engine.PressKey(notice == Notice.HomeKey ? InputKey.Home : InputKey.Back);
                     break;
             }
         }

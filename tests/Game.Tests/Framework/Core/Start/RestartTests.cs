@@ -71,10 +71,14 @@ public sealed class RestartTests : IDisposable
             var windowRoot = new Node(AppObjConst.UIGoName);
             var hiddenRoot = new Node("HiddenContent");
             hiddenRoot.SetActive(false);
+            var tweenCompleted = false;
+            var tween = m_App.Runtime.Tweens.Value(0f, 1f, 5f, _ => { }).OnComplete(() => tweenCompleted = true);
 
             App.Restart();
             Assert.True(windowRoot.IsDestroyPending);
             Assert.False(underSingleton.IsDestroyPending);
+            Assert.False(tween.IsActive);
+            Assert.False(tweenCompleted);
 
             m_App.Step(2);
 
