@@ -1,4 +1,3 @@
-using Tessera.Desktop.Screens;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 

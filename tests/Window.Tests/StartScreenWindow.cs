@@ -1,4 +1,3 @@
-using Tessera.Desktop.Screens;
 using Tessera.Engine.Raylib;
 
 namespace Tessera.Window.Tests;

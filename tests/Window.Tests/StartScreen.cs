@@ -5,10 +5,10 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.Sprites;
 using Tessera.Engine.Tweening;
 
-namespace Tessera.Desktop.Screens;
+namespace Tessera.Window.Tests;
 
 /// <summary>
-/// The screen the window shows until the game's own start-up takes its place: the name, a crown
+/// A screen drawn through the engine alone, which the window tests draw and sample: the name, a crown
 /// glyph and a board of numbered tiles in the game's palette. Tiles pop in when it opens and press
 /// in under the mouse, so the window, the input mapping and the tweens can all be seen working.
 /// </summary>
