@@ -1,0 +1,31 @@
+using Vantric;
+
+namespace ProjectApp;
+
+/// <summary>A row of the table GpCard: gift-card reward draw values.</summary>
+public sealed class GpCardVO : BaseMMGpcardVO
+{
+    public override string VOName => "GpCard";
+}
+
+public static class GpCardVOField
+{
+    public const string level = "level";
+    public const string rewardRange = "rewardRange";
+    public const string rewardAverage = "rewardAverage";
+    public const string probability = "probability";
+    public const string externalRate = "externalRate";
+}
+
+public sealed class GpCardVOModel : BaseVOModel<GpCardVOModel, GpCardVO>
+{
+    public override string DescName => "S_实物卡产出数值表_A.xlsx";
+
+    public override string FileName => "Config";
+
+    public override string VOName => "GpCard";
+
+    public override bool HasKeyIndex => false;
+
+    public override GpCardVO MakeVO() => new();
+}

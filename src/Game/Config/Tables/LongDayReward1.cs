@@ -1,0 +1,31 @@
+using Vantric;
+
+namespace ProjectApp;
+
+/// <summary>A row of the table LongDayReward1: day-task rewards, first set.</summary>
+public sealed class LongDayReward1VO : BaseDayRewardVO
+{
+    public override string VOName => "LongDayReward1";
+}
+
+public static class LongDayReward1VOField
+{
+    public const string daytaskType = "daytaskType";
+    public const string daytaskDec = "daytaskDec";
+    public const string daytaskCompleteinfo = "daytaskCompleteinfo";
+    public const string dayrewardType = "dayrewardType";
+    public const string dayreward = "dayreward";
+}
+
+public sealed class LongDayReward1VOModel : BaseVOModel<LongDayReward1VOModel, LongDayReward1VO>
+{
+    public override string DescName => "R_日常任务奖励表_A.xlsx";
+
+    public override string FileName => "Config";
+
+    public override string VOName => "LongDayReward1";
+
+    public override bool HasKeyIndex => false;
+
+    public override LongDayReward1VO MakeVO() => new();
+}

@@ -1,0 +1,31 @@
+using Vantric;
+
+namespace ProjectApp;
+
+/// <summary>A row of the table MMPaypal: PayPal card reward draw values.</summary>
+public sealed class MMPaypalVO : BaseMMGpcardVO
+{
+    public override string VOName => "MMPaypal";
+}
+
+public static class MMPaypalVOField
+{
+    public const string level = "level";
+    public const string rewardRange = "rewardRange";
+    public const string rewardAverage = "rewardAverage";
+    public const string probability = "probability";
+    public const string externalRate = "externalRate";
+}
+
+public sealed class MMPaypalVOModel : BaseVOModel<MMPaypalVOModel, MMPaypalVO>
+{
+    public override string DescName => "X_新实物卡产出数值表_A.xlsx";
+
+    public override string FileName => "Config";
+
+    public override string VOName => "MMPaypal";
+
+    public override bool HasKeyIndex => false;
+
+    public override MMPaypalVO MakeVO() => new();
+}

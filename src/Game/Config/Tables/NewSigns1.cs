@@ -1,0 +1,30 @@
+using Vantric;
+
+namespace ProjectApp;
+
+/// <summary>A row of the table NewSigns1: sign-in rewards, first set.</summary>
+public sealed class NewSigns1VO : NewSignsVO
+{
+    public override string VOName => "NewSigns1";
+}
+
+public static class NewSigns1VOField
+{
+    public const string reward = "reward";
+    public const string rewardType = "rewardType";
+    public const string interstitial = "interstitial";
+    public const string video = "video";
+}
+
+public sealed class NewSigns1VOModel : BaseVOModel<NewSigns1VOModel, NewSigns1VO>
+{
+    public override string DescName => "Q_新的签到配置表_A.xlsx";
+
+    public override string FileName => "Config";
+
+    public override string VOName => "NewSigns1";
+
+    public override bool HasKeyIndex => false;
+
+    public override NewSigns1VO MakeVO() => new();
+}
