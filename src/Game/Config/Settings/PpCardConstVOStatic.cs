@@ -18,27 +18,27 @@ public static class PpCardConstVOStatic
     {
         var reader = new VOStaticReader<PpCardConstVOModel, PpCardConstVO>(PpCardConstVOModel.Instance);
         propUseCountRate = reader.Json<Dictionary<string, float>>(PpCardConstVOStaticKey.propUseCountRate, new Dictionary<string, float>
-            {
-                ["BE"] = 0.5f,
-                ["FR"] = 0.5f,
-                ["DE"] = 0.5f,
-                ["JP"] = 0.5f,
-                ["IL"] = 0.5f,
-                ["FI"] = 0.5f,
-                ["DK"] = 0.5f,
-                ["NL"] = 0.5f,
-                ["NZ"] = 0.5f,
-                ["CI"] = 0.5f,
-                ["CH"] = 0.5f,
-                ["CA"] = 0.5f,
-                ["IT"] = 0.5f,
-                ["AU"] = 0.5f,
-                ["GB"] = 0.5f,
-                ["IE"] = 0.5f,
-                ["US"] = 0.5f,
-                ["SE"] = 0.5f,
-                ["AT"] = 0.5f,
-            });
+        {
+            ["BE"] = 0.5f,
+            ["FR"] = 0.5f,
+            ["DE"] = 0.5f,
+            ["JP"] = 0.5f,
+            ["IL"] = 0.5f,
+            ["FI"] = 0.5f,
+            ["DK"] = 0.5f,
+            ["NL"] = 0.5f,
+            ["NZ"] = 0.5f,
+            ["CI"] = 0.5f,
+            ["CH"] = 0.5f,
+            ["CA"] = 0.5f,
+            ["IT"] = 0.5f,
+            ["AU"] = 0.5f,
+            ["GB"] = 0.5f,
+            ["IE"] = 0.5f,
+            ["US"] = 0.5f,
+            ["SE"] = 0.5f,
+            ["AT"] = 0.5f,
+        });
         paypalStateByProcessing = reader.Int(PpCardConstVOStaticKey.paypalStateByProcessing, 3);
         paypalStateByPending = reader.Int(PpCardConstVOStaticKey.paypalStateByPending, 5);
     }

@@ -1,0 +1,182 @@
+using System.Reflection;
+using Newtonsoft.Json.Linq;
+using ProjectApp;
+using Tessera.Engine.Resources;
+using Tessera.TestSupport;
+using Tessera.Tools.ConfigBundler;
+using Vantric;
+
+namespace Tessera.Game.Tests.Config;
+
+/// <summary>The configuration the game ships: built from content/config, readable, and sound for the features that read it.</summary>
+public sealed class ShippedConfigTests
+{
+    private static readonly BundlerPaths s_Paths = BundlerPaths.Find(AppContext.BaseDirectory);
+
+    private static (string Key, string IVector) ProjectKeys()
+    {
+        ProjectInfoLoader.Load(new ResourceFolder(s_Paths.AssetsDir), _ => null);
+        return (AppProjectInfo_Frame.AESKey, AppProjectInfo_Frame.AESIVector);
+    }
+
+    [Fact]
+    public void The_shipped_bundle_is_what_its_sources_build()
+    {
+        var (key, iVector) = ProjectKeys();
+
+        var rebuilt = ConfigBundleBuilder.Build(s_Paths.SourceDir, key, iVector);
+
+        Assert.True(File.ReadAllText(s_Paths.BundleFile) == rebuilt, "assets/Data/Config differs from content/config: run `dotnet run --project tools/ConfigBundler -- build`");
+    }
+
+    [Fact]
+    public void The_decoder_gives_back_sources_that_build_the_same_bundle()
+    {
+        var (key, iVector) = ProjectKeys();
+        using var folder = new TempFolder();
+
+        var document = ConfigBundleDecoder.Decode(File.ReadAllText(s_Paths.BundleFile), key, iVector);
+        ConfigBundleDecoder.WriteTables(document, folder.Path);
+
+        Assert.True(JToken.DeepEquals(ConfigBundleBuilder.ReadSources(s_Paths.SourceDir), document));
+        Assert.Equal(File.ReadAllText(s_Paths.BundleFile), ConfigBundleBuilder.Build(folder.Path, key, iVector));
+    }
+
+    [Fact]
+    public void The_shipped_bundle_fills_all_33_registered_tables()
+    {
+        using var config = new ConfigFixture(shipped: true);
+
+        config.Parse();
+
+        Assert.Equal([AppMsg.System_ConfigInitComplete], config.Events);
+        Assert.Empty(config.ErrorLines);
+        Assert.Equal(33, ConfigMgr.Instance.ConfigCount);
+        Assert.Equal(33, ConfigTable.All.Count);
+        Assert.All(ConfigTable.All, table => Assert.NotNull(ConfigMgr.Instance.GetConfigVOModel(table.Name)));
+    }
+
+    [Fact]
+    public void Every_setting_has_a_row_and_it_carries_the_built_in_value()
+    {
+        string shipped;
+        using (var config = new ConfigFixture(shipped: true))
+        {
+            config.Parse();
+            foreach (var table in ConfigTable.All.Where(t => t.Settings is not null))
+            {
+                var model = ConfigMgr.Instance.GetConfigVOModel(table.Name)!;
+                var hasId = model.GetType().GetMethod("HasId")!;
+                Assert.All(table.Settings!.Values, s => Assert.True((bool)hasId.Invoke(model, [s.Id])!, table.Name + " has no row for " + s.Name));
+            }
+
+            shipped = SettingsSnapshot();
+        }
+
+        using (var config = new ConfigFixture())
+        {
+            config.WriteBuiltIn(ConfigFixture.Document());
+            config.Parse();
+            Assert.Equal(SettingsSnapshot(), shipped);
+        }
+    }
+
+    /// <summary>Every setting of the nine settings classes, as text.</summary>
+    private static string SettingsSnapshot()
+    {
+        var values = new JObject();
+        foreach (var type in typeof(ConfigMgrRegister).Assembly.GetTypes().Where(t => t.Name.EndsWith("VOStatic", StringComparison.Ordinal)))
+        {
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                values[type.Name + "." + field.Name] = JToken.FromObject(field.GetValue(null)!);
+            }
+        }
+
+        return values.ToString();
+    }
+
+    [Fact]
+    public void The_combo_tables_give_every_score_tier_a_weight_for_each_chain_length()
+    {
+        using var config = new ConfigFixture(shipped: true);
+        config.Parse();
+
+        Assert.NotEmpty(ComboVOModel.Instance.GetList()!);
+        foreach (var rows in new[] { ComboVOModel.Instance.GetList()!.Select(r => (r.id, r.weights)), Combo_testVOModel.Instance.GetList()!.Select(r => (r.id, r.weights)), Combo_test_easyVOModel.Instance.GetList()!.Select(r => (r.id, r.weights)) })
+        {
+            var list = rows.ToList();
+            if (list.Count == 0)
+            {
+                continue;
+            }
+
+            var thresholds = Assert.Single(list, r => r.id == 0).weights!;
+            Assert.NotEmpty(thresholds);
+            Assert.Equal(thresholds.Order(), thresholds);
+            Assert.Equal(thresholds.Length, thresholds.Distinct().Count());
+            Assert.True(thresholds[0] <= 0, "a fresh game's score of 0 must reach a tier");
+
+            var lengths = list.Where(r => r.id != 0).ToList();
+            Assert.NotEmpty(lengths);
+            Assert.All(lengths, r => Assert.True(r.id >= 1, "a chain is at least one merge long"));
+            Assert.All(lengths, r => Assert.True(r.weights!.Length >= thresholds.Length, "chain length " + r.id + " lacks a weight for some tier"));
+            Assert.All(lengths, r => Assert.All(r.weights!, w => Assert.True(w >= 0)));
+            for (var tier = 0; tier < thresholds.Length; tier++)
+            {
+                Assert.True(lengths.Sum(r => r.weights![tier]) > 0, "tier " + tier + " has no weight at all");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_chest_tables_can_always_pay_something()
+    {
+        using var config = new ConfigFixture(shipped: true);
+        config.Parse();
+
+        foreach (var rows in new[] { RandomChest1VOModel.Instance.GetList()!.Cast<BaseRandomChestVO>().ToList(), [.. RandomChest2VOModel.Instance.GetList()!] })
+        {
+            Assert.NotEmpty(rows);
+            Assert.All(rows, r => Assert.True(r.weight >= 0));
+            Assert.All(rows, r => Assert.Contains(r.type, new[] { 1, 2 }));
+            Assert.True(rows[0].coinLimit > 0, "only the first row's cap counts");
+
+            // Past the daily credits cap only the other rows are drawn, so one of them must be drawable.
+            Assert.Contains(rows, r => r.type == 2 && r.weight > 0);
+            Assert.All(rows.Where(r => r.type == 1), r => Assert.InRange(r.minCoins, 1, r.maxCoins));
+            Assert.All(rows.Where(r => r.type == 2), r =>
+            {
+                Assert.InRange(r.propId, 0, 2);
+                Assert.False(string.IsNullOrEmpty(r.hintText));
+                Assert.StartsWith("ui://", r.iconUrl, StringComparison.Ordinal);
+            });
+        }
+    }
+
+    [Fact]
+    public void The_prop_tables_name_real_props_and_ascending_limits()
+    {
+        using var config = new ConfigFixture(shipped: true);
+        config.Parse();
+
+        var limits = PropLimitVOModel.Instance.GetList()!;
+        Assert.NotEmpty(limits);
+        Assert.Equal(0, limits[0].propCount);
+        Assert.Equal(limits.Select(r => r.propCount).Order(), limits.Select(r => r.propCount));
+        Assert.All(limits, r => Assert.True(r.propLimit > 0));
+
+        var packs = PropRedeemVOModel.Instance.GetList()!;
+        Assert.NotEmpty(packs);
+        Assert.All(packs, p =>
+        {
+            Assert.True(p.Coins > 0);
+            Assert.NotEmpty(p.propIndex!);
+            Assert.Equal(p.propIndex!.Length, p.addCount!.Length);
+            Assert.All(p.propIndex, kind => Assert.InRange(kind, 0, 2));
+            Assert.All(p.addCount, count => Assert.True(count > 0));
+            Assert.False(string.IsNullOrEmpty(p.IconName));
+            Assert.False(string.IsNullOrEmpty(p.Title));
+        });
+    }
+}
