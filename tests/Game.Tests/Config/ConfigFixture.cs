@@ -107,6 +107,13 @@ internal sealed class ConfigFixture : IDisposable
         ConfigMgr.Instance.ParseAllConfig();
     }
 
+    /// <summary>Ships the given tables (each as the JSON text of its rows, every other table empty) as the built-in bundle and parses.</summary>
+    public void ParseRows(params (string Table, string Rows)[] tables)
+    {
+        WriteBuiltIn(Document([.. tables.Select(t => (t.Table, (JToken)JArray.Parse(t.Rows)))]));
+        Parse();
+    }
+
     /// <summary>What a restart does to the configuration: the manager and its tables go, then everything is registered and parsed again.</summary>
     public void Restart()
     {

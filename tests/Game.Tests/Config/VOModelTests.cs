@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using ProjectApp;
 using Vantric;
 
@@ -10,17 +9,11 @@ public sealed class VOModelTests : IDisposable
 
     public void Dispose() => m_Config.Dispose();
 
-    private void Parse(params (string Table, string Rows)[] tables)
-    {
-        m_Config.WriteBuiltIn(ConfigFixture.Document([.. tables.Select(t => (t.Table, (JToken)JArray.Parse(t.Rows)))]));
-        m_Config.Parse();
-        Assert.Equal([AppMsg.System_ConfigInitComplete], m_Config.Events);
-    }
 
     [Fact]
     public void Rows_are_found_by_index_and_id_and_a_repeated_id_finds_the_later_row()
     {
-        Parse(("PropLimit", """
+        m_Config.ParseRows(("PropLimit", """
             [{"id":5,"index":9,"propCount":0,"propLimit":1},
              {"id":8,"index":9,"propCount":10,"propLimit":2},
              {"id":5,"index":9,"propCount":20,"propLimit":3}]
@@ -51,7 +44,7 @@ public sealed class VOModelTests : IDisposable
     [Fact]
     public void A_key_indexed_table_finds_rows_by_key_but_not_a_row_without_one()
     {
-        Parse(("MMSpinConst", """
+        m_Config.ParseRows(("MMSpinConst", """
             [{"id":1,"key":"spinRewardRefreshTime","staticKey":"spinRewardRefreshTime","staticValue":60},
              {"id":9,"staticKey":"noKey","staticValue":1},
              {"id":10,"key":"","staticKey":"empty","staticValue":2}]
@@ -69,7 +62,7 @@ public sealed class VOModelTests : IDisposable
     [Fact]
     public void An_empty_table_has_no_rows_to_find()
     {
-        Parse();
+        m_Config.ParseRows();
         var table = ComboVOModel.Instance;
 
         Assert.Equal(0, table.GetCount());
@@ -85,7 +78,7 @@ public sealed class VOModelTests : IDisposable
     [Fact]
     public void Keys_that_are_no_columns_are_ignored_and_missing_columns_keep_their_defaults()
     {
-        Parse(("DailyTask1", """[{"id":1,"minCombo":3,"surplus":"ignored","nested":{"a":1}}]"""),
+        m_Config.ParseRows(("DailyTask1", """[{"id":1,"minCombo":3,"surplus":"ignored","nested":{"a":1}}]"""),
               ("RandomChest2", """[{"id":4,"type":2}]"""));
 
         var task = DailyTask1VOModel.Instance.GetVO(1)!;
@@ -102,7 +95,7 @@ public sealed class VOModelTests : IDisposable
     [Fact]
     public void A_row_on_a_shared_base_reports_its_own_table()
     {
-        Parse(("DailyTask1", """[{"id":1}]"""), ("DailyTask2", """[{"id":1}]"""), ("NewGpCard", """[{"id":1}]"""));
+        m_Config.ParseRows(("DailyTask1", """[{"id":1}]"""), ("DailyTask2", """[{"id":1}]"""), ("NewGpCard", """[{"id":1}]"""));
 
         Assert.Equal("DailyTask1", DailyTask1VOModel.Instance.GetVO(1)!.VOName);
         Assert.Equal("DailyTask2", DailyTask2VOModel.Instance.GetVO(1)!.VOName);
@@ -113,7 +106,7 @@ public sealed class VOModelTests : IDisposable
     [Fact]
     public void Disposing_a_table_leaves_a_new_empty_one_behind()
     {
-        Parse(("Combo", """[{"id":0,"weights":[0]}]"""));
+        m_Config.ParseRows(("Combo", """[{"id":0,"weights":[0]}]"""));
         var old = ComboVOModel.Instance;
 
         old.Dispose();

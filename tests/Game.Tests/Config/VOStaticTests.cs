@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using ProjectApp;
 using Vantric;
 
@@ -10,18 +9,13 @@ public sealed class VOStaticTests : IDisposable
 
     public void Dispose() => m_Config.Dispose();
 
-    private void Parse(params (string Table, string Rows)[] tables)
-    {
-        m_Config.WriteBuiltIn(ConfigFixture.Document([.. tables.Select(t => (t.Table, (JToken)JArray.Parse(t.Rows)))]));
-        m_Config.Parse();
-    }
 
     private static string Setting(int id, string value) => "{\"id\":" + id + ",\"staticKey\":\"s" + id + "\",\"staticValue\":" + value + "}";
 
     [Fact]
     public void Without_rows_every_setting_takes_its_built_in_value()
     {
-        Parse();
+        m_Config.ParseRows();
 
         Assert.Equal([AppMsg.System_ConfigInitComplete], m_Config.Events);
         Assert.Equal([999, 999, 999], AppCommonVOStatic.PropUseDailyLimit!);
@@ -40,7 +34,7 @@ public sealed class VOStaticTests : IDisposable
     [Fact]
     public void Defaults_are_new_objects_at_each_parse()
     {
-        Parse();
+        m_Config.ParseRows();
         var first = AppCommonVOStatic.PropUseDailyLimit;
         m_Config.Restart();
 
@@ -54,7 +48,7 @@ public sealed class VOStaticTests : IDisposable
     [InlineData("1.5", 0)]
     public void A_number_setting_reads_its_value_text_and_a_non_number_gives_0(string value, int expected)
     {
-        Parse(("AppCommon", "[" + Setting(AppCommonVOStaticKey.CreditValue, value) + "]"));
+        m_Config.ParseRows(("AppCommon", "[" + Setting(AppCommonVOStaticKey.CreditValue, value) + "]"));
 
         Assert.Equal([AppMsg.System_ConfigInitComplete], m_Config.Events);
         Assert.Equal(expected, AppCommonVOStatic.CreditValue);
@@ -66,7 +60,7 @@ public sealed class VOStaticTests : IDisposable
     [InlineData("\"[5,5,5]\"")]
     public void A_json_setting_reads_an_array_or_a_text_holding_one(string value)
     {
-        Parse(("AppCommon", "[" + Setting(AppCommonVOStaticKey.PropUseDailyLimit, value) + "]"));
+        m_Config.ParseRows(("AppCommon", "[" + Setting(AppCommonVOStaticKey.PropUseDailyLimit, value) + "]"));
 
         Assert.Equal([5, 5, 5], AppCommonVOStatic.PropUseDailyLimit!);
     }
@@ -74,7 +68,7 @@ public sealed class VOStaticTests : IDisposable
     [Fact]
     public void A_text_setting_takes_the_text_and_a_non_text_value_as_its_json()
     {
-        Parse(("GpCardConst", "[" + Setting(GpCardConstVOStaticKey.GpCardTableName, "\"gpCard2\"") + "]"),
+        m_Config.ParseRows(("GpCardConst", "[" + Setting(GpCardConstVOStaticKey.GpCardTableName, "\"gpCard2\"") + "]"),
               ("AppCommon", "[" + Setting(AppCommonVOStaticKey.ServiceAgreement, "[1,2]") + "]"));
 
         Assert.Equal("gpCard2", GpCardConstVOStatic.GpCardTableName);
@@ -84,7 +78,7 @@ public sealed class VOStaticTests : IDisposable
     [Fact]
     public void A_map_setting_replaces_the_whole_default_map()
     {
-        Parse(("PpCardConst", "[" + Setting(PpCardConstVOStaticKey.propUseCountRate, "{\"US\":0.75}") + "]"));
+        m_Config.ParseRows(("PpCardConst", "[" + Setting(PpCardConstVOStaticKey.propUseCountRate, "{\"US\":0.75}") + "]"));
 
         Assert.Equal(new Dictionary<string, float> { ["US"] = 0.75f }, PpCardConstVOStatic.propUseCountRate);
     }
@@ -92,7 +86,7 @@ public sealed class VOStaticTests : IDisposable
     [Fact]
     public void Rows_of_a_key_indexed_table_are_found_by_id_not_by_key()
     {
-        Parse(("MMSpinConst", """[{"key":"spinRewardRefreshTime","staticKey":"spinRewardRefreshTime","staticValue":60}]"""));
+        m_Config.ParseRows(("MMSpinConst", """[{"key":"spinRewardRefreshTime","staticKey":"spinRewardRefreshTime","staticValue":60}]"""));
 
         Assert.Equal(5400, MMSpinConstVOStatic.spinRewardRefreshTime);
         Assert.Equal(50, MMSpinConstVOStatic.spinVideoRewardMaxCount);
@@ -105,7 +99,7 @@ public sealed class VOStaticTests : IDisposable
     [InlineData(AppCommonVOStaticKey.CreditValue, "null")]
     public void A_setting_that_cannot_be_read_fails_its_table(int id, string value)
     {
-        Parse(("AppCommon", "[" + Setting(id, value) + "]"));
+        m_Config.ParseRows(("AppCommon", "[" + Setting(id, value) + "]"));
 
         Assert.Equal([AppMsg.System_ConfigInitError], m_Config.Events);
         Assert.Equal([WSNetState.ConfigParseError], m_Config.States);
@@ -117,7 +111,7 @@ public sealed class VOStaticTests : IDisposable
     [Fact]
     public void A_settings_row_without_a_value_fails_its_table()
     {
-        Parse(("SpecialOfferBox", """[{"id":1,"staticKey":"FreeRewardRefreshTime"}]"""));
+        m_Config.ParseRows(("SpecialOfferBox", """[{"id":1,"staticKey":"FreeRewardRefreshTime"}]"""));
 
         Assert.Equal([AppMsg.System_ConfigInitError], m_Config.Events);
         Assert.Contains("has no staticValue", Assert.Single(m_Config.ErrorLines), StringComparison.Ordinal);

@@ -8,15 +8,16 @@ public sealed class DailyTask1VO : BaseDailyTaskVO
     public override string VOName => "DailyTask1";
 }
 
+/// <summary>The column names of the table, which are those of its shared row.</summary>
 public static class DailyTask1VOField
 {
-    public const string minCombo = "minCombo";
-    public const string maxCombo = "maxCombo";
-    public const string reward = "reward";
-    public const string total = "total";
-    public const string content = "content";
-    public const string isDouble = "isDouble";
-    public const string hasGpCard = "hasGpCard";
+    public const string minCombo = BaseDailyTaskVOField.minCombo;
+    public const string maxCombo = BaseDailyTaskVOField.maxCombo;
+    public const string reward = BaseDailyTaskVOField.reward;
+    public const string total = BaseDailyTaskVOField.total;
+    public const string content = BaseDailyTaskVOField.content;
+    public const string isDouble = BaseDailyTaskVOField.isDouble;
+    public const string hasGpCard = BaseDailyTaskVOField.hasGpCard;
 }
 
 public sealed class DailyTask1VOModel : BaseVOModel<DailyTask1VOModel, DailyTask1VO>

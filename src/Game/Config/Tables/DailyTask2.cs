@@ -8,15 +8,16 @@ public sealed class DailyTask2VO : BaseDailyTaskVO
     public override string VOName => "DailyTask2";
 }
 
+/// <summary>The column names of the table, which are those of its shared row.</summary>
 public static class DailyTask2VOField
 {
-    public const string minCombo = "minCombo";
-    public const string maxCombo = "maxCombo";
-    public const string reward = "reward";
-    public const string total = "total";
-    public const string content = "content";
-    public const string isDouble = "isDouble";
-    public const string hasGpCard = "hasGpCard";
+    public const string minCombo = BaseDailyTaskVOField.minCombo;
+    public const string maxCombo = BaseDailyTaskVOField.maxCombo;
+    public const string reward = BaseDailyTaskVOField.reward;
+    public const string total = BaseDailyTaskVOField.total;
+    public const string content = BaseDailyTaskVOField.content;
+    public const string isDouble = BaseDailyTaskVOField.isDouble;
+    public const string hasGpCard = BaseDailyTaskVOField.hasGpCard;
 }
 
 public sealed class DailyTask2VOModel : BaseVOModel<DailyTask2VOModel, DailyTask2VO>

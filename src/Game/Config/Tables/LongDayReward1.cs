@@ -8,13 +8,14 @@ public sealed class LongDayReward1VO : BaseDayRewardVO
     public override string VOName => "LongDayReward1";
 }
 
+/// <summary>The column names of the table, which are those of its shared row.</summary>
 public static class LongDayReward1VOField
 {
-    public const string daytaskType = "daytaskType";
-    public const string daytaskDec = "daytaskDec";
-    public const string daytaskCompleteinfo = "daytaskCompleteinfo";
-    public const string dayrewardType = "dayrewardType";
-    public const string dayreward = "dayreward";
+    public const string daytaskType = BaseDayRewardVOField.daytaskType;
+    public const string daytaskDec = BaseDayRewardVOField.daytaskDec;
+    public const string daytaskCompleteinfo = BaseDayRewardVOField.daytaskCompleteinfo;
+    public const string dayrewardType = BaseDayRewardVOField.dayrewardType;
+    public const string dayreward = BaseDayRewardVOField.dayreward;
 }
 
 public sealed class LongDayReward1VOModel : BaseVOModel<LongDayReward1VOModel, LongDayReward1VO>

@@ -8,13 +8,14 @@ public sealed class NewGpCardVO : BaseMMGpcardVO
     public override string VOName => "NewGpCard";
 }
 
+/// <summary>The column names of the table, which are those of its shared row.</summary>
 public static class NewGpCardVOField
 {
-    public const string level = "level";
-    public const string rewardRange = "rewardRange";
-    public const string rewardAverage = "rewardAverage";
-    public const string probability = "probability";
-    public const string externalRate = "externalRate";
+    public const string level = BaseMMGpcardVOField.level;
+    public const string rewardRange = BaseMMGpcardVOField.rewardRange;
+    public const string rewardAverage = BaseMMGpcardVOField.rewardAverage;
+    public const string probability = BaseMMGpcardVOField.probability;
+    public const string externalRate = BaseMMGpcardVOField.externalRate;
 }
 
 public sealed class NewGpCardVOModel : BaseVOModel<NewGpCardVOModel, NewGpCardVO>

@@ -8,12 +8,13 @@ public sealed class NewSigns1VO : NewSignsVO
     public override string VOName => "NewSigns1";
 }
 
+/// <summary>The column names of the table, which are those of its shared row.</summary>
 public static class NewSigns1VOField
 {
-    public const string reward = "reward";
-    public const string rewardType = "rewardType";
-    public const string interstitial = "interstitial";
-    public const string video = "video";
+    public const string reward = NewSignsVOField.reward;
+    public const string rewardType = NewSignsVOField.rewardType;
+    public const string interstitial = NewSignsVOField.interstitial;
+    public const string video = NewSignsVOField.video;
 }
 
 public sealed class NewSigns1VOModel : BaseVOModel<NewSigns1VOModel, NewSigns1VO>

@@ -8,16 +8,17 @@ public sealed class RandomChest2VO : BaseRandomChestVO
     public override string VOName => "RandomChest2";
 }
 
+/// <summary>The column names of the table, which are those of its shared row.</summary>
 public static class RandomChest2VOField
 {
-    public const string type = "type";
-    public const string propId = "propId";
-    public const string weight = "weight";
-    public const string minCoins = "minCoins";
-    public const string maxCoins = "maxCoins";
-    public const string coinLimit = "coinLimit";
-    public const string hintText = "hintText";
-    public const string iconUrl = "iconUrl";
+    public const string type = BaseRandomChestVOField.type;
+    public const string propId = BaseRandomChestVOField.propId;
+    public const string weight = BaseRandomChestVOField.weight;
+    public const string minCoins = BaseRandomChestVOField.minCoins;
+    public const string maxCoins = BaseRandomChestVOField.maxCoins;
+    public const string coinLimit = BaseRandomChestVOField.coinLimit;
+    public const string hintText = BaseRandomChestVOField.hintText;
+    public const string iconUrl = BaseRandomChestVOField.iconUrl;
 }
 
 public sealed class RandomChest2VOModel : BaseVOModel<RandomChest2VOModel, RandomChest2VO>

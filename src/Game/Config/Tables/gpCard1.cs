@@ -8,10 +8,11 @@ public sealed class gpCard1VO : baseGpCardVO
     public override string VOName => "gpCard1";
 }
 
+/// <summary>The column names of the table, which are those of its shared row.</summary>
 public static class gpCard1VOField
 {
-    public const string reward = "reward";
-    public const string percent = "percent";
+    public const string reward = baseGpCardVOField.reward;
+    public const string percent = baseGpCardVOField.percent;
 }
 
 public sealed class gpCard1VOModel : BaseVOModel<gpCard1VOModel, gpCard1VO>
