@@ -54,6 +54,7 @@ public sealed class Runtime : IDisposable
         Sprites = new SpritePass(this);
         Textures = new TextureCache(this);
         Templates = new TemplateLibrary(this);
+        Assets = new AssetStore(this);
         m_StartHook = options.StartHook;
         MainThreadId = Environment.CurrentManagedThreadId;
         EngineLog.SetMainThread();
@@ -92,6 +93,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>How the game asked the engine to run; the host reads it.</summary>
     public EngineSettings Settings { get; } = new();
+
+    /// <summary>Typed loading of the resources folder's files.</summary>
+    public AssetStore Assets { get; }
 
     public int MainThreadId { get; }
 

@@ -7,7 +7,7 @@ namespace Tessera.Engine.Resources;
 /// </summary>
 public sealed class ResourceFolder
 {
-    private readonly Dictionary<string, string?> m_Lookup = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> m_Lookup = new(StringComparer.Ordinal);
     private readonly object m_Lock = new();
 
     public ResourceFolder(string root)
@@ -23,20 +23,29 @@ public sealed class ResourceFolder
     /// <summary>The file behind a resource name, or null when there is none.</summary>
     public string? Resolve(string name)
     {
+        var files = ResolveAll(name);
+        return files.Count == 0 ? null : files[0];
+    }
+
+    /// <summary>
+    /// Every file behind a resource name, in ordinal order of their file names: one stem may name a
+    /// picture and a text file side by side, and a typed load picks the one of its type.
+    /// </summary>
+    public IReadOnlyList<string> ResolveAll(string name)
+    {
         if (!IsSafeName(name))
         {
-            return null;
+            return [];
         }
 
         lock (m_Lock)
         {
-            if (m_Lookup.TryGetValue(name, out var cached))
+            if (!m_Lookup.TryGetValue(name, out var found))
             {
-                return cached;
+                found = Search(name);
+                m_Lookup[name] = found;
             }
 
-            var found = Search(name);
-            m_Lookup[name] = found;
             return found;
         }
     }
@@ -83,17 +92,17 @@ public sealed class ResourceFolder
         return true;
     }
 
-    private string? Search(string name)
+    private string[] Search(string name)
     {
         var full = Path.Combine(Root, name.Replace('/', Path.DirectorySeparatorChar));
         var folder = Path.GetDirectoryName(full)!;
         if (!Directory.Exists(folder))
         {
-            return null;
+            return [];
         }
 
         var stem = Path.GetFileName(full);
-        string? best = null;
+        var found = new List<string>();
         foreach (var file in Directory.EnumerateFiles(folder))
         {
             var fileName = Path.GetFileName(file);
@@ -105,13 +114,11 @@ public sealed class ResourceFolder
             // A name matches the file with that stem, or the file named exactly so.
             if (fileName == stem || Path.GetFileNameWithoutExtension(fileName) == stem)
             {
-                if (best is null || string.CompareOrdinal(fileName, Path.GetFileName(best)) < 0)
-                {
-                    best = file;
-                }
+                found.Add(file);
             }
         }
 
-        return best;
+        found.Sort(static (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
+        return [.. found];
     }
 }
