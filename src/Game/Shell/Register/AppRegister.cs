@@ -3,6 +3,17 @@ namespace Vantric;
 /// <summary>The project's own registrations, after the framework's tables.</summary>
 public static class AppRegister
 {
+    /// <summary>The resource paths of the shaders the boot loads as permanent assets, in loading order.</summary>
+    public static readonly string[] PermanentShaderPaths =
+    [
+        "Shader/Toolkit-BitmapFont",
+        "Shader/Toolkit-Image",
+        "Shader/Toolkit-Text",
+        "Shader/Toolkit-BlurFilter",
+        "Shader/Skeleton-BlendModesGrab",
+        "Shader/Skeleton-BlendModesGrabUI",
+    ];
+
     public static void Register() => CustomRegister();
 
     public static void RegisterManager()
@@ -21,9 +32,16 @@ public static class AppRegister
         RegisterProtoLogIgnore();
     }
 
-    /// <summary>The shaders the boot loads as permanent assets; there are no resource caches yet.</summary>
+    /// <summary>Replaces the resource manager's permanent-asset table with the shaders, before the boot asks for them.</summary>
     public static void RegisterPermanentAssets()
     {
+        var table = new OrderedDictionary<string, UAssetType>(StringComparer.Ordinal);
+        foreach (var path in PermanentShaderPaths)
+        {
+            table.Add(path, UAssetType.Shader);
+        }
+
+        ResMgr.Instance.SetPermanentAssets(table);
     }
 
     /// <summary>The bundles that are never unloaded; there are no asset bundles yet.</summary>

@@ -1,6 +1,138 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Resources;
+
 namespace Vantric;
 
-/// <summary>The resource caches (normal, dynamic, permanent) and the framework's loader.</summary>
-public sealed class ResMgr : BaseMgr<ResMgr>
+/// <summary>
+/// The one resource manager: the normal and dynamic caches, the table of permanent assets, the
+/// shared loader handle, the two asset steps of the boot, and the road of every load to the
+/// resources back end. Every load comes from the engine's resources folder; there is no other route.
+/// Cache keys are resource paths exactly as given; an entry may be null (a load that found nothing),
+/// and the first entry under a path stays until that path is deleted.
+/// </summary>
+public sealed partial class ResMgr : BaseMgr<ResMgr>
 {
+    public const bool IsResourcesMode = true;
+    public const bool IsSyncMode = false;
+    public const bool IsUseEncryptTexture = false;
+
+    private static AssetLoader? m_loader;
+
+    private OrderedDictionary<string, UAssetType> permanentAssetDict = [];
+    private readonly Dictionary<string, IEngineObject?> assetsCacheDict = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IEngineObject?> assetsDynamicCacheDict = new(StringComparer.Ordinal);
+    private Action? m_onPermanentAssetsLoaded;
+
+    /// <summary>The shared loader handle, made on the first read and kept until <see cref="DisposeLoader"/>.</summary>
+    public static AssetLoader Loader => m_loader ??= new AssetLoader();
+
+    public override void New()
+    {
+    }
+
+    /// <summary>Nothing needs preparing before the resources folder can serve loads, so the step completes at once.</summary>
+    public void InitAssets() => AppDispatcher.Instance.Dispatch(AppMsg.System_AssetsInitComplete, null);
+
+    /// <summary>Loads the permanent assets, then fills the graphics and audio caches from them and reports the step done.</summary>
+    public void InitPermanentAssets()
+    {
+        m_onPermanentAssetsLoaded ??= OnPermanentAssetsLoaded;
+        LoadPipelineMgr.Instance.LoadPermanentAssets(permanentAssetDict, m_onPermanentAssetsLoaded);
+    }
+
+    private static void OnPermanentAssetsLoaded()
+    {
+        GraphicsMgr.Instance.InitPermanentGraphics();
+        AudioMgr.Instance?.InitPermanentAudioClip();
+        AppDispatcher.Instance.Dispatch(AppMsg.System_PermanentAssetsInitComplete, null);
+    }
+
+    public void SetPermanentAssets(OrderedDictionary<string, UAssetType> table) => permanentAssetDict = table;
+
+    public OrderedDictionary<string, UAssetType> GetPermanentAssets() => permanentAssetDict;
+
+    public bool HasCache(string assetPath) => assetsCacheDict.ContainsKey(assetPath);
+
+    public bool HasDynamicCache(string assetPath) => assetsDynamicCacheDict.ContainsKey(assetPath);
+
+    public void AddCache(string assetPath, IEngineObject? asset) => assetsCacheDict.TryAdd(assetPath, asset);
+
+    public void AddDynamicCache(string assetPath, IEngineObject? asset) => assetsDynamicCacheDict.TryAdd(assetPath, asset);
+
+    public void DelCache(string assetPath)
+    {
+        if (!assetsCacheDict.Remove(assetPath))
+        {
+            LogUtil.LogError("[ResMgr]Del Cache Asset Is Null:" + assetPath);
+        }
+    }
+
+    public void DelDynamicCache(string assetPath)
+    {
+        if (!assetsDynamicCacheDict.Remove(assetPath))
+        {
+            LogUtil.LogError("[ResMgr]Del Dynamic Asset Cache Is Null:" + assetPath);
+        }
+    }
+
+    public void ClearDynamicCache() => assetsDynamicCacheDict.Clear();
+
+    /// <summary>The entry as a T; null when it is null, not a T, or not cached (callers ask <see cref="HasCache"/> first).</summary>
+    public T? GetInCache<T>(string assetPath)
+        where T : class => assetsCacheDict.GetValueOrDefault(assetPath) as T;
+
+    public T? GetInDynamicCache<T>(string assetPath)
+        where T : class => assetsDynamicCacheDict.GetValueOrDefault(assetPath) as T;
+
+    /// <summary>A new copy of the cached template; null, and no copy, when the entry is missing or no node.</summary>
+    public Node? GetInCacheSceneNode(string assetPath) =>
+        GetInCache<Node>(assetPath) is { } template ? EngineUtil.Instantiate(template) : null;
+
+    public List<string> GetCacheAssetsInfo() => [.. assetsCacheDict.Keys];
+
+    public List<string> GetDynamicAssetsCacheInfo() => [.. assetsDynamicCacheDict.Keys];
+
+    /// <summary>Assets of the resources folder are not unloaded by path; kept for the configuration tables that ask.</summary>
+    public void Unload(string assetPath)
+    {
+    }
+
+    public void UnloadNullReferenceAssets()
+    {
+    }
+
+    /// <summary>Unloads that one asset from the engine at once.</summary>
+    public void UnloadAssetObj(IEngineObject asset) => Runtime.Current.Assets.Unload(asset);
+
+    /// <summary>
+    /// Frees the assets that nothing references any more; with <paramref name="isSystemGC"/> a full
+    /// collection runs first, so that the engine sees everything that became unreferenced. The
+    /// returned operation is done in the next frame.
+    /// </summary>
+    public AssetOperation GCAssets(bool isSystemGC)
+    {
+        if (isSystemGC)
+        {
+            GarbageCollector.CollectNow();
+        }
+
+        return Runtime.Current.Assets.UnloadUnused();
+    }
+
+    public static void DisposeLoader()
+    {
+        if (m_loader is not null)
+        {
+            m_loader.Dispose();
+            m_loader = null;
+        }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        DisposeLoader();
+        assetsCacheDict.Clear();
+        assetsDynamicCacheDict.Clear();
+    }
 }

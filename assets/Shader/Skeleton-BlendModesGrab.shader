@@ -1,0 +1,2 @@
+// Skeleton-BlendModesGrab
+// The renderer draws without shaders. This file only lets what asks for the shader by name find it.

@@ -1,0 +1,2 @@
+// Toolkit-Image
+// The renderer draws without shaders. This file only lets what asks for the shader by name find it.

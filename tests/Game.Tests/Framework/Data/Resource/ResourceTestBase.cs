@@ -1,0 +1,68 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Logging;
+using Tessera.TestSupport;
+using Vantric;
+
+namespace Tessera.Game.Tests.Framework.Data.Resource;
+
+/// <summary>
+/// A headless engine over a resources folder of its own that holds one file of every kind that
+/// loads from a file, with the resource managers disposed afterwards.
+/// </summary>
+public abstract class ResourceTestBase : IDisposable
+{
+    public static readonly TheoryData<UAssetType, string, Type> FileKinds = new()
+    {
+        { UAssetType.Object, "Text/hello", typeof(Tessera.Engine.Resources.TextFile) },
+        { UAssetType.TextFile, "Text/hello", typeof(Tessera.Engine.Resources.TextFile) },
+        { UAssetType.Shader, "Shader/plain", typeof(Tessera.Engine.Resources.Shader) },
+        { UAssetType.Material, "Material/plain", typeof(Tessera.Engine.Resources.Material) },
+        { UAssetType.Font, "DynamicFont/Plain", typeof(Tessera.Engine.Resources.Font) },
+        { UAssetType.AudioClip, "Audio/click", typeof(Tessera.Engine.Resources.AudioClip) },
+        { UAssetType.VideoClip, "Video/intro", typeof(Tessera.Engine.Resources.VideoClip) },
+        { UAssetType.AnimationController, "Anim/walk", typeof(Tessera.Engine.Resources.AnimationController) },
+        { UAssetType.DataAsset, "Data/settings", typeof(Tessera.Engine.Resources.DataAsset) },
+    };
+
+    protected ResourceTestBase()
+    {
+        Folder.Write("Text/hello.txt", "hello");
+        Folder.Write("Text/second.json", "{}");
+        Folder.Write("Shader/plain.shader", "// plain");
+        Folder.Write("Material/plain.mat", "{\"shader\":\"Shader/plain\"}");
+        Folder.Write("DynamicFont/Plain.ttf", [0, 1, 0, 0]);
+        Folder.Write("Audio/click.wav", [82, 73, 70, 70]);
+        Folder.Write("Video/intro.mp4", [0, 0, 0, 24]);
+        Folder.Write("Anim/walk.controller", "{}");
+        Folder.Write("Data/settings.asset", "{\"speed\":2}");
+        for (var i = 0; i < 12; i++)
+        {
+            Folder.Write($"Many/t{i:00}.txt", "text " + i);
+        }
+
+        Engine = new EngineFixture(options: new RuntimeOptions { ResourcesRoot = Folder.Path, Audio = new RecordingAudioDevice() });
+    }
+
+    protected TempFolder Folder { get; } = new();
+
+    protected EngineFixture Engine { get; }
+
+    protected static ResMgr Mgr => ResMgr.Instance;
+
+    protected long Frame => Engine.Runtime.Clock.FrameCount;
+
+    protected IReadOnlyList<LogEntry> ErrorsWith(string fragment) => Engine.Lines(fragment, LogKind.Error);
+
+    public virtual void Dispose()
+    {
+        // A test that quits the engine would leave these refusing to make instances for the next.
+        ResourcesLoader.IsAppQuit = false;
+        RoutineMgr.IsAppQuit = false;
+        LoadPipelineMgr.Instance.Dispose();
+        ResMgr.Instance.Dispose();
+        AppDispatcher.Instance.Clear();
+        Engine.Dispose();
+        Folder.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
