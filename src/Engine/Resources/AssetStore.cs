@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
+using Tessera.Engine.Rendering;
 
 namespace Tessera.Engine.Resources;
 
@@ -9,7 +10,9 @@ namespace Tessera.Engine.Resources;
 /// object is in use the store hands out that same object again; the store itself holds objects only
 /// weakly, so one that nobody keeps any more is collected and <see cref="UnloadUnused"/> frees what
 /// it held. Asking for <see cref="IEngineObject"/> or <see cref="Asset"/> takes a file as its own
-/// type (a ".json" file as a <see cref="TextFile"/>). Main thread only.
+/// type (a ".json" file as a <see cref="TextFile"/>, a ".png" as a <see cref="Texture"/>); asking
+/// for a <see cref="Node"/> loads a node template as a tree outside the scene whose behaviours
+/// never run, the original that copies are made of. Main thread only.
 /// </summary>
 public sealed class AssetStore
 {
@@ -30,6 +33,9 @@ public sealed class AssetStore
         AddFileFormat(".controller", static (n, b) => new AnimationController(n, b));
         AddFileFormat(".asset", static (n, b) => new DataAsset(n, b));
         m_Formats.Add(new AssetFormat(typeof(AudioClip), [".wav"], MakeAudioClip, ReleaseAudioClip));
+        m_Formats.Add(new AssetFormat(typeof(Texture), [".png"], MakeTexture));
+        m_Formats.Add(new AssetFormat(typeof(Sprite), [".png"], MakeSprite));
+        m_Formats.Add(new AssetFormat(typeof(Node), [".json"], MakeTemplate, static made => () => Node.Destroy((Node)made)));
     }
 
     /// <summary>Objects loaded and still in use.</summary>
@@ -155,7 +161,8 @@ public sealed class AssetStore
         var key = (file, format.Type);
         if (m_Loaded.TryGetValue(key, out var entry))
         {
-            if (entry.Object.TryGetTarget(out var live))
+            // A template node destroyed with the scene it was never part of counts as gone too.
+            if (entry.Object.TryGetTarget(out var live) && Asset.IsAlive(live))
             {
                 return live;
             }
@@ -201,6 +208,19 @@ public sealed class AssetStore
         var clip = ((AudioClip)obj).Clip;
         return () => device.UnloadClip(clip);
     }
+
+    // The renderer's texture of a name is shared with the sprites that draw it, and stays with the
+    // texture cache, so nothing is released here.
+    private Texture? MakeTexture(string name, string file)
+    {
+        var handle = m_Runtime.Textures.Get(name);
+        return handle == 0 ? null : new Texture(name, handle, m_Runtime.Renderer.GetTextureSize(handle));
+    }
+
+    private Sprite? MakeSprite(string name, string file) =>
+        Load<Texture>(name) is { } texture ? new Sprite(texture, new RectF(0, 0, texture.Size.X, texture.Size.Y)) : null;
+
+    private Node? MakeTemplate(string name, string file) => m_Runtime.Templates.Load(name)?.BuildDetached(m_Runtime);
 
     private sealed record Entry(WeakReference<IEngineObject> Object, Action? Release);
 }

@@ -67,15 +67,28 @@ public sealed class NodeTemplate
     /// </summary>
     public Node Instantiate(Runtime runtime, Node? parent = null)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
         var made = new List<(BehaviourTemplate Source, Behaviour Made)>();
+        var root = BuildFilled(runtime, made);
+        NodeTree.Attach(runtime, root, parent, made);
+        return root;
+    }
+
+    /// <summary>
+    /// Builds the tree with every member set but leaves it out of the scene: it counts as inactive
+    /// and none of its behaviours' steps ever run. Such a tree is a loaded template, the original
+    /// that copies are made of (<see cref="Node.Instantiate"/>); it is never part of the scene.
+    /// </summary>
+    internal Node BuildDetached(Runtime runtime) => BuildFilled(runtime, []);
+
+    private Node BuildFilled(Runtime runtime, List<(BehaviourTemplate Source, Behaviour Made)> made)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
         var root = Build(runtime, this, made);
         foreach (var (template, behaviour) in made)
         {
             SetMembers(behaviour, template, root);
         }
 
-        NodeTree.Attach(runtime, root, parent, made);
         return root;
     }
 

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
 
@@ -19,6 +21,15 @@ public sealed class AssetStoreTests : IDisposable
         m_Folder.Write("Audio/click.wav", [1, 2, 3]);
         m_Folder.Write("Audio/empty.wav", []);
         m_Folder.Write("Misc/notes.unknown", "x");
+        m_Folder.Write("Texture/pic.png", TestImages.PngHeader(8, 4));
+        m_Folder.Write("Texture/broken.png", [1, 2, 3]);
+        m_Folder.Write("Prefab/Block.json", """
+            {
+              "name": "Block",
+              "behaviours": [ { "type": "Tessera.Engine.Tests.Resources.AssetStoreTests+Counter", "fields": { "Number": 7 } } ],
+              "children": [ { "name": "Glow" } ]
+            }
+            """);
         m_Engine = new EngineFixture(options: new RuntimeOptions { ResourcesRoot = m_Folder.Path, Audio = m_Audio });
     }
 
@@ -128,7 +139,62 @@ public sealed class AssetStoreTests : IDisposable
         Assert.IsType<Shader>(asset);
     }
 
+    [Fact]
+    public void Pictures_load_as_textures_of_their_size_and_as_sprites_that_show_the_whole_texture()
+    {
+        var texture = Assets.Load<Texture>("Texture/pic")!;
+        Assert.Equal(new Vector2(8, 4), texture.Size);
+        Assert.NotEqual(0, texture.Handle);
+        Assert.Same(texture, Assets.Load<IEngineObject>("Texture/pic"));
+
+        var sprite = Assets.Load<Sprite>("Texture/pic")!;
+        Assert.Same(texture, sprite.Texture);
+        Assert.Equal(new RectF(0, 0, 8, 4), sprite.Region);
+        Assert.Same(sprite, Assets.Load<Sprite>("Texture/pic"));
+
+        Assert.Null(Assets.Load<Texture>("Texture/broken"));
+        Assert.Null(Assets.Load<Sprite>("Texture/broken"));
+    }
+
+    [Fact]
+    public void A_template_loads_as_a_tree_outside_the_scene_that_copies_are_made_of()
+    {
+        Counter.Created = 0;
+        var template = Assets.Load<Node>("Prefab/Block")!;
+
+        Assert.Same(template, Assets.Load<Node>("Prefab/Block"));
+        Assert.DoesNotContain(template, m_Engine.Runtime.Roots);
+        Assert.False(template.ActiveInHierarchy);
+        Assert.Equal(7, template.GetBehaviour<Counter>()!.Number);
+        Assert.NotNull(template.FindChild("Glow"));
+
+        var copy = Node.Instantiate(template);
+        m_Engine.Step();
+
+        Assert.Contains(copy, m_Engine.Runtime.Roots);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.Equal(7, copy.GetBehaviour<Counter>()!.Number);
+        Assert.Equal(1, Counter.Created);
+
+        // A plain request sees the file as text; unloading the template destroys it.
+        Assert.IsType<TextFile>(Assets.Load<IEngineObject>("Prefab/Block"));
+        Assets.Unload(template);
+        m_Engine.Step();
+        Assert.True(template.IsDestroyed);
+        Assert.NotSame(template, Assets.Load<Node>("Prefab/Block"));
+        Assert.Equal(1, Counter.Created);
+    }
+
     private sealed class Host : Behaviour
     {
+    }
+
+    public sealed class Counter : Behaviour
+    {
+        public static int Created { get; set; }
+
+        public int Number { get; set; }
+
+        protected internal override void OnCreate() => Created++;
     }
 }

@@ -113,8 +113,7 @@ public sealed class SpriteOrderTests : IDisposable
     [Fact]
     public void A_texture_sprite_draws_its_picture_at_its_own_size_and_a_missing_one_is_logged_once()
     {
-        // A PNG signature and header chunk are all the headless renderers read: 8 by 4 pixels.
-        byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 4];
+        var header = TestImages.PngHeader(8, 4);
         Directory.CreateDirectory(m_Assets.File("Texture"));
         File.WriteAllBytes(m_Assets.File("Texture/dot.png"), header);
         var root = new Node("World");

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
+using Tessera.Engine.Sprites;
 
 namespace Vantric;
 
@@ -17,11 +18,14 @@ public sealed partial class ResourcesLoader : SingletonComponent<ResourcesLoader
         set { }
     }
 
-    /// <summary>The sprite that a template's sprite component shows, or null.</summary>
+    /// <summary>
+    /// The sprite that the picture component on the template's root shows; null without a template,
+    /// without such a component, or when its picture does not load.
+    /// </summary>
     public static Sprite? GetTemplateSprite(Node? template)
     {
-        _ = template;
-        return null;
+        var picture = template?.GetBehaviour<TextureSprite>();
+        return string.IsNullOrEmpty(picture?.Texture) ? null : template!.Runtime.Assets.Load<Sprite>(picture.Texture);
     }
 
     /// <summary>Completes the request before returning when it is synchronous, else in a later frame.</summary>

@@ -17,7 +17,6 @@ public sealed class AssetKindTests : ResourceTestBase
         loader.LoadTypeAsset(path, kind, got.Add, isSync: true);
 
         Assert.IsType(expected, Assert.Single(got));
-        Assert.Equal(path, ((Asset)got[0]!).Name);
         Assert.IsType(expected, loader.SyncLoadTypeAsset(path, kind, isSync: false));
         Assert.Empty(Engine.Errors);
     }
@@ -71,6 +70,65 @@ public sealed class AssetKindTests : ResourceTestBase
         Mgr.Load<DataAsset>("Data/settings", asset => got = asset, isSync: false);
         Engine.Step();
         Assert.IsType<DataAsset>(got);
+    }
+
+    [Fact]
+    public void Template_loads_give_the_same_template_and_scene_node_loads_a_new_copy_each()
+    {
+        var template = Mgr.SyncLoadNodeTemplate("Prefab/Block")!;
+        Assert.Same(template, Mgr.SyncLoadNodeTemplate("Prefab/Block"));
+        Assert.DoesNotContain(template, Engine.Runtime.Roots);
+
+        var first = Mgr.SyncLoadSceneNode("Prefab/Block")!;
+        var second = Mgr.SyncLoadSceneNode("Prefab/Block")!;
+        Node? third = null;
+        Mgr.LoadSceneNode("Prefab/Block", node => third = node, isSync: false);
+        Engine.Step();
+
+        Assert.Equal(3, new HashSet<Node> { first, second, third! }.Count);
+        Assert.All(new[] { first, second, third! }, copy =>
+        {
+            Assert.NotSame(template, copy);
+            Assert.Contains(copy, Engine.Runtime.Roots);
+            Assert.NotNull(copy.FindChild("Glow"));
+        });
+        Assert.Equal(3, Counter.Created);
+    }
+
+    [Fact]
+    public void A_scene_node_load_of_a_missing_template_gives_nothing_and_copies_nothing()
+    {
+        Assert.Null(Mgr.SyncLoadSceneNode("Prefab/Missing"));
+        var roots = Engine.Runtime.Roots.Count;
+        var got = new List<Node?>();
+
+        Mgr.LoadSceneNode("Prefab/Missing", got.Add, isSync: true);
+        new AssetLoader().LoadSceneNode("Prefab/Missing", got.Add, isSync: false);
+        Engine.Step();
+
+        Assert.Equal([null, null], got);
+        Assert.Null(new AssetLoader().SyncLoadSceneNode("Prefab/Missing"));
+        Assert.Equal(roots, Engine.Runtime.Roots.Count);
+    }
+
+    [Fact]
+    public void A_sprite_load_gives_the_picture_the_template_shows_and_nothing_for_a_template_without_one()
+    {
+        var sprite = Mgr.SyncLoadSprite("Prefab/Block")!;
+        Assert.Equal("Texture/pic", sprite.Texture.Name);
+        Assert.Equal(new Vector2(8, 4), sprite.Texture.Size);
+        Assert.Same(sprite, Mgr.SyncLoadSprite("Prefab/Block"));
+
+        var calls = 0;
+        Mgr.LoadSprite("Prefab/Plain", found =>
+        {
+            calls++;
+            Assert.Null(found);
+        }, isSync: false);
+        Engine.Step();
+        Assert.Equal(1, calls);
+        Assert.Null(Mgr.SyncLoadSprite("Prefab/Missing"));
+        Assert.Equal(0, Counter.Created);
     }
 
     private sealed class BigTexture(string name) : Texture(name, 1, Vector2.One);

@@ -243,4 +243,22 @@ public sealed class LoadPipelineTests : ResourceTestBase
         Engine.StepUntil(() => m_Completions.Count > 0, maxFrames: 20);
         Assert.Equal([5, 5, 1], m_Progress.GroupBy(p => p.Frame).Select(g => g.Count()));
     }
+
+    [Fact]
+    public void The_cache_keeps_what_each_kind_handed_back_so_later_loads_of_the_kind_hit_it()
+    {
+        var table = new OrderedDictionary<string, UAssetType> { ["Prefab/Block"] = UAssetType.SceneNode, ["Prefab/Plain"] = UAssetType.NodeTemplate, ["Texture/pic"] = UAssetType.Sprite };
+        Folder.Write("Texture/pic.json", """{ "name": "Pic", "behaviours": [ { "type": "Tessera.Engine.Sprites.TextureSprite", "fields": { "Texture": "Texture/pic" } } ] }""");
+        PreLoadInFrame(1, table);
+        Engine.StepUntil(() => m_Completions.Count > 0, maxFrames: 20);
+
+        var copy = Mgr.GetInCache<Node>("Prefab/Block")!;
+        Assert.Equal("Block(Clone)", copy.Name);
+        Assert.Equal("Plain", Mgr.GetInCache<Node>("Prefab/Plain")!.Name);
+        var sprite = Mgr.GetInCache<Sprite>("Texture/pic")!;
+        Assert.Same(sprite, m_Loader.SyncLoadSprite("Texture/pic"));
+        Sprite? loaded = null;
+        m_Loader.LoadSprite("Texture/pic", s => loaded = s, isSync: false);
+        Assert.Same(sprite, loaded);
+    }
 }

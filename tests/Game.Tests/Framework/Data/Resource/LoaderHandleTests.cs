@@ -200,4 +200,46 @@ public sealed class LoaderHandleTests : ResourceTestBase
         Engine.Step();
         Assert.Single(quitting.LoadedPaths);
     }
+
+    [Theory]
+    [MemberData(nameof(BothHandles))]
+    public void GetCacheSceneNode_loads_the_template_once_and_hands_out_a_new_copy_each_time(bool dynamic)
+    {
+        var loader = NewHandle(dynamic);
+        var first = loader.GetCacheSceneNode("Prefab/Block")!;
+        var second = loader.GetCacheSceneNode("Prefab/Block")!;
+
+        var template = Mgr.GetInCache<Node>("Prefab/Block")!;
+        Assert.DoesNotContain(template, Engine.Runtime.Roots);
+        Assert.NotSame(first, second);
+        Assert.All(new[] { first, second }, copy => Assert.NotSame(template, copy));
+        Assert.Equal(["Prefab/Block"], loader.LoadedPaths);
+        Assert.NotSame(first, Mgr.GetInCacheSceneNode("Prefab/Block"));
+        Assert.Null(loader.GetCacheSceneNode("Prefab/Missing"));
+    }
+
+    [Fact]
+    public void A_dynamic_scene_node_load_copies_from_the_dynamic_cache_the_normal_cache_and_the_back_end()
+    {
+        var template = Mgr.SyncLoadNodeTemplate("Prefab/Block")!;
+        var plain = Mgr.SyncLoadNodeTemplate("Prefab/Plain")!;
+        Mgr.AddDynamicCache("Dynamic/Block", template);
+        Mgr.AddCache("Normal/Plain", plain);
+        var loader = new DynamicAssetLoader();
+        var got = new List<Node?>();
+
+        loader.LoadSceneNode("Dynamic/Block", got.Add, isSync: false);
+        loader.LoadSceneNode("Normal/Plain", got.Add, isSync: false);
+        loader.LoadSceneNode("Prefab/Block", got.Add, isSync: false);
+        got.Add(loader.SyncLoadSceneNode("Prefab/Plain"));
+        Engine.Step();
+
+        Assert.Equal(4, got.Count);
+        Assert.Equal(["Block(Clone)", "Plain(Clone)", "Plain(Clone)", "Block(Clone)"], got.Select(n => n!.Name));
+        Assert.DoesNotContain(template, got);
+        Assert.DoesNotContain(plain, got);
+
+        // The synchronous load kept the template, not the copy.
+        Assert.Same(plain, Mgr.GetInDynamicCache<Node>("Prefab/Plain"));
+    }
 }

@@ -22,6 +22,10 @@ public abstract class ResourceTestBase : IDisposable
         { UAssetType.VideoClip, "Video/intro", typeof(Tessera.Engine.Resources.VideoClip) },
         { UAssetType.AnimationController, "Anim/walk", typeof(Tessera.Engine.Resources.AnimationController) },
         { UAssetType.DataAsset, "Data/settings", typeof(Tessera.Engine.Resources.DataAsset) },
+        { UAssetType.Texture, "Texture/pic", typeof(Tessera.Engine.Resources.Texture) },
+        { UAssetType.NodeTemplate, "Prefab/Block", typeof(Node) },
+        { UAssetType.SceneNode, "Prefab/Block", typeof(Node) },
+        { UAssetType.Sprite, "Prefab/Block", typeof(Tessera.Engine.Resources.Sprite) },
     };
 
     protected ResourceTestBase()
@@ -35,6 +39,19 @@ public abstract class ResourceTestBase : IDisposable
         Folder.Write("Video/intro.mp4", [0, 0, 0, 24]);
         Folder.Write("Anim/walk.controller", "{}");
         Folder.Write("Data/settings.asset", "{\"speed\":2}");
+        Folder.Write("Texture/pic.png", TestImages.PngHeader(8, 4));
+        Folder.Write("Prefab/Block.json", """
+            {
+              "name": "Block",
+              "behaviours": [
+                { "type": "Tessera.Engine.Sprites.TextureSprite", "fields": { "Texture": "Texture/pic" } },
+                { "type": "Tessera.Game.Tests.Framework.Data.Resource.ResourceTestBase+Counter" }
+              ],
+              "children": [ { "name": "Glow" } ]
+            }
+            """);
+        Folder.Write("Prefab/Plain.json", """{ "name": "Plain", "children": [ { "name": "Inner" } ] }""");
+        Counter.Created = 0;
         for (var i = 0; i < 12; i++)
         {
             Folder.Write($"Many/t{i:00}.txt", "text " + i);
@@ -52,6 +69,14 @@ public abstract class ResourceTestBase : IDisposable
     protected long Frame => Engine.Runtime.Clock.FrameCount;
 
     protected IReadOnlyList<LogEntry> ErrorsWith(string fragment) => Engine.Lines(fragment, LogKind.Error);
+
+    /// <summary>Counts the creation steps run, so that a test sees whether a template's behaviours ran.</summary>
+    public sealed class Counter : Behaviour
+    {
+        public static int Created { get; set; }
+
+        protected override void OnCreate() => Created++;
+    }
 
     public virtual void Dispose()
     {
