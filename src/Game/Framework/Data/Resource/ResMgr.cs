@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
+using Tessera.Engine.Toolkit;
 
 namespace Vantric;
 
@@ -50,6 +51,13 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
     public void SetPermanentAssets(OrderedDictionary<string, UAssetType> table) => permanentAssetDict = table;
 
     public OrderedDictionary<string, UAssetType> GetPermanentAssets() => permanentAssetDict;
+
+    /// <summary>
+    /// Registers the UI package at a resource path ("UI/A000_common") with the UI toolkit, which
+    /// reads the package's description and pictures from the resources folder itself; a package
+    /// registered already stays as it is.
+    /// </summary>
+    public void AddUiPackage(string path) => UiToolkit.Current.Packages.Add(path);
 
     public bool HasCache(string assetPath) => assetsCacheDict.ContainsKey(assetPath);
 

@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
+using Tessera.Engine.Toolkit;
 using Vantric;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;
@@ -163,5 +164,25 @@ public sealed class ResMgrTests : ResourceTestBase
         var back = ResourcesLoader.Instance!;
         Assert.Equal(AppObjConst.LoaderGoName, back.Node.Parent?.Name);
         Assert.Same(singletons, back.Node.Parent?.Parent);
+    }
+
+    [Fact]
+    public void A_UI_package_is_registered_with_the_toolkit_from_its_resource_path()
+    {
+        Folder.Write("UI/Demo.json", """
+            { "name": "Demo", "id": "demo0001", "items": [
+              { "id": "i0", "name": "icon_coin", "type": "image", "width": 64, "height": 64, "glyph": "coin", "color": "#FFC83D" } ] }
+            """);
+
+        Mgr.AddUiPackage("UI/Demo");
+        Mgr.AddUiPackage("UI/Demo");
+
+        var package = Assert.Single(UiToolkit.Current.Packages.All);
+        Assert.Equal("Demo", package.Name);
+        Assert.NotNull(UiToolkit.Current.Packages.GetItem("Demo", "icon_coin"));
+        Assert.Empty(Engine.Errors);
+
+        Mgr.AddUiPackage("UI/Missing");
+        Assert.Single(Engine.Errors);
     }
 }
