@@ -52,7 +52,7 @@ public abstract partial class BaseAssetLoader
     {
         if (TryGetCached(assetPath, out var cached))
         {
-            loadedSceneNodeFunc(cached is Node template ? EngineUtil.Instantiate(template) : null);
+            loadedSceneNodeFunc(ResLoadRequest.CopyOf(cached));
             return;
         }
 
@@ -188,7 +188,7 @@ public abstract partial class BaseAssetLoader
 
     /// <summary>A new copy of the template; the template, not the copy, is what a cache keeps.</summary>
     public Node? SyncLoadSceneNode(string assetPath) =>
-        SyncLoadNodeTemplate(assetPath) is { } template ? EngineUtil.Instantiate(template) : null;
+        ResLoadRequest.CopyOf(SyncLoadNodeTemplate(assetPath));
 
     public Sprite? SyncLoadSprite(string assetPath) =>
         TryGetCached(assetPath, out var cached) ? cached as Sprite : Remember(assetPath, mgr.SyncLoadSprite(assetPath));

@@ -47,7 +47,7 @@ public abstract partial class BaseAssetLoader : IDisposable
 
     /// <summary>A new copy of the cached template (loaded and cached on a miss); null when there is none.</summary>
     public Node? GetCacheSceneNode(string assetPath) =>
-        GetCache<Node>(assetPath, UAssetType.NodeTemplate) is { } template ? EngineUtil.Instantiate(template) : null;
+        ResLoadRequest.CopyOf(GetCache<Node>(assetPath, UAssetType.NodeTemplate));
 
     public void AddLoadedPath(string path) => loadedPaths.Add(path);
 

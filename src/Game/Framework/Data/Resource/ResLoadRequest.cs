@@ -25,6 +25,13 @@ public sealed class ResLoadRequest
     public LoadedAnimationControllerFunc? loadedAnimationControllerFunc;
     public LoadedDataAssetFunc? loadedDataAssetFunc;
 
+    /// <summary>
+    /// A new copy of a template, owned by the caller; null, and no copy, when there is no template
+    /// or it was destroyed (a destroyed node counts as absent).
+    /// </summary>
+    public static Node? CopyOf(IEngineObject? template) =>
+        template is Node node && Node.IsAlive(node) ? EngineUtil.Instantiate(node) : null;
+
     /// <summary>Calls the request's callback once with the asset as its kind wants it (null when unusable).</summary>
     public void OnLoaded(IEngineObject? asset)
     {
@@ -38,7 +45,7 @@ public sealed class ResLoadRequest
                 loadedSceneNodeFunc!(asset as Node);
                 break;
             case UAssetType.SceneNode:
-                loadedSceneNodeFunc!(asset is Node template ? EngineUtil.Instantiate(template) : null);
+                loadedSceneNodeFunc!(CopyOf(asset));
                 break;
             case UAssetType.Sprite:
                 loadedSpriteFunc!(ResourcesLoader.GetTemplateSprite(asset as Node));

@@ -45,7 +45,7 @@ public sealed partial class ResMgr
     public Node? SyncLoadNodeTemplate(string assetPath) => Back.SyncLoadNodeTemplate(assetPath);
 
     public Node? SyncLoadSceneNode(string assetPath) =>
-        SyncLoadNodeTemplate(assetPath) is { } template ? EngineUtil.Instantiate(template) : null;
+        ResLoadRequest.CopyOf(SyncLoadNodeTemplate(assetPath));
 
     public Sprite? SyncLoadSprite(string assetPath) => Back.SyncLoadSprite(assetPath);
 

@@ -94,7 +94,7 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
 
     /// <summary>A new copy of the cached template; null, and no copy, when the entry is missing or no node.</summary>
     public Node? GetInCacheSceneNode(string assetPath) =>
-        GetInCache<Node>(assetPath) is { } template ? EngineUtil.Instantiate(template) : null;
+        ResLoadRequest.CopyOf(GetInCache<Node>(assetPath));
 
     public List<string> GetCacheAssetsInfo() => [.. assetsCacheDict.Keys];
 

@@ -110,11 +110,7 @@ public sealed partial class ResourcesLoader
     public Node? SyncLoadNodeTemplate(string assetPath) => SyncLoad<Node>(assetPath);
 
     /// <summary>A new copy of the template; null, and no copy, when there is none.</summary>
-    public Node? SyncLoadSceneNode(string assetPath)
-    {
-        var template = SyncLoadNodeTemplate(assetPath);
-        return template is null ? null : EngineUtil.Instantiate(template);
-    }
+    public Node? SyncLoadSceneNode(string assetPath) => ResLoadRequest.CopyOf(SyncLoadNodeTemplate(assetPath));
 
     public Sprite? SyncLoadSprite(string assetPath) => GetTemplateSprite(SyncLoadNodeTemplate(assetPath));
 

@@ -242,4 +242,19 @@ public sealed class LoaderHandleTests : ResourceTestBase
         // The synchronous load kept the template, not the copy.
         Assert.Same(plain, Mgr.GetInDynamicCache<Node>("Prefab/Plain"));
     }
+
+    [Fact]
+    public void A_cached_template_that_was_unloaded_counts_as_absent_and_is_not_copied()
+    {
+        var loader = new AssetLoader();
+        var template = loader.GetCache<Node>("Prefab/Block", UAssetType.NodeTemplate)!;
+        Mgr.UnloadAssetObj(template);
+        Engine.Step();
+
+        Assert.True(Mgr.HasCache("Prefab/Block"));
+        Assert.Null(loader.GetCacheSceneNode("Prefab/Block"));
+        Assert.Null(loader.SyncLoadSceneNode("Prefab/Block"));
+        Assert.Null(Mgr.GetInCacheSceneNode("Prefab/Block"));
+        Assert.Empty(Engine.Errors);
+    }
 }
