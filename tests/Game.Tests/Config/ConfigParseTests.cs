@@ -126,7 +126,7 @@ public sealed class ConfigParseTests : IDisposable
     {
         m_Config.Parse();
 
-        AssertFailed("AppCommon");
+        AssertFailed("AppCommon", missingAsset: "Data/Config/" + ConfigVOVersion.InternalVersion);
         Assert.Contains(m_Config.ErrorLines, l => l.Contains("Data/Config/" + ConfigVOVersion.InternalVersion + " is missing", StringComparison.Ordinal));
     }
 
@@ -253,12 +253,20 @@ public sealed class ConfigParseTests : IDisposable
         Assert.Equal(WSNetState.Connecting, WSNetMgr.Instance.State);
     }
 
-    private void AssertFailed(string table)
+    private void AssertFailed(string table, string? missingAsset = null)
     {
         Assert.Equal([AppMsg.System_ConfigInitError], m_Config.Events);
         Assert.Equal([WSNetState.ConfigParseError], m_Config.States);
         Assert.Equal(WSNetState.ConfigParseError, WSNetMgr.Instance.State);
-        var line = Assert.Single(m_Config.ErrorLines);
+        var lines = m_Config.ErrorLines.ToList();
+        if (missingAsset is not null)
+        {
+            // The resources back end reports the missing file before the parser fails on it.
+            Assert.Equal("[ResourcesLoader]Load Asset Is Null:" + missingAsset, lines[0]);
+            lines.RemoveAt(0);
+        }
+
+        var line = Assert.Single(lines);
         Assert.StartsWith("[JsonConfigParser]" + table + " Error: ", line, StringComparison.Ordinal);
         Assert.Empty(m_Config.Engine.Lines("[ConfigMgr]Parse End"));
     }

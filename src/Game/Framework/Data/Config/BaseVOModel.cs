@@ -39,7 +39,7 @@ public abstract class BaseVOModel<M, V> : IVOModel
         using var parser = new JsonConfigParser(m_assetPath, VOName, OnDataLoaded);
     }
 
-    public void ReleaseAsset() => ConfigAssetLoader.ReleaseAsset(m_assetPath);
+    public void ReleaseAsset() => ResMgr.Instance.Unload(m_assetPath);
 
     /// <summary>Empties the table and forgets the singleton: the next read of <see cref="Instance"/> makes a new, empty table.</summary>
     public void Dispose()

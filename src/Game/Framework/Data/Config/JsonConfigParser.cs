@@ -1,6 +1,7 @@
 using System.Buffers;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tessera.Engine.Resources;
 
 namespace Vantric;
 
@@ -154,7 +155,7 @@ public sealed class JsonConfigParser : IDisposable
             return;
         }
 
-        ConfigAssetLoader.LoadTextFile(assetPath, OnLoadedTextFile);
+        ResMgr.Loader.LoadTextFile(assetPath, OnLoadedTextFile, isSync: true);
     }
 
     /// <summary>The text of the server's bundle, or null to go on with the built-in one.</summary>
@@ -190,8 +191,9 @@ public sealed class JsonConfigParser : IDisposable
         }
     }
 
-    private void OnLoadedTextFile(string? text)
+    private void OnLoadedTextFile(TextFile? textFile)
     {
+        var text = textFile?.Text;
         if (text is null)
         {
             throw Fail(new FileNotFoundException("the built-in configuration " + assetPath + " is missing"));

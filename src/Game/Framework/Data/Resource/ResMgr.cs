@@ -101,7 +101,7 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
     public List<string> GetDynamicAssetsCacheInfo() => [.. assetsDynamicCacheDict.Keys];
 
     /// <summary>Assets of the resources folder are not unloaded by path; kept for the configuration tables that ask.</summary>
-    public void Unload(string assetPath)
+    public void Unload(string? assetPath)
     {
     }
 
