@@ -6,9 +6,11 @@ using RL = Raylib_cs.Raylib;
 namespace Tessera.Engine.Raylib;
 
 /// <summary>
-/// Polls the mouse, the keys and the window state in the input phase. The mouse is mapped from
-/// window pixels back onto the letterboxed design screen. Escape is the phone's Back key and never
-/// closes the window; Home is the phone's Home key; ` stands for the log viewer's open gesture.
+/// Polls the mouse, the wheel, the keys, typed characters and the window state in the input phase.
+/// The mouse is mapped from window pixels back onto the letterboxed design screen. Escape is the
+/// phone's Back key and never closes the window; Home is the phone's Home key; ` stands for the
+/// log viewer's open gesture. Backspace, Delete and Enter are reported as held, so that the engine
+/// repeats them on its own clock.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -42,6 +44,21 @@ internal sealed class RaylibInput
             input.PressKey(InputKey.LogViewerGesture);
         }
 
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.ScrollWheel(wheel);
+        }
+
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            input.TypeCharacter(c);
+        }
+
+        PollHeld(input, KeyboardKey.Backspace, InputKey.Backspace);
+        PollHeld(input, KeyboardKey.Delete, InputKey.Delete);
+        PollHeld(input, KeyboardKey.Enter, InputKey.Enter);
+
         var focused = RL.IsWindowFocused();
         if (focused != m_Runtime.HasFocus)
         {
@@ -56,5 +73,20 @@ internal sealed class RaylibInput
         }
 
         m_Runtime.Audio.Update();
+    }
+
+    /// <summary>A key pressed and let go within one frame still counts as one press.</summary>
+    private static void PollHeld(InputSystem input, KeyboardKey key, InputKey gameKey)
+    {
+        var down = RL.IsKeyDown(key);
+        if (down || RL.IsKeyPressed(key))
+        {
+            input.SetKeyHeld(gameKey, true);
+        }
+
+        if (!down)
+        {
+            input.SetKeyHeld(gameKey, false);
+        }
     }
 }

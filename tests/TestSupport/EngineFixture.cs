@@ -36,8 +36,22 @@ public sealed class EngineFixture : IDisposable
     /// <summary>Lifts the pointer at a design-screen point, seen in the next frame.</summary>
     public void PointerUp(Vector2 position) => Runtime.Input.SetPointer(position, false);
 
+    /// <summary>Moves the held pointer to a design-screen point, seen in the next frame.</summary>
+    public void DragTo(Vector2 position) => Runtime.Input.SetPointer(position, true);
+
     /// <summary>Presses a phone key, seen in the next frame.</summary>
     public void PressKey(InputKey key) => Runtime.Input.PressKey(key);
+
+    /// <summary>Holds a key down from the next frame on; it repeats on the clock until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(InputKey key) => Runtime.Input.SetKeyHeld(key, true);
+
+    public void ReleaseKey(InputKey key) => Runtime.Input.SetKeyHeld(key, false);
+
+    /// <summary>Types a text, character by character, seen in the next frame.</summary>
+    public void Type(string text) => Runtime.Input.TypeText(text);
+
+    /// <summary>Turns the mouse wheel by notches (positive away from the user), seen in the next frame.</summary>
+    public void ScrollWheel(float notches) => Runtime.Input.ScrollWheel(notches);
 
     /// <summary>Lines of the given kinds whose text contains <paramref name="fragment"/>.</summary>
     public IReadOnlyList<LogEntry> Lines(string fragment, params LogKind[] kinds) =>

@@ -6,14 +6,18 @@ namespace Tessera.Engine.Input;
 
 /// <summary>
 /// The pointer and the keys as the game sees them. The mouse is the single touch: a touch exists
-/// while its button is down. A host reports what it polled through <see cref="SetPointer"/> and
-/// <see cref="PressKey"/> during the input phase, and the events are raised at once; what is
+/// while its button is down. A host reports what it polled through <see cref="SetPointer"/>,
+/// <see cref="PressKey"/>, <see cref="SetKeyHeld"/>, <see cref="ScrollWheel"/> and
+/// <see cref="TypeCharacter"/> during the input phase, and the events are raised at once; what is
 /// reported at any other time (a test between frames) waits for the next input phase, so every
 /// event reaches the game at the same point of a frame. Per-frame flags start afresh each frame.
 /// </summary>
 public sealed class InputSystem
 {
     private readonly bool[] m_KeysDown = new bool[Enum.GetValues<InputKey>().Length];
+    private readonly bool[] m_KeysHeld = new bool[Enum.GetValues<InputKey>().Length];
+    private readonly float[] m_HeldFor = new float[Enum.GetValues<InputKey>().Length];
+    private readonly float[] m_NextRepeat = new float[Enum.GetValues<InputKey>().Length];
     private readonly List<Report> m_Waiting = [];
     private readonly Runtime m_Runtime;
 
@@ -31,8 +35,17 @@ public sealed class InputSystem
     /// <summary>The pointer moved, with or without the button down.</summary>
     public event Action<PointerEvent>? PointerMoved;
 
+    /// <summary>The mouse wheel turned.</summary>
+    public event Action<WheelEvent>? WheelScrolled;
+
     /// <summary>A key was pressed.</summary>
     public event Action<InputKey>? KeyDown;
+
+    /// <summary>A key held down repeats: first after <see cref="KeyRepeatDelay"/>, then every <see cref="KeyRepeatInterval"/>.</summary>
+    public event Action<InputKey>? KeyRepeated;
+
+    /// <summary>A character was typed, as a Unicode code point; the keyboard's own layout and repeat made it.</summary>
+    public event Action<int>? CharacterTyped;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -51,15 +64,27 @@ public sealed class InputSystem
     /// <summary>How far the pointer moved during this frame.</summary>
     public Vector2 PointerDeltaThisFrame { get; private set; }
 
+    /// <summary>Wheel notches turned during this frame (positive away from the user).</summary>
+    public float WheelDeltaThisFrame { get; private set; }
+
+    /// <summary>Real seconds a key is held before it first repeats.</summary>
+    public float KeyRepeatDelay { get; set; } = 0.5f;
+
+    /// <summary>Real seconds between repeats once a held key repeats.</summary>
+    public float KeyRepeatInterval { get; set; } = 0.05f;
+
     /// <summary>The key was pressed during this frame.</summary>
     public bool GetKeyDown(InputKey key) => m_KeysDown[(int)key];
+
+    /// <summary>The key is held down now (reported through <see cref="SetKeyHeld"/>).</summary>
+    public bool IsKeyHeld(InputKey key) => m_KeysHeld[(int)key];
 
     /// <summary>Reports where the pointer is and whether its button is down; raises what changed.</summary>
     public void SetPointer(Vector2 position, bool isDown)
     {
         if (m_Runtime.CurrentPhase != FramePhase.Input)
         {
-            m_Waiting.Add(new Report(position, isDown, null));
+            m_Waiting.Add(new Report(ReportKind.Pointer, position, isDown));
             return;
         }
 
@@ -68,7 +93,7 @@ public sealed class InputSystem
         {
             PointerPosition = position;
             PointerDeltaThisFrame += delta;
-            Raise(PointerMoved, new PointerEvent(position, delta, IsPointerDown));
+            Raise(PointerMoved, new PointerEvent(position, delta, IsPointerDown), "pointer event");
         }
 
         if (isDown == IsPointerDown)
@@ -80,37 +105,97 @@ public sealed class InputSystem
         if (isDown)
         {
             PointerPressedThisFrame = true;
-            Raise(PointerDown, new PointerEvent(position, Vector2.Zero, true));
+            Raise(PointerDown, new PointerEvent(position, Vector2.Zero, true), "pointer event");
         }
         else
         {
             PointerReleasedThisFrame = true;
-            Raise(PointerUp, new PointerEvent(position, Vector2.Zero, false));
+            Raise(PointerUp, new PointerEvent(position, Vector2.Zero, false), "pointer event");
         }
     }
 
-    /// <summary>Reports a key press.</summary>
+    /// <summary>Reports a key press (a press without a hold: it never repeats).</summary>
     public void PressKey(InputKey key)
     {
         if (m_Runtime.CurrentPhase != FramePhase.Input)
         {
-            m_Waiting.Add(new Report(PointerPosition, IsPointerDown, key));
+            m_Waiting.Add(new Report(ReportKind.KeyPress, PointerPosition, IsPointerDown, key));
             return;
         }
 
         m_KeysDown[(int)key] = true;
-        if (KeyDown is not { } handlers)
+        Raise(KeyDown, key, "KeyDown");
+    }
+
+    /// <summary>
+    /// Reports whether a key is held down. Going down is a press (<see cref="KeyDown"/>); while it
+    /// stays down it repeats on real time (<see cref="KeyRepeated"/>); going up ends the hold.
+    /// </summary>
+    public void SetKeyHeld(InputKey key, bool held)
+    {
+        if (m_Runtime.CurrentPhase != FramePhase.Input)
+        {
+            m_Waiting.Add(new Report(ReportKind.KeyHeld, PointerPosition, held, key));
+            return;
+        }
+
+        var k = (int)key;
+        if (m_KeysHeld[k] == held)
         {
             return;
         }
 
-        try
+        m_KeysHeld[k] = held;
+        m_HeldFor[k] = 0f;
+        m_NextRepeat[k] = KeyRepeatDelay;
+        if (held)
         {
-            handlers(key);
+            PressKey(key);
         }
-        catch (Exception ex)
+    }
+
+    /// <summary>Reports a turn of the mouse wheel by <paramref name="delta"/> notches (positive away from the user).</summary>
+    public void ScrollWheel(float delta)
+    {
+        if (m_Runtime.CurrentPhase != FramePhase.Input)
         {
-            EngineLog.Exception(ex, "KeyDown");
+            m_Waiting.Add(new Report(ReportKind.Wheel, PointerPosition, IsPointerDown, Wheel: delta));
+            return;
+        }
+
+        if (delta == 0f)
+        {
+            return;
+        }
+
+        WheelDeltaThisFrame += delta;
+        Raise(WheelScrolled, new WheelEvent(PointerPosition, delta), "WheelScrolled");
+    }
+
+    /// <summary>Reports a typed character by its Unicode code point; control characters are not typing and are dropped.</summary>
+    public void TypeCharacter(int codePoint)
+    {
+        if (m_Runtime.CurrentPhase != FramePhase.Input)
+        {
+            m_Waiting.Add(new Report(ReportKind.Character, PointerPosition, IsPointerDown, Character: codePoint));
+            return;
+        }
+
+        if (codePoint is < 0x20 or (>= 0x7F and < 0xA0) or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF))
+        {
+            return;
+        }
+
+        Raise(CharacterTyped, codePoint, "CharacterTyped");
+    }
+
+    /// <summary>Types every character of a text, as a keyboard would one after another.</summary>
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            TypeCharacter(char.ConvertToUtf32(text, i));
         }
     }
 
@@ -121,6 +206,8 @@ public sealed class InputSystem
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         PointerDeltaThisFrame = Vector2.Zero;
+        WheelDeltaThisFrame = 0f;
+        RepeatHeldKeys(m_Runtime.Clock.UnscaledDeltaTime);
         if (m_Waiting.Count == 0)
         {
             return;
@@ -131,20 +218,51 @@ public sealed class InputSystem
         for (var i = 0; i < count; i++)
         {
             var report = m_Waiting[i];
-            if (report.Key is { } key)
+            switch (report.Kind)
             {
-                PressKey(key);
-            }
-            else
-            {
-                SetPointer(report.Position, report.IsDown);
+                case ReportKind.KeyPress:
+                    PressKey(report.Key);
+                    break;
+                case ReportKind.KeyHeld:
+                    SetKeyHeld(report.Key, report.IsDown);
+                    break;
+                case ReportKind.Wheel:
+                    ScrollWheel(report.Wheel);
+                    break;
+                case ReportKind.Character:
+                    TypeCharacter(report.Character);
+                    break;
+                default:
+                    SetPointer(report.Position, report.IsDown);
+                    break;
             }
         }
 
         m_Waiting.RemoveRange(0, count);
     }
 
-    private static void Raise(Action<PointerEvent>? handlers, PointerEvent e)
+    /// <summary>Keys held since before this frame repeat for the real time the frame took.</summary>
+    private void RepeatHeldKeys(float seconds)
+    {
+        for (var k = 0; k < m_KeysHeld.Length; k++)
+        {
+            if (!m_KeysHeld[k])
+            {
+                continue;
+            }
+
+            m_HeldFor[k] += seconds;
+            // A guard against a zero interval, which would repeat without end.
+            var interval = MathF.Max(KeyRepeatInterval, 0.001f);
+            while (m_KeysHeld[k] && m_HeldFor[k] >= m_NextRepeat[k])
+            {
+                m_NextRepeat[k] += interval;
+                Raise(KeyRepeated, (InputKey)k, "KeyRepeated");
+            }
+        }
+    }
+
+    private static void Raise<T>(Action<T>? handlers, T e, string what)
     {
         if (handlers is null)
         {
@@ -159,9 +277,18 @@ public sealed class InputSystem
         }
         catch (Exception ex)
         {
-            EngineLog.Exception(ex, "pointer event");
+            EngineLog.Exception(ex, what);
         }
     }
 
-    private readonly record struct Report(Vector2 Position, bool IsDown, InputKey? Key);
+    private enum ReportKind
+    {
+        Pointer,
+        KeyPress,
+        KeyHeld,
+        Wheel,
+        Character,
+    }
+
+    private readonly record struct Report(ReportKind Kind, Vector2 Position, bool IsDown, InputKey Key = default, float Wheel = 0f, int Character = 0);
 }

@@ -62,6 +62,58 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_held_key_presses_once_then_repeats_on_real_time_until_released()
+    {
+        var input = m_Engine.Runtime.Input;
+        var heard = new List<string>();
+        input.KeyDown += k => heard.Add("down " + k);
+        input.KeyRepeated += k => heard.Add("repeat " + k + " at " + m_Engine.Runtime.Clock.UnscaledTime.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+        input.KeyRepeatDelay = 0.5f;
+        input.KeyRepeatInterval = 0.1f;
+        m_Engine.Runtime.Clock.TimeScale = 0f;
+
+        m_Engine.HoldKey(InputKey.Backspace);
+        m_Engine.Step();
+        Assert.True(input.IsKeyHeld(InputKey.Backspace) && input.GetKeyDown(InputKey.Backspace));
+        var pressedAt = m_Engine.Runtime.Clock.UnscaledTime;
+        m_Engine.StepSeconds(0.7);
+        m_Engine.ReleaseKey(InputKey.Backspace);
+        m_Engine.Step();
+        m_Engine.StepSeconds(1);
+
+        Assert.False(input.IsKeyHeld(InputKey.Backspace));
+        Assert.Equal("down Backspace", heard[0]);
+        var repeats = heard.Skip(1).Select(h => double.Parse(h["repeat Backspace at ".Length..], System.Globalization.CultureInfo.InvariantCulture) - pressedAt).ToList();
+        // A paused game (time scale 0) still repeats: 0.5 s to the first repeat, then one every 0.1 s.
+        Assert.Equal(3, repeats.Count);
+        Assert.All(repeats.Zip([0.5, 0.6, 0.7]), p => Assert.InRange(p.First, p.Second, p.Second + (1.0 / 60) + 1e-6));
+    }
+
+    [Fact]
+    public void Typed_characters_and_wheel_turns_reach_the_game_in_the_input_phase_and_control_characters_are_dropped()
+    {
+        var input = m_Engine.Runtime.Input;
+        var typed = new System.Text.StringBuilder();
+        var wheels = new List<WheelEvent>();
+        input.CharacterTyped += c => typed.Append(char.ConvertFromUtf32(c));
+        input.WheelScrolled += wheels.Add;
+
+        m_Engine.Type("aé\tß");
+        input.TypeCharacter(0x08);
+        input.TypeCharacter(0x9B);
+        m_Engine.Runtime.Input.SetPointer(new Vector2(40, 50), false);
+        m_Engine.ScrollWheel(-2f);
+        Assert.Equal(0, typed.Length);
+        m_Engine.Step();
+
+        Assert.Equal("aéß", typed.ToString());
+        Assert.Equal([new WheelEvent(new Vector2(40, 50), -2f)], wheels);
+        Assert.Equal(-2f, input.WheelDeltaThisFrame);
+        m_Engine.Step();
+        Assert.Equal(0f, input.WheelDeltaThisFrame);
+    }
+
+    [Fact]
     public void A_failing_listener_is_logged_and_the_frame_goes_on()
     {
         m_Engine.Runtime.Input.PointerDown += _ => throw new InvalidOperationException("listener broke");
