@@ -5,7 +5,7 @@ namespace Tessera.Engine.Toolkit;
 
 /// <summary>
 /// The toolkit of one engine runtime: its packages, object factory, fonts and stage. It hooks
-/// itself into the frame: the engine's pointer events reach the stage in the input phase (before
+/// itself into the frame: the engine's pointer, wheel and keyboard events reach the stage in the input phase (before
 /// anything of the world hears them in later phases), transitions play on the engine's tweens,
 /// and the stage draws in the draw phase, over the world's sprites. <see cref="Current"/> is the
 /// toolkit of the current runtime, made on first use.
@@ -28,6 +28,10 @@ public sealed class UiToolkit : IDisposable
         runtime.Input.PointerDown += OnPointerDown;
         runtime.Input.PointerUp += OnPointerUp;
         runtime.Input.PointerMoved += OnPointerMoved;
+        runtime.Input.WheelScrolled += OnWheel;
+        runtime.Input.KeyDown += Stage.Key;
+        runtime.Input.KeyRepeated += Stage.Key;
+        runtime.Input.CharacterTyped += Stage.TypeCharacter;
     }
 
     /// <summary>The toolkit of the current runtime; a new runtime gets a new toolkit.</summary>
@@ -66,6 +70,10 @@ public sealed class UiToolkit : IDisposable
         Runtime.Input.PointerDown -= OnPointerDown;
         Runtime.Input.PointerUp -= OnPointerUp;
         Runtime.Input.PointerMoved -= OnPointerMoved;
+        Runtime.Input.WheelScrolled -= OnWheel;
+        Runtime.Input.KeyDown -= Stage.Key;
+        Runtime.Input.KeyRepeated -= Stage.Key;
+        Runtime.Input.CharacterTyped -= Stage.TypeCharacter;
         if (s_Current == this)
         {
             s_Current = null;
@@ -77,4 +85,6 @@ public sealed class UiToolkit : IDisposable
     private void OnPointerUp(PointerEvent e) => Stage.PointerUp(e.Position);
 
     private void OnPointerMoved(PointerEvent e) => Stage.PointerMove(e.Position);
+
+    private void OnWheel(WheelEvent e) => Stage.MouseWheel(e.Position, e.Delta);
 }

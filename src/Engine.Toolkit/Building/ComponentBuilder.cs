@@ -86,6 +86,16 @@ internal sealed class ComponentBuilder
             button.Setup(def.Button, null);
         }
 
+        if (component is ProgressBar progress && def.Progress is not null)
+        {
+            progress.Setup(def.Progress);
+        }
+
+        if (component is ComboBox comboBox && def.ComboBox is not null)
+        {
+            comboBox.Setup(def.ComboBox);
+        }
+
         for (var i = 0; i < def.Children.Count; i++)
         {
             var gears = def.Children[i].Gears;
@@ -114,10 +124,12 @@ internal sealed class ComponentBuilder
     {
         var element = d.Kind switch
         {
-            ElementKind.Component or ElementKind.Button or ElementKind.Label => BuildNested(d, owner, index),
             ElementKind.Image => BuildImage(d, owner, index),
             ElementKind.Text => new TextField(),
             ElementKind.RichText => new RichTextField(),
+            ElementKind.TextInput => new TextInput { MaxLength = d.MaxLength },
+            ElementKind.List => new ListView(),
+            _ when ChildReader.IsBuiltFromItem(d.Kind) => BuildNested(d, owner, index),
             ElementKind.Loader => new Loader(),
             ElementKind.Graph => new Graph(),
             _ => (Element)new Group(),
@@ -142,6 +154,18 @@ internal sealed class ComponentBuilder
                 break;
             case Image image when d.Color is { } tint:
                 image.Color = tint;
+                break;
+            case ListView list when d.List is { } l:
+                list.Layout = l.Layout;
+                list.LineGap = l.LineGap;
+                list.ColumnGap = l.ColumnGap;
+                list.SelectionMode = l.SelectionMode;
+                list.DefaultItem = l.DefaultItem;
+                if (l.Virtual)
+                {
+                    list.SetVirtual();
+                }
+
                 break;
             case Loader loader when d.Loader is { } l:
                 loader.Color = d.Color ?? Rendering.Color.White;
@@ -181,6 +205,9 @@ internal sealed class ComponentBuilder
             {
                 ElementKind.Button => ItemType.Button,
                 ElementKind.Label => ItemType.Label,
+                ElementKind.ProgressBar => ItemType.ProgressBar,
+                ElementKind.Slider => ItemType.Slider,
+                ElementKind.ComboBox => ItemType.ComboBox,
                 _ => ItemType.Component,
             });
         }
@@ -207,6 +234,22 @@ internal sealed class ComponentBuilder
         if (nested is Button button && d.Selected is { } selected)
         {
             button.Selected = selected;
+        }
+
+        if (nested is ProgressBar progress)
+        {
+            progress.Max = d.Max ?? progress.Max;
+            progress.Value = d.Value ?? progress.Value;
+        }
+
+        if (nested is ComboBox comboBox)
+        {
+            comboBox.Items = d.ComboItems ?? comboBox.Items;
+            comboBox.Icons = d.ComboIcons ?? comboBox.Icons;
+            if (d.ComboSelected is { } choice)
+            {
+                comboBox.SelectedIndex = choice;
+            }
         }
 
         foreach (var (name, page) in d.Pages)

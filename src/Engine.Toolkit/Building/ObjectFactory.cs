@@ -95,7 +95,7 @@ public sealed class ObjectFactory
         ArgumentNullException.ThrowIfNull(item);
         return item.Type switch
         {
-            ItemType.Component or ItemType.Button or ItemType.Label => m_Builder.Build(item),
+            _ when item.IsComponent => m_Builder.Build(item),
             ItemType.Image => new Image { Item = item, Name = item.Name, Size = new(item.Width, item.Height) },
             _ => null,
         };
@@ -111,6 +111,9 @@ public sealed class ObjectFactory
             {
                 ItemType.Button => typeof(Button),
                 ItemType.Label => typeof(Label),
+                ItemType.ProgressBar => typeof(ProgressBar),
+                ItemType.Slider => typeof(Slider),
+                ItemType.ComboBox => typeof(ComboBox),
                 _ => typeof(Component),
             };
             if (!expected.IsInstanceOfType(component))
@@ -129,6 +132,9 @@ public sealed class ObjectFactory
     {
         ItemType.Button => new Button(),
         ItemType.Label => new Label(),
+        ItemType.ProgressBar => new ProgressBar(),
+        ItemType.Slider => new Slider(),
+        ItemType.ComboBox => new ComboBox(),
         _ => new Component(),
     };
 }

@@ -100,6 +100,7 @@ public class Component : Element
             child.SetOnStage(true);
         }
 
+        OnChildrenChanged();
         return child;
     }
 
@@ -124,6 +125,7 @@ public class Component : Element
             child.Dispose();
         }
 
+        OnChildrenChanged();
         return child;
     }
 
@@ -144,7 +146,12 @@ public class Component : Element
         }
 
         m_Children.RemoveAt(old);
-        m_Children.Insert(ClampIndex(child.SortingOrder, index), child);
+        var at = ClampIndex(child.SortingOrder, index);
+        m_Children.Insert(at, child);
+        if (at != old)
+        {
+            OnChildrenChanged();
+        }
     }
 
     public Controller? GetController(string name)
@@ -222,6 +229,16 @@ public class Component : Element
 
     internal void AddTransition(Transition transition) => m_Transitions.Add(transition);
 
+    /// <summary>A child was added, removed or moved to another index.</summary>
+    protected virtual void OnChildrenChanged()
+    {
+    }
+
+    /// <summary>A child's size changed.</summary>
+    internal virtual void OnChildSizeChanged(Element child)
+    {
+    }
+
     /// <summary>A controller changed page: the gears that follow it, and the owner's own reaction.</summary>
     internal virtual void OnControllerChanged(Controller controller)
     {
@@ -267,9 +284,10 @@ public class Component : Element
             return null;
         }
 
+        var content = local - ContentOffset;
         for (var i = m_Children.Count - 1; i >= 0; i--)
         {
-            var hit = m_Children[i].HitTest(local);
+            var hit = m_Children[i].HitTest(content);
             if (hit is not null)
             {
                 return hit;
@@ -286,10 +304,21 @@ public class Component : Element
             painter.PushClip(new Vector2(Width, Height));
         }
 
+        var offset = ContentOffset;
+        if (offset != Vector2.Zero)
+        {
+            painter.Push(Matrix3x2.CreateTranslation(offset), 1f);
+        }
+
         // Index loop: nothing may change the list while drawing, and this allocates nothing.
         for (var i = 0; i < m_Children.Count; i++)
         {
             m_Children[i].Render(painter);
+        }
+
+        if (offset != Vector2.Zero)
+        {
+            painter.Pop();
         }
 
         if (Clip)

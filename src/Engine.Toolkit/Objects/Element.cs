@@ -21,6 +21,7 @@ public abstract class Element
     private EventSlot? m_Click;
     private EventSlot? m_TouchBegin;
     private EventSlot? m_TouchEnd;
+    private EventSlot? m_TouchMove;
     private EventSlot? m_Drop;
 
     public abstract ElementKind Kind { get; }
@@ -164,6 +165,9 @@ public abstract class Element
 
     public EventSlot TouchEnd => m_TouchEnd ??= new EventSlot();
 
+    /// <summary>The held pointer moved after a press on this object or inside it.</summary>
+    public EventSlot TouchMove => m_TouchMove ??= new EventSlot();
+
     /// <summary>A drag that ends over this object drops its payload here (<see cref="UiEvent.Data"/>).</summary>
     public EventSlot Drop => m_Drop ??= new EventSlot();
 
@@ -199,6 +203,12 @@ public abstract class Element
 
     internal Loader? Host { get; set; }
 
+    /// <summary>
+    /// Where the children's coordinates start in this object's own: a scrolled list moves its
+    /// content by minus its scroll position. Drawing, hit testing and conversions to the root follow it.
+    /// </summary>
+    internal virtual Vector2 ContentOffset => Vector2.Zero;
+
     public void SetPosition(float x, float y) => Position = new Vector2(x, y);
 
     public void SetScale(float x, float y) => Scale = new Vector2(x, y);
@@ -213,6 +223,7 @@ public abstract class Element
 
         m_Size = size;
         OnSizeChanged();
+        Parent?.OnChildSizeChanged(this);
     }
 
     /// <summary>
@@ -264,6 +275,7 @@ public abstract class Element
             var m = LocalMatrix;
             for (var e = Container; e is not null; e = e.Container)
             {
+                m.Translation += e.ContentOffset;
                 m *= e.LocalMatrix;
             }
 
@@ -279,14 +291,14 @@ public abstract class Element
         Matrix3x2.Invert(RootMatrix, out var inverse) ? Vector2.Transform(root, inverse) : Vector2.Zero;
 
     /// <summary>Where <see cref="Position"/> lies in root coordinates.</summary>
-    public Vector2 RootPosition => Container is { } c ? Vector2.Transform(m_Position, ParentRootMatrix(c)) : m_Position;
+    public Vector2 RootPosition => Container is { } c ? Vector2.Transform(m_Position + c.ContentOffset, c.RootMatrix) : m_Position;
 
     /// <summary>Places the object so that its <see cref="Position"/> lies at a root point.</summary>
     public void SetRootPosition(Vector2 root)
     {
-        if (Container is { } c && Matrix3x2.Invert(ParentRootMatrix(c), out var inverse))
+        if (Container is { } c && Matrix3x2.Invert(c.RootMatrix, out var inverse))
         {
-            Position = Vector2.Transform(root, inverse);
+            Position = Vector2.Transform(root, inverse) - c.ContentOffset;
             return;
         }
 
@@ -339,6 +351,7 @@ public abstract class Element
         m_Click?.Clear();
         m_TouchBegin?.Clear();
         m_TouchEnd?.Clear();
+        m_TouchMove?.Clear();
         m_Drop?.Clear();
     }
 
@@ -418,9 +431,8 @@ public abstract class Element
         UiEventType.Click => m_Click,
         UiEventType.TouchBegin => m_TouchBegin,
         UiEventType.TouchEnd => m_TouchEnd,
+        UiEventType.TouchMove => m_TouchMove,
         UiEventType.Drop => m_Drop,
         _ => null,
     };
-
-    private static Matrix3x2 ParentRootMatrix(Element container) => container.RootMatrix;
 }

@@ -29,6 +29,7 @@ public class TextField : Element, IHasText, IHasColor
 
             m_Text = value;
             Relayout();
+            OnTextSet();
         }
     }
 
@@ -117,25 +118,39 @@ public class TextField : Element, IHasText, IHasColor
         }
     }
 
+    /// <summary>The text changed (by code, or by an edit that went through <see cref="Text"/>).</summary>
+    protected virtual void OnTextSet()
+    {
+    }
+
+    /// <summary>Pixels the text is moved sideways, for an input that keeps its caret in view.</summary>
+    protected virtual float ScrollX => 0f;
+
+    /// <summary>Where the first line's top lies in the box, as the vertical alignment puts it.</summary>
+    internal float TextTop => m_Style.VerticalAlign switch
+    {
+        VerticalAlign.Middle => (Height - TextSize.Y) / 2f,
+        VerticalAlign.Bottom => Height - TextSize.Y,
+        _ => 0f,
+    };
+
+    /// <summary>Where a line of <paramref name="width"/> pixels starts in the box, as the alignment puts it.</summary>
+    internal float LineLeft(float width) => ScrollX + m_Style.Align switch
+    {
+        HorizontalAlign.Center => (Width - width) / 2f,
+        HorizontalAlign.Right => Width - width,
+        _ => 0f,
+    };
+
     internal override void Draw(Painter painter)
     {
         var lineHeight = LineHeight;
-        var top = m_Style.VerticalAlign switch
-        {
-            VerticalAlign.Middle => (Height - TextSize.Y) / 2f,
-            VerticalAlign.Bottom => Height - TextSize.Y,
-            _ => 0f,
-        };
+        var top = TextTop;
         var font = m_Style.Font;
         for (var i = 0; i < m_Lines.Count; i++)
         {
             var line = m_Lines[i];
-            var left = m_Style.Align switch
-            {
-                HorizontalAlign.Center => (Width - line.Width) / 2f,
-                HorizontalAlign.Right => Width - line.Width,
-                _ => 0f,
-            };
+            var left = LineLeft(line.Width);
             var y = top + (i * lineHeight);
             for (var s = 0; s < line.Segments.Count; s++)
             {

@@ -72,11 +72,18 @@ internal static class ChildReader
             throw c.Error("\"width\" and \"height\" must not be negative");
         }
 
-        var item = kind is ElementKind.Component or ElementKind.Button or ElementKind.Label or ElementKind.Image
+        var item = IsBuiltFromItem(kind) || kind == ElementKind.Image
             ? ReadItemReference(package, c, kind)
             : null;
         var isLabel = kind is ElementKind.Label or ElementKind.Button;
-        var isText = kind is ElementKind.Text or ElementKind.RichText;
+        var isText = kind is ElementKind.Text or ElementKind.RichText or ElementKind.TextInput;
+        var isProgress = kind is ElementKind.ProgressBar or ElementKind.Slider;
+        var isCombo = kind == ElementKind.ComboBox;
+        var maxLength = kind == ElementKind.TextInput ? c.Int("maxLength", 0) : 0;
+        if (maxLength < 0)
+        {
+            throw c.Error("maxLength", "must not be negative (0 for no limit)");
+        }
         return new ChildDef
         {
             Kind = kind,
@@ -96,13 +103,119 @@ internal static class ChildReader
             Title = isLabel ? c.String("title") : null,
             Icon = isLabel ? IconUrl(c, "icon") : null,
             Selected = kind == ElementKind.Button ? c.OptionalBool("selected") : null,
-            Pages = kind is ElementKind.Component or ElementKind.Button or ElementKind.Label ? ReadPageChoices(c) : new Dictionary<string, PageRef>(),
+            Pages = IsBuiltFromItem(kind) ? ReadPageChoices(c) : new Dictionary<string, PageRef>(),
             Text = isText ? c.String("text") : null,
             TextStyle = isText ? ReadTextStyle(c, width, height) : null,
             Shape = kind == ElementKind.Graph ? PackageReader.ReadShape(c, ShapeKind.Rectangle) : null,
             Color = kind is ElementKind.Image or ElementKind.Loader ? c.Color("color") : null,
             Loader = kind == ElementKind.Loader ? ReadLoader(c) : null,
+            List = kind == ElementKind.List ? ReadList(package, c) : null,
+            MaxLength = maxLength,
+            Value = isProgress ? c.OptionalDouble("value") : null,
+            Max = isProgress ? ReadMax(c) : null,
+            ComboItems = isCombo ? ReadTexts(c, "items") : null,
+            ComboIcons = isCombo ? ReadIcons(c, "icons") : null,
+            ComboSelected = isCombo && c.Has("selected") ? c.Int("selected", -1) : null,
         };
+    }
+
+    /// <summary>Kinds built from a component item of the same type: the child names the item and may choose its pages.</summary>
+    public static bool IsBuiltFromItem(ElementKind kind) =>
+        kind is ElementKind.Component or ElementKind.Button or ElementKind.Label or ElementKind.ProgressBar or ElementKind.Slider or ElementKind.ComboBox;
+
+    /// <summary>Kinds with no colour of their own for gears and transitions to drive.</summary>
+    public static bool HasNoColor(ElementKind kind) =>
+        kind is ElementKind.Component or ElementKind.Group or ElementKind.List or ElementKind.ProgressBar or ElementKind.Slider;
+
+    private static ListDef ReadList(Package package, JsonFields c)
+    {
+        string? defaultItem = null;
+        if (c.String("defaultItem") is { } reference)
+        {
+            if (ItemUrl.IsItemUrl(reference))
+            {
+                defaultItem = ItemUrl.TryParse(reference, out _, out _, out _) ? reference : throw c.Error("defaultItem", "'" + reference + "' is not an item URL");
+            }
+            else
+            {
+                var found = package.FindItem(reference) ?? throw c.Error("defaultItem", "the package has no item '" + reference + "'");
+                defaultItem = found.IsComponent ? found.Url : throw c.Error("defaultItem", "'" + reference + "' is not a component item; a list's items are components");
+            }
+        }
+
+        var lineGap = c.Float("lineGap", 0f);
+        var columnGap = c.Float("columnGap", 0f);
+        if (lineGap < 0f || columnGap < 0f)
+        {
+            throw c.Error("\"lineGap\" and \"columnGap\" must not be negative");
+        }
+
+        var isVirtual = c.Bool("virtual", false);
+        if (isVirtual && defaultItem is null)
+        {
+            throw c.Error("virtual", "a virtual list makes its rows from its \"defaultItem\", which is missing");
+        }
+
+        return new ListDef
+        {
+            DefaultItem = defaultItem,
+            Layout = c.Enum("layout", ListLayout.Vertical),
+            LineGap = lineGap,
+            ColumnGap = columnGap,
+            Virtual = isVirtual,
+            SelectionMode = c.Enum("selectionMode", ListSelectionMode.Single),
+        };
+    }
+
+    /// <summary>A maximum above 0, when given.</summary>
+    public static double? ReadMax(JsonFields c)
+    {
+        var max = c.OptionalDouble("max");
+        return max is null or > 0 ? max : throw c.Error("max", "must be above 0");
+    }
+
+    public static List<string>? ReadTexts(JsonFields c, string key)
+    {
+        if (!c.Has(key))
+        {
+            return null;
+        }
+
+        var list = new List<string>();
+        foreach (var (token, _) in c.Array(key))
+        {
+            list.Add(token.Type == JTokenType.String ? (string)token! : throw c.Error(key, "expected texts"));
+        }
+
+        return list;
+    }
+
+    /// <summary>Item URLs, with null or "" for a choice without an icon.</summary>
+    public static List<string?>? ReadIcons(JsonFields c, string key)
+    {
+        if (!c.Has(key))
+        {
+            return null;
+        }
+
+        var list = new List<string?>();
+        foreach (var (token, _) in c.Array(key))
+        {
+            var url = token.Type switch
+            {
+                JTokenType.Null => null,
+                JTokenType.String => (string?)token,
+                _ => throw c.Error(key, "expected item URLs"),
+            };
+            if (!string.IsNullOrEmpty(url) && !ItemUrl.TryParse(url, out _, out _, out _))
+            {
+                throw c.Error(key, "'" + url + "' is not an item URL");
+            }
+
+            list.Add(string.IsNullOrEmpty(url) ? null : url);
+        }
+
+        return list;
     }
 
     /// <summary>An item of this package by id or name, or any item by URL (checked when it is built).</summary>
@@ -130,6 +243,9 @@ internal static class ChildReader
         ItemType.Button => ElementKind.Button,
         ItemType.Label => ElementKind.Label,
         ItemType.Image => ElementKind.Image,
+        ItemType.ProgressBar => ElementKind.ProgressBar,
+        ItemType.Slider => ElementKind.Slider,
+        ItemType.ComboBox => ElementKind.ComboBox,
         _ => null,
     };
 
@@ -223,8 +339,8 @@ internal static class ChildReader
 
     private static bool Accepts(ElementKind kind, GearKind gear) => gear switch
     {
-        GearKind.Color => kind is not (ElementKind.Component or ElementKind.Group),
-        GearKind.Text => kind is ElementKind.Text or ElementKind.RichText or ElementKind.Label or ElementKind.Button,
+        GearKind.Color => !HasNoColor(kind),
+        GearKind.Text => kind is ElementKind.Text or ElementKind.RichText or ElementKind.TextInput or ElementKind.Label or ElementKind.Button,
         GearKind.Icon => kind is ElementKind.Loader or ElementKind.Label or ElementKind.Button or ElementKind.Image,
         _ => true,
     };

@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Tessera.Engine.Toolkit;
 
-/// <summary>Reads the body of a component, button or label item.</summary>
+/// <summary>Reads the body of a component item: a plain component, a button, a label, a progress bar, a slider or a combo box.</summary>
 internal static class ComponentReader
 {
     public static ComponentDef Read(PackageItem item, JsonFields fields)
@@ -13,7 +13,7 @@ internal static class ComponentReader
 
         LabelDef? label = null;
         ButtonDef? button = null;
-        if (item.Type is ItemType.Label or ItemType.Button)
+        if (item.Type is ItemType.Label or ItemType.Button or ItemType.ComboBox)
         {
             label = new LabelDef
             {
@@ -42,16 +42,66 @@ internal static class ComponentReader
             };
         }
 
+        var progress = item.Type is ItemType.ProgressBar or ItemType.Slider ? ReadProgress(item, fields, children) : null;
+        var comboBox = item.Type == ItemType.ComboBox ? ReadComboBox(fields) : null;
         return new ComponentDef
         {
-            // A button catches touches anywhere in its box; a plain component only through what it holds.
-            Opaque = fields.Bool("opaque", item.Type == ItemType.Button),
+            // What the player presses or drags catches touches anywhere in its box; a plain component only through what it holds.
+            Opaque = fields.Bool("opaque", item.Type is ItemType.Button or ItemType.Slider or ItemType.ComboBox),
             Clip = fields.Bool("clip", false),
             Controllers = controllers,
             Children = children,
             Transitions = transitions,
             Label = label,
             Button = button,
+            Progress = progress,
+            ComboBox = comboBox,
+        };
+    }
+
+    private static ProgressDef ReadProgress(PackageItem item, JsonFields fields, List<ChildDef> children)
+    {
+        var slider = item.Type == ItemType.Slider;
+        return new ProgressDef
+        {
+            Value = fields.OptionalDouble("value") ?? 0,
+            Max = ChildReader.ReadMax(fields) ?? 100,
+            TitleType = fields.Enum("titleType", ProgressTitleType.Percent),
+            BarChild = NamedChild(fields, "barChild", ProgressDef.DefaultBarChild, children),
+            TitleChild = NamedChild(fields, "titleChild", ProgressDef.DefaultTitleChild, children),
+            GripChild = slider ? NamedChild(fields, "gripChild", ProgressDef.DefaultGripChild, children) : ProgressDef.DefaultGripChild,
+            WholeNumbers = slider && fields.Bool("wholeNumbers", false),
+        };
+    }
+
+    private static ComboBoxDef ReadComboBox(JsonFields fields)
+    {
+        var dropdown = fields.RequiredString("dropdown");
+        if (!ItemUrl.TryParse(dropdown, out _, out _, out _))
+        {
+            throw fields.Error("dropdown", "'" + dropdown + "' is not an item URL of the drop-down component");
+        }
+
+        var visible = fields.Int("visibleItemCount", 10);
+        if (visible < 1)
+        {
+            throw fields.Error("visibleItemCount", "must be at least 1");
+        }
+
+        var items = ChildReader.ReadTexts(fields, "items") ?? [];
+        var selected = fields.Int("selected", -1);
+        if (selected < -1 || selected >= items.Count)
+        {
+            throw fields.Error("selected", "must be -1 (no choice) or the index of one of the " + items.Count + " items");
+        }
+
+        return new ComboBoxDef
+        {
+            Dropdown = dropdown,
+            VisibleItemCount = visible,
+            Items = items,
+            Icons = ChildReader.ReadIcons(fields, "icons") ?? [],
+            Selected = selected,
         };
     }
 

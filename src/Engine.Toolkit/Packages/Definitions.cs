@@ -24,6 +24,12 @@ public sealed class ComponentDef
     /// <summary>Set for buttons.</summary>
     public ButtonDef? Button { get; init; }
 
+    /// <summary>Set for progress bars and sliders.</summary>
+    public ProgressDef? Progress { get; init; }
+
+    /// <summary>Set for combo boxes.</summary>
+    public ComboBoxDef? ComboBox { get; init; }
+
     public int IndexOfController(string name)
     {
         for (var i = 0; i < Controllers.Count; i++)
@@ -83,6 +89,66 @@ public sealed class ButtonDef
 
     /// <summary>A controller whose page is the button's style, when the button has one.</summary>
     public string? StyleController { get; init; }
+}
+
+/// <summary>What a progress bar or slider shows first, and the children that show it.</summary>
+public sealed class ProgressDef
+{
+    public const string DefaultBarChild = "bar";
+    public const string DefaultTitleChild = "title";
+    public const string DefaultGripChild = "grip";
+
+    public double Value { get; init; }
+
+    public double Max { get; init; } = 100;
+
+    public ProgressTitleType TitleType { get; init; }
+
+    public string BarChild { get; init; } = DefaultBarChild;
+
+    public string TitleChild { get; init; } = DefaultTitleChild;
+
+    /// <summary>Sliders: the child the player drags.</summary>
+    public string GripChild { get; init; } = DefaultGripChild;
+
+    /// <summary>Sliders: the player's values are whole numbers.</summary>
+    public bool WholeNumbers { get; init; }
+}
+
+/// <summary>A combo box's choices and its drop-down: a component item holding a list named "list".</summary>
+public sealed class ComboBoxDef
+{
+    public const string DropdownList = "list";
+
+    public required string Dropdown { get; init; }
+
+    /// <summary>Rows the drop-down shows before it scrolls.</summary>
+    public int VisibleItemCount { get; init; } = 10;
+
+    public IReadOnlyList<string> Items { get; init; } = [];
+
+    /// <summary>Item URLs of the choices' icons, by index; shorter than the items, or empty, when some have none.</summary>
+    public IReadOnlyList<string?> Icons { get; init; } = [];
+
+    /// <summary>The choice selected first; -1 for none.</summary>
+    public int Selected { get; init; } = -1;
+}
+
+/// <summary>A list child: its default item, layout, gaps, mode and selection.</summary>
+public sealed class ListDef
+{
+    /// <summary>The item URL (id form) its items and virtual rows are made from.</summary>
+    public string? DefaultItem { get; init; }
+
+    public ListLayout Layout { get; init; }
+
+    public float LineGap { get; init; }
+
+    public float ColumnGap { get; init; }
+
+    public bool Virtual { get; init; }
+
+    public ListSelectionMode SelectionMode { get; init; }
 }
 
 public sealed class ControllerDef
@@ -201,6 +267,24 @@ public sealed class ChildDef
     public Color? Color { get; init; }
 
     public LoaderDef? Loader { get; init; }
+
+    /// <summary>Lists: how the list lays out and makes its items.</summary>
+    public ListDef? List { get; init; }
+
+    /// <summary>Text inputs: the most characters the player may type; 0 for no limit.</summary>
+    public int MaxLength { get; init; }
+
+    /// <summary>Progress bars and sliders: a value and a maximum replacing the item's own.</summary>
+    public double? Value { get; init; }
+
+    public double? Max { get; init; }
+
+    /// <summary>Combo boxes: choices, icons and a first selection replacing the item's own.</summary>
+    public IReadOnlyList<string>? ComboItems { get; init; }
+
+    public IReadOnlyList<string?>? ComboIcons { get; init; }
+
+    public int? ComboSelected { get; init; }
 
     public IReadOnlyList<GearDef> Gears { get; internal set; } = [];
 }

@@ -73,6 +73,14 @@ internal sealed class JsonFields
         return token is null ? null : ToFloat(token, key);
     }
 
+    public double? OptionalDouble(string key)
+    {
+        var token = Raw(key);
+        return token is null ? null
+            : token.Type is JTokenType.Integer or JTokenType.Float ? (double)token
+            : throw Error(key, "expected a number");
+    }
+
     public int Int(string key, int fallback)
     {
         var token = Raw(key);

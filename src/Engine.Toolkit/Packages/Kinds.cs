@@ -8,6 +8,9 @@ public enum ItemType
     Label,
     Image,
     Font,
+    ProgressBar,
+    Slider,
+    ComboBox,
 }
 
 /// <summary>The kinds of object a component's child can be.</summary>
@@ -22,6 +25,11 @@ public enum ElementKind
     Image,
     Graph,
     Group,
+    List,
+    TextInput,
+    ProgressBar,
+    Slider,
+    ComboBox,
 }
 
 /// <summary>The outline of a shape drawn by a graph or by a shape image.</summary>
@@ -85,4 +93,38 @@ public enum ButtonMode
 
     /// <summary>A click selects it; only code or a controller unselects it.</summary>
     Radio,
+}
+
+/// <summary>How a list places its items.</summary>
+public enum ListLayout
+{
+    /// <summary>One column, top to bottom, <see cref="ListView.LineGap"/> apart; scrolls up and down.</summary>
+    Vertical,
+
+    /// <summary>One row, left to right, <see cref="ListView.ColumnGap"/> apart; scrolls side to side.</summary>
+    Horizontal,
+}
+
+/// <summary>What a click on a list's item does to the selection.</summary>
+public enum ListSelectionMode
+{
+    /// <summary>The clicked item becomes the one selected item.</summary>
+    Single,
+
+    /// <summary>Clicks select nothing; code may still select.</summary>
+    None,
+}
+
+/// <summary>What the title of a progress bar or slider shows.</summary>
+public enum ProgressTitleType
+{
+    /// <summary>The share of the maximum, as a whole percentage ("65%").</summary>
+    Percent,
+
+    /// <summary>"value/max", both rounded to whole numbers.</summary>
+    ValueAndMax,
+
+    Value,
+
+    Max,
 }

@@ -1,6 +1,6 @@
 namespace Tessera.Engine.Toolkit;
 
-/// <summary>One item of a package: a component (plain, button or label), an image or a font.</summary>
+/// <summary>One item of a package: a component (plain, button, label, progress bar, slider or combo box), an image or a font.</summary>
 public sealed class PackageItem
 {
     internal PackageItem(Package package, string id, string name, ItemType type)
@@ -31,7 +31,7 @@ public sealed class PackageItem
 
     public float Height { get; internal set; }
 
-    /// <summary>Set for components, buttons and labels.</summary>
+    /// <summary>Set for the component items (every type but images and fonts).</summary>
     public ComponentDef? Component { get; internal set; }
 
     /// <summary>Set for images.</summary>
@@ -43,7 +43,7 @@ public sealed class PackageItem
     /// <summary>For fonts: the renderer's name of the font, the file's stem ("FredokaOne-Regular").</summary>
     public string? RendererFont => FontFile?[Rendering.FontNames.Folder.Length..];
 
-    public bool IsComponent => Type is ItemType.Component or ItemType.Button or ItemType.Label;
+    public bool IsComponent => Type is ItemType.Component or ItemType.Button or ItemType.Label or ItemType.ProgressBar or ItemType.Slider or ItemType.ComboBox;
 
     public override string ToString() => Package.Name + "/" + Name + " (" + Url + ")";
 }

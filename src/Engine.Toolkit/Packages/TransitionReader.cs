@@ -62,7 +62,7 @@ internal static class TransitionReader
             return new TransitionItemDef { Time = time, Label = label };
         }
 
-        if (property == TransitionProperty.Color && targetKind is ElementKind.Component or ElementKind.Group)
+        if (property == TransitionProperty.Color && ChildReader.HasNoColor(targetKind))
         {
             throw f.Error("property", "a " + JsonFields.LowerFirst(targetKind.ToString()) + " has no colour");
         }

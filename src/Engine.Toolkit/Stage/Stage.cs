@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tessera.Engine.Core;
+using Tessera.Engine.Input;
 using Tessera.Engine.Logging;
 
 namespace Tessera.Engine.Toolkit;
@@ -9,6 +9,9 @@ namespace Tessera.Engine.Toolkit;
 /// topmost touchable object under the pointer (children of the root by sorting order, then
 /// children in reverse order, all the way down) and rises through its parents; the release goes
 /// to the same objects, and a click to the deepest object that holds both the press and the release.
+/// Moves of the held pointer go to the objects that took the press; the wheel to what lies under
+/// the pointer. The stage also keeps the focused text input, which hears the keyboard, and the
+/// open pop-ups (a combo box's drop-down), which a press anywhere else closes.
 /// </summary>
 public sealed class Stage
 {
@@ -19,6 +22,8 @@ public sealed class Stage
     private object? m_DragPayload;
     private Loader? m_DragIcon;
     private bool m_DragMoved;
+    private bool m_ClickCancelled;
+    private readonly List<Element> m_Popups = [];
 
     internal Stage(UiToolkit toolkit)
     {
@@ -60,6 +65,33 @@ public sealed class Stage
     /// <summary>True between <see cref="BeginDrag"/> and the release that drops.</summary>
     public bool IsDragging => m_Dragging;
 
+    /// <summary>The sorting order of pop-ups among the root's children: above every window layer.</summary>
+    public const int PopupSortingOrder = int.MaxValue;
+
+    /// <summary>The text input that hears the keyboard, or null.</summary>
+    public TextInput? Focus
+    {
+        get;
+        set
+        {
+            if (field == value)
+            {
+                return;
+            }
+
+            var old = field;
+            field = value;
+            old?.OnFocusChanged(false);
+            value?.OnFocusChanged(true);
+        }
+    }
+
+    /// <summary>The pop-ups open now, oldest first.</summary>
+    public IReadOnlyList<Element> Popups => m_Popups;
+
+    /// <summary>The pop-up that the press being handled closed, so that what opened it does not open it again.</summary>
+    internal Element? PopupClosedByPress { get; private set; }
+
     /// <summary>The topmost touchable object under a root point, or null.</summary>
     public Element? HitTest(Vector2 rootPoint) => InputEnabled ? Root.HitTest(rootPoint) : null;
 
@@ -74,6 +106,9 @@ public sealed class Stage
         }
 
         m_PressTarget = HoverTarget;
+        m_ClickCancelled = false;
+        ClosePopupsOutside(m_PressTarget);
+        Focus = FindInput(m_PressTarget);
         if (m_PressTarget is not null)
         {
             Dispatch(UiEventType.TouchBegin, m_PressTarget, position, null);
@@ -82,6 +117,7 @@ public sealed class Stage
 
     public void PointerMove(Vector2 position)
     {
+        var delta = position - PointerPosition;
         PointerPosition = position;
         HoverTarget = HitTest(position);
         if (m_Dragging)
@@ -90,12 +126,117 @@ public sealed class Stage
             PlaceDragIcon();
         }
 
-        if (IsTouching && m_PressTarget is not null)
+        if (!IsTouching || m_PressTarget is null || m_PressTarget.IsDisposed)
+        {
+            return;
+        }
+
+        if (!m_ClickCancelled)
         {
             for (Element? e = m_PressTarget; e is not null; e = e.Container)
             {
                 e.OnPointerOver(Holds(e, HoverTarget));
             }
+        }
+
+        if (InputEnabled && delta != Vector2.Zero)
+        {
+            Dispatch(UiEventType.TouchMove, m_PressTarget, position, null, delta);
+        }
+    }
+
+    /// <summary>The wheel turned by <paramref name="notches"/> (positive away from the user) over a root point.</summary>
+    public void MouseWheel(Vector2 position, float notches)
+    {
+        PointerPosition = position;
+        HoverTarget = HitTest(position);
+        if (HoverTarget is not null && notches != 0f)
+        {
+            Dispatch(UiEventType.MouseWheel, HoverTarget, position, null, new Vector2(0f, notches));
+        }
+    }
+
+    /// <summary>
+    /// The press in progress ends without a click: a list that starts scrolling takes the drag
+    /// from the row under the finger, which lets go of its pressed look.
+    /// </summary>
+    public void CancelClick()
+    {
+        if (m_ClickCancelled || !IsTouching)
+        {
+            return;
+        }
+
+        m_ClickCancelled = true;
+        for (var e = m_PressTarget; e is not null; e = e.Container)
+        {
+            e.OnPointerOver(false);
+        }
+    }
+
+    /// <summary>
+    /// Shows a pop-up above everything, just below <paramref name="target"/> (above it when there
+    /// is no room below), or where it stands when there is no target. A press outside it closes it.
+    /// </summary>
+    public void ShowPopup(Element popup, Element? target = null)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        if (popup is not Component)
+        {
+            throw new ArgumentException("A pop-up is a component.", nameof(popup));
+        }
+
+        m_Popups.Remove(popup);
+        popup.SortingOrder = PopupSortingOrder;
+        Root.AddChild(popup);
+        m_Popups.Add(popup);
+        if (target is null)
+        {
+            return;
+        }
+
+        var below = target.LocalToRoot(new Vector2(0f, target.Height));
+        var above = target.LocalToRoot(Vector2.Zero).Y - popup.Height;
+        var y = below.Y + popup.Height > Root.Height && above >= 0f ? above : below.Y;
+        popup.SetPivot(0f, 0f);
+        popup.Position = new Vector2(below.X, y);
+    }
+
+    /// <summary>Closes a pop-up (it is taken off the stage, not disposed); false when it was not open.</summary>
+    public bool HidePopup(Element popup)
+    {
+        if (!m_Popups.Remove(popup))
+        {
+            return false;
+        }
+
+        popup.RemoveFromParent();
+        return true;
+    }
+
+    public void HideAllPopups()
+    {
+        for (var i = m_Popups.Count - 1; i >= 0; i--)
+        {
+            HidePopup(m_Popups[i]);
+        }
+    }
+
+    /// <summary>A key press or repeat reaches the focused text input.</summary>
+    public void Key(InputKey key)
+    {
+        if (InputEnabled && Focus is { } input && input.IsOnStage && input.IsShownInTree)
+        {
+            Guarded(input, key, static (i, k) => i.OnKey(k));
+        }
+    }
+
+    /// <summary>A typed character (a Unicode code point) reaches the focused text input.</summary>
+    public void TypeCharacter(int codePoint)
+    {
+        if (InputEnabled && Focus is { } input && input.IsOnStage && input.IsShownInTree)
+        {
+            Guarded(input, codePoint, static (i, c) => i.OnCharacter(c));
         }
     }
 
@@ -129,10 +270,13 @@ public sealed class Stage
             return;
         }
 
-        if (press is not null && !press.IsDisposed && CommonHolder(press, HoverTarget) is { } clicked)
+        if (!m_ClickCancelled && press is not null && !press.IsDisposed && CommonHolder(press, HoverTarget) is { } clicked)
         {
             Dispatch(UiEventType.Click, clicked, position, null);
         }
+
+        m_ClickCancelled = false;
+        PopupClosedByPress = null;
     }
 
     /// <summary>
@@ -185,10 +329,10 @@ public sealed class Stage
     /// <summary>Hit-tests again each frame, so that what moves under a still pointer is seen.</summary>
     internal void RefreshHover() => HoverTarget = HitTest(PointerPosition);
 
-    private void Dispatch(UiEventType type, Element target, Vector2 position, object? data)
+    private void Dispatch(UiEventType type, Element target, Vector2 position, object? data, Vector2 delta = default)
     {
         var e = new UiEvent();
-        e.Reset(type, target, position, data);
+        e.Reset(type, target, position, data, delta);
         try
         {
             for (Element? el = target; el is not null && !el.IsDisposed; el = el.Container)
@@ -209,8 +353,48 @@ public sealed class Stage
         }
     }
 
+    private static void Guarded<T>(TextInput input, T value, Action<TextInput, T> action)
+    {
+        try
+        {
+            action(input, value);
+        }
+        catch (Exception ex)
+        {
+            // A failing change handler is logged; the keyboard goes on working.
+            EngineLog.Exception(ex, "keyboard input on " + input);
+        }
+    }
+
+    private static TextInput? FindInput(Element? e)
+    {
+        for (; e is not null; e = e.Container)
+        {
+            if (e is TextInput input)
+            {
+                return input;
+            }
+        }
+
+        return null;
+    }
+
+    private void ClosePopupsOutside(Element? pressed)
+    {
+        PopupClosedByPress = null;
+        for (var i = m_Popups.Count - 1; i >= 0; i--)
+        {
+            var popup = m_Popups[i];
+            if (!Holds(popup, pressed))
+            {
+                HidePopup(popup);
+                PopupClosedByPress = popup;
+            }
+        }
+    }
+
     /// <summary>True when <paramref name="holder"/> is <paramref name="e"/> or one of its containers.</summary>
-    private static bool Holds(Element holder, Element? e)
+    internal static bool Holds(Element holder, Element? e)
     {
         for (; e is not null; e = e.Container)
         {
@@ -241,6 +425,7 @@ public sealed class Stage
     {
         var press = m_PressTarget;
         m_PressTarget = null;
+        Focus = null;
         HoverTarget = null;
         EndDrag();
         for (var e = press; e is not null; e = e.Container)

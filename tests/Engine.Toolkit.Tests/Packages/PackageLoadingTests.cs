@@ -54,10 +54,10 @@ public sealed class PackageLoadingTests : ToolkitTest
         var package = Toolkit.Packages.Add("UI/Example");
         Assert.True(package is not null, string.Join("\n", Engine.Errors.Select(e => e.Message)));
 
-        var example = Assert.IsType<Component>(Toolkit.Factory.CreateObject("Example", "com_example"));
-
+        // The two screens of the package between them hold every kind.
         var kinds = new HashSet<ElementKind>();
-        Collect(example);
+        Collect(Assert.IsType<Component>(Toolkit.Factory.CreateObject("Example", "com_example")));
+        Collect(Assert.IsType<Component>(Toolkit.Factory.CreateObject("Example", "com_widgets")));
         Assert.Equal(Enum.GetValues<ElementKind>().ToHashSet(), kinds);
         Assert.Empty(Engine.Errors);
         Assert.Empty(Engine.Lines("[Toolkit]"));
