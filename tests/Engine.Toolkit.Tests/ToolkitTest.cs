@@ -23,6 +23,16 @@ public abstract class ToolkitTest : IDisposable
 
     protected Package LoadTestKit() => Toolkit.Packages.Load(TestKitJson, "TestKit");
 
+    /// <summary>Loads the widget package of this project and puts its screen on the stage.</summary>
+    protected Component ShowWidgets()
+    {
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "Widgets.json"));
+        Toolkit.Packages.Load(json, "Widgets");
+        var screen = Assert.IsType<Component>(Toolkit.Factory.CreateObject("Widgets", "com_widgets"));
+        Stage.Root.AddChild(screen);
+        return screen;
+    }
+
     protected Component BuildMain()
     {
         LoadTestKit();

@@ -33,6 +33,24 @@ public static class UiDriver
 
     public static void Tap(this Stage stage, Element element) => stage.Tap(CentreOf(element));
 
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves to <paramref name="to"/> in even steps and releases
+    /// there, one frame each, through the engine's input as a finger on the window would.
+    /// </summary>
+    public static void Drag(this EngineFixture engine, Vector2 from, Vector2 to, int steps)
+    {
+        engine.PointerDown(from);
+        engine.Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            engine.DragTo(Vector2.Lerp(from, to, i / (float)steps));
+            engine.Step();
+        }
+
+        engine.PointerUp(to);
+        engine.Step();
+    }
+
     /// <summary>Presses at one point, moves to another and releases there.</summary>
     public static void Slide(this Stage stage, Vector2 from, Vector2 to)
     {

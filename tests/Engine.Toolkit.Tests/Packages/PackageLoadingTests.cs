@@ -134,7 +134,36 @@ public sealed class PackageLoadingTests : ToolkitTest
         { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "target": 0, "property": "visible", "duration": 1, "to": true } ] }"""), "takes no duration" },
         { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "target": 0, "property": "alpha", "duration": 1, "to": 1, "ease": "wobble" } ] }"""), "'wobble' is not one of" },
         { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "time": 1, "label": "a" }, { "time": 2, "label": "a" } ] }"""), "'a' must be non-empty and unique" },
+        { Component("""{ "kind": "list", "virtual": true }"""), "a virtual list makes its rows from its \"defaultItem\"" },
+        { Component("""{ "kind": "list", "defaultItem": "nothing" }"""), "the package has no item 'nothing'" },
+        { Component("""{ "kind": "list", "layout": "grid" }"""), "'grid' is not one of vertical, horizontal" },
+        { Component("""{ "kind": "list", "gears": { "color": { "controller": "c", "values": {} } } }"""), "a list has no color" },
+        { Component("""{ "kind": "textInput", "maxLength": -1 }"""), "must not be negative (0 for no limit)" },
+        { Component("""{ "kind": "text", "maxLength": 3 }"""), "unknown field \"maxLength\"" },
+        { Item("""{ "id": "x", "name": "cb", "type": "comboBox", "width": 10, "height": 10 }"""), "\"dropdown\": is required" },
+        { Item("""{ "id": "x", "name": "cb", "type": "comboBox", "width": 10, "height": 10, "dropdown": "ui://Bad/d", "items": ["a"], "selected": 1 }"""), "must be -1 (no choice) or the index of one of the 1 items" },
+        { Item("""{ "id": "x", "name": "pb", "type": "progressBar", "width": 10, "height": 10, "max": 0 }"""), "\"max\": must be above 0" },
+        { Item("""{ "id": "x", "name": "pb", "type": "progressBar", "width": 10, "height": 10, "wholeNumbers": true }"""), "unknown field \"wholeNumbers\"" },
     };
+
+    [Fact]
+    public void The_widget_kinds_read_their_fields_and_children_override_what_their_items_say()
+    {
+        Toolkit.Packages.Load(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "Widgets.json")), "Widgets");
+        var screen = Assert.IsType<Component>(Toolkit.Factory.CreateObject("Widgets", "com_widgets"));
+
+        var rows = Assert.IsType<ListView>(screen.GetChild("list_v"));
+        Assert.Equal(("ui://widgets1r0", true, ListLayout.Vertical, 10f), (rows.DefaultItem, rows.IsVirtual, rows.Layout, rows.LineGap));
+        var cells = Assert.IsType<ListView>(screen.GetChild("list_h"));
+        Assert.Equal((false, ListLayout.Horizontal, 5f), (cells.IsVirtual, cells.Layout, cells.ColumnGap));
+        var input = Assert.IsType<TextInput>(screen.GetChild("input"));
+        Assert.Equal((8, true), (input.MaxLength, input.Style.SingleLine));
+        var slider = Assert.IsType<Slider>(screen.GetChild("sl"));
+        Assert.Equal((5d, 10d, true), (slider.Value, slider.Max, slider.WholeNumbers));
+        var combo = Assert.IsType<ComboBox>(screen.GetChild("cb"));
+        Assert.Equal(("ui://Widgets/com_drop", 3, 1), (combo.DropdownUrl, combo.VisibleItemCount, combo.SelectedIndex));
+        Assert.Empty(Engine.Errors);
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -148,6 +177,8 @@ public sealed class PackageLoadingTests : ToolkitTest
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         Assert.Empty(Toolkit.Packages.All);
     }
+
+    private static string Item(string item) => """{ "name": "Bad", "id": "bad00001", "items": [ """ + item + " ] }";
 
     private static string Component(string children, string transitions = "") => """
         { "name": "Bad", "id": "bad00001", "items": [
