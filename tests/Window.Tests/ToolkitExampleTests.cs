@@ -1,5 +1,4 @@
 using Tessera.Engine.Core;
-using Tessera.Engine.Raylib;
 using Tessera.Engine.Toolkit;
 
 namespace Tessera.Window.Tests;
@@ -10,16 +9,9 @@ public sealed class ToolkitExampleTests
     [WindowFact]
     public void The_example_package_draws_every_kind_of_object_like_its_reference()
     {
-        var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = Show };
-        Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
-        using (host)
+        using (var host = ToolkitWindow.Open(Show))
         {
-            for (var i = 0; i < 10; i++)
-            {
-                Assert.True(host!.RunFrame());
-            }
-
-            ReferenceImage.AssertSimilar(host!.Renderer.Capture(), "toolkit-example");
+            ReferenceImage.AssertSimilar(host.Renderer.Capture(), "toolkit-example");
         }
     }
 

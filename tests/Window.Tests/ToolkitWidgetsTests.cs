@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tessera.Engine.Core;
-using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Toolkit;
 using Tessera.TestSupport;
@@ -15,20 +14,13 @@ public sealed class ToolkitWidgetsTests
     [WindowFact]
     public void A_list_mid_scroll_bars_an_open_combo_box_and_a_caret_draw_like_their_reference()
     {
-        var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = Show };
-        Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
-        using (host)
+        using (var host = ToolkitWindow.Open(Show))
         {
-            for (var i = 0; i < 10; i++)
-            {
-                Assert.True(host!.RunFrame());
-            }
-
             var widgets = (Component)UiToolkit.Current.Stage.Root.GetChild("com_widgets")!;
             var input = (TextInput)widgets.GetChild("input_name")!;
             Assert.Equal(("Tessera", 7, true), (input.Text, input.CaretPosition, input.IsFocused));
             Assert.True(((ComboBox)widgets.GetChild("cb_country")!).IsDropdownOpen);
-            ReferenceImage.AssertSimilar(host!.Renderer.Capture(), "toolkit-widgets");
+            ReferenceImage.AssertSimilar(host.Renderer.Capture(), "toolkit-widgets");
         }
     }
 

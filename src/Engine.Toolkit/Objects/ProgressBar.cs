@@ -36,31 +36,13 @@ public class ProgressBar : Component
     public double Value
     {
         get => m_Value;
-        set
-        {
-            if (m_Value == value)
-            {
-                return;
-            }
-
-            m_Value = value;
-            Show();
-        }
+        set => Change(ref m_Value, value);
     }
 
     public double Max
     {
         get => m_Max;
-        set
-        {
-            if (m_Max == value)
-            {
-                return;
-            }
-
-            m_Max = value;
-            Show();
-        }
+        set => Change(ref m_Max, value);
     }
 
     public ProgressTitleType TitleType
@@ -121,6 +103,15 @@ public class ProgressBar : Component
         if (TitleField is { } title)
         {
             title.Text = TitleText();
+        }
+    }
+
+    private void Change(ref double field, double value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Show();
         }
     }
 

@@ -1,0 +1,20 @@
+using Tessera.Engine.Core;
+using Tessera.Engine.Raylib;
+
+namespace Tessera.Window.Tests;
+
+/// <summary>Opens the real window on a fixed clock with a screen of the toolkit and runs its first frames.</summary>
+public static class ToolkitWindow
+{
+    public static RaylibHost Open(Action<Runtime> show, int frames = 10)
+    {
+        var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = show };
+        Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
+        for (var i = 0; i < frames; i++)
+        {
+            Assert.True(host!.RunFrame());
+        }
+
+        return host!;
+    }
+}
