@@ -30,6 +30,29 @@ public sealed class EngineFixture : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 100_000) => Host.StepUntil(condition, maxFrames);
 
+    /// <summary>
+    /// Runs frames until the condition holds while work on other threads (a socket, a download, an
+    /// extraction) finishes in its own time: the thread yields between frames, and after
+    /// <paramref name="realSeconds"/> of real time it gives up and returns false. The limit only
+    /// guards against a hang; nothing is measured.
+    /// </summary>
+    public bool StepUntilThreads(Func<bool> condition, double realSeconds = 30)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds || Runtime.IsQuitting)
+            {
+                return false;
+            }
+
+            Step();
+            Thread.Yield();
+        }
+
+        return true;
+    }
+
     /// <summary>Puts the pointer down at a design-screen point; the game sees it in the next frame's input phase.</summary>
     public void PointerDown(Vector2 position) => Runtime.Input.SetPointer(position, true);
 

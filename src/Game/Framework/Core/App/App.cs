@@ -88,11 +88,11 @@ public static class App
     public static void ShowTipsUI(string text) => Dispatch(AppMsg.UI_ShowTipsUI, text);
 
     /// <summary>
-    /// Raises the confirmation request without a payload: the texts and callbacks reach no
-    /// listener, and nothing listens for it yet.
+    /// Raises the confirmation request with its texts and both callbacks as an
+    /// <see cref="AffirmActionClass"/>, so that the dialog that listens can answer it.
     /// </summary>
     public static void ShowAffirmUI(string contentInfo, string affirmInfo, string cancelInfo, Action? affirmFunc, Action? cancelFunc) =>
-        Dispatch(AppMsg.UI_ShowAffirmUI, null);
+        Dispatch(AppMsg.UI_ShowAffirmUI, new AffirmActionClass(contentInfo, affirmInfo, cancelInfo, affirmFunc, cancelFunc));
 
     public static void ShowPlatformTipsUI(string text) => Dispatch(AppMsg.UI_ShowPlatformTipsUI, text);
 

@@ -31,7 +31,7 @@ public sealed class AppRequestTests : IDisposable
         { App.DisplayWaitUI, ["206 -"] },
         { App.HideWaitUI, ["207 -"] },
         { () => App.ShowTipsUI("Saved"), ["208 Saved"] },
-        { () => App.ShowAffirmUI("Update?", "Yes", "No", null, null), ["209 -"] },
+        { () => App.ShowAffirmUI("Update?", "Yes", "No", null, null), ["209 affirm Update? Yes No"] },
         { () => App.ShowPlatformTipsUI("Offline"), ["210 Offline"] },
     };
 
@@ -62,6 +62,7 @@ public sealed class AppRequestTests : IDisposable
     {
         null => "-",
         WaitTimeActionClass wait => "wait " + wait.waitTime.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        AffirmActionClass affirm => "affirm " + affirm.contentInfo + " " + affirm.affirmInfo + " " + affirm.cancelInfo,
         _ => Convert.ToString(payload, System.Globalization.CultureInfo.InvariantCulture)!,
     };
 }

@@ -1,0 +1,126 @@
+using System.Text;
+using Tessera.Engine.Core;
+using Tessera.Engine.Routines;
+
+namespace Tessera.Engine.Net;
+
+/// <summary>
+/// One HTTP GET, sent at once on the thread pool; a routine yields it and goes on in the first
+/// frame after the answer is in. The result, status, error and body are read on the main thread
+/// once <see cref="IsCompleted"/> is true. Only http and https addresses are fetched; anything else ends
+/// as a connection error without touching the network.
+/// </summary>
+public sealed class WebRequest : RoutineWait, IDisposable
+{
+    // One client for the process: connections are pooled, and a client per request would exhaust sockets.
+    private static readonly HttpClient s_Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    private readonly CancellationTokenSource m_Cancel = new();
+    private volatile bool m_IsDone;
+    private volatile bool m_IsAborted;
+    private WebRequestResult m_Result = WebRequestResult.InProgress;
+    private long m_ResponseCode;
+    private string? m_Error;
+    private byte[] m_Bytes = [];
+    private string? m_Text;
+
+    private WebRequest(string url, int timeoutSeconds)
+    {
+        Url = url ?? throw new ArgumentNullException(nameof(url));
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Finish(WebRequestResult.ConnectionError, 0, "Cannot fetch the address \"" + url + "\": only http and https are supported", []);
+            return;
+        }
+
+        if (timeoutSeconds > 0)
+        {
+            m_Cancel.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+        }
+
+        _ = Task.Run(() => SendAsync(uri));
+    }
+
+    public string Url { get; }
+
+    /// <summary>True once the answer (or the failure) is in.</summary>
+    public bool IsCompleted => m_IsDone;
+
+    public WebRequestResult Result => m_IsDone ? m_Result : WebRequestResult.InProgress;
+
+    /// <summary>The HTTP status; 0 while running and when no answer came.</summary>
+    public long ResponseCode => m_IsDone ? m_ResponseCode : 0;
+
+    /// <summary>What went wrong, or null after a success.</summary>
+    public string? Error => m_IsDone ? m_Error : null;
+
+    /// <summary>The body; empty while running and when no answer came.</summary>
+    public byte[] Bytes => m_IsDone ? m_Bytes : [];
+
+    /// <summary>The body as UTF-8 text.</summary>
+    public string Text => m_IsDone ? m_Text ??= Encoding.UTF8.GetString(m_Bytes) : string.Empty;
+
+    /// <summary>Starts a GET; a positive <paramref name="timeoutSeconds"/> ends it as a connection error when the time runs out.</summary>
+    public static WebRequest Get(string url, int timeoutSeconds = 0) => new(url, timeoutSeconds);
+
+    /// <summary>Gives up a request still running; it ends as a connection error.</summary>
+    public void Dispose()
+    {
+        if (m_IsDone)
+        {
+            return;
+        }
+
+        m_IsAborted = true;
+        try
+        {
+            m_Cancel.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The answer came in meanwhile.
+        }
+    }
+
+    internal override bool IsDone(Runtime runtime, Routine routine) => m_IsDone;
+
+    private async Task SendAsync(Uri uri)
+    {
+        try
+        {
+            using var response = await s_Client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, m_Cancel.Token).ConfigureAwait(false);
+            var bytes = await response.Content.ReadAsByteArrayAsync(m_Cancel.Token).ConfigureAwait(false);
+            var code = (int)response.StatusCode;
+            if (code >= 400)
+            {
+                Finish(WebRequestResult.ProtocolError, code, "HTTP/" + response.Version + " " + code + " " + response.ReasonPhrase, bytes);
+            }
+            else
+            {
+                Finish(WebRequestResult.Success, code, null, bytes);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            Finish(WebRequestResult.ConnectionError, 0, m_IsAborted ? "Request aborted" : "Request timeout", []);
+        }
+        catch (HttpRequestException ex)
+        {
+            Finish(WebRequestResult.ConnectionError, 0, ex.Message, []);
+        }
+        finally
+        {
+            m_Cancel.Dispose();
+        }
+    }
+
+    // The fields are written before the volatile flag, so the main thread that sees the flag sees them.
+    private void Finish(WebRequestResult result, long code, string? error, byte[] bytes)
+    {
+        m_Result = result;
+        m_ResponseCode = code;
+        m_Error = error;
+        m_Bytes = bytes;
+        m_IsDone = true;
+    }
+}

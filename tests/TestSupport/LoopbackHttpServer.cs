@@ -1,0 +1,125 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tessera.TestSupport;
+
+/// <summary>
+/// A real HTTP server on 127.0.0.1 for one test: it answers GETs of the paths it was given with
+/// their bodies and status codes, everything else with 404, and records every path asked for.
+/// </summary>
+public sealed class LoopbackHttpServer : IDisposable
+{
+    private readonly HttpListener m_Listener;
+    private readonly Dictionary<string, (int Status, byte[] Body)> m_Files = new(StringComparer.Ordinal);
+    private readonly List<string> m_Requests = [];
+    private readonly Lock m_Lock = new();
+    private readonly Task m_Loop;
+
+    public LoopbackHttpServer()
+    {
+        // A free port can be taken by someone else between the probe and the bind: try again then.
+        for (var attempt = 0; ; attempt++)
+        {
+            var listener = new HttpListener();
+            var port = FreePort();
+            listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+            try
+            {
+                listener.Start();
+                m_Listener = listener;
+                BaseUrl = "http://127.0.0.1:" + port + "/";
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
+
+        m_Loop = Task.Run(ServeAsync);
+    }
+
+    /// <summary>"http://127.0.0.1:port/".</summary>
+    public string BaseUrl { get; }
+
+    /// <summary>The paths asked for, without the leading "/", in order of arrival.</summary>
+    public IReadOnlyList<string> Requests
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return [.. m_Requests];
+            }
+        }
+    }
+
+    public void Serve(string path, byte[] body, int status = 200)
+    {
+        lock (m_Lock)
+        {
+            m_Files[path] = (status, body);
+        }
+    }
+
+    public void Serve(string path, string text, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(text), status);
+
+    public void Dispose()
+    {
+        m_Listener.Close();
+        try
+        {
+            m_Loop.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The loop ends with the listener's own error once it is closed.
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task ServeAsync()
+    {
+        while (m_Listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await m_Listener.GetContextAsync().ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            var path = Uri.UnescapeDataString(context.Request.Url!.AbsolutePath.TrimStart('/'));
+            (int Status, byte[] Body) answer;
+            lock (m_Lock)
+            {
+                m_Requests.Add(path);
+                answer = m_Files.TryGetValue(path, out var file) ? file : (404, Encoding.UTF8.GetBytes("not found"));
+            }
+
+            try
+            {
+                context.Response.StatusCode = answer.Status;
+                context.Response.ContentLength64 = answer.Body.Length;
+                await context.Response.OutputStream.WriteAsync(answer.Body).ConfigureAwait(false);
+                context.Response.Close();
+            }
+            catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException)
+            {
+                // The client went away; the next request is served as usual.
+            }
+        }
+    }
+}
