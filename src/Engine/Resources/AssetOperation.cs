@@ -69,3 +69,45 @@ public sealed class AssetLoadOperation : AssetOperation
 
     protected override void Finish() => m_Asset = m_Store.Load(m_Name, m_Type);
 }
+
+/// <summary>A bundle opened asynchronously; <see cref="Bundle"/> holds it once it is done (null when it did not open).</summary>
+public sealed class BundleLoadOperation : AssetOperation
+{
+    private readonly AssetStore m_Store;
+    private readonly string m_Path;
+    private readonly long m_Offset;
+    private Bundle? m_Bundle;
+
+    internal BundleLoadOperation(Runtime runtime, AssetStore store, string path, long offset)
+        : base(runtime)
+    {
+        m_Store = store;
+        m_Path = path;
+        m_Offset = offset;
+    }
+
+    public Bundle? Bundle => IsCompleted ? m_Bundle : null;
+
+    protected override void Finish() => m_Bundle = m_Store.LoadBundle(m_Path, m_Offset);
+}
+
+/// <summary>An asset loaded asynchronously from a bundle; <see cref="Asset"/> holds it once it is done.</summary>
+public sealed class BundleAssetOperation : AssetOperation
+{
+    private readonly Bundle m_Bundle;
+    private readonly string m_Name;
+    private readonly Type m_Type;
+    private IEngineObject? m_Asset;
+
+    internal BundleAssetOperation(Runtime runtime, Bundle bundle, string name, Type type)
+        : base(runtime)
+    {
+        m_Bundle = bundle;
+        m_Name = name;
+        m_Type = type;
+    }
+
+    public IEngineObject? Asset => IsCompleted ? m_Asset : null;
+
+    protected override void Finish() => m_Asset = m_Bundle.LoadAsset(m_Name, m_Type);
+}

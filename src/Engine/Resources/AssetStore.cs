@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Templates;
 
 namespace Tessera.Engine.Resources;
 
@@ -32,10 +33,27 @@ public sealed class AssetStore
         AddFileFormat(".mp4 .webm .mov .ogv", static (n, b) => new VideoClip(n, b));
         AddFileFormat(".controller", static (n, b) => new AnimationController(n, b));
         AddFileFormat(".asset", static (n, b) => new DataAsset(n, b));
-        m_Formats.Add(new AssetFormat(typeof(AudioClip), [".wav"], MakeAudioClip, ReleaseAudioClip));
-        m_Formats.Add(new AssetFormat(typeof(Texture), [".png"], MakeTexture));
-        m_Formats.Add(new AssetFormat(typeof(Sprite), [".png"], MakeSprite));
-        m_Formats.Add(new AssetFormat(typeof(Node), [".json"], MakeTemplate, static made => () => Node.Destroy((Node)made)));
+        AddFileFormat(".json", static (n, b) => BundleCatalog.Parse(n, b));
+        m_Formats.Add(new AssetFormat(typeof(AudioClip), [".wav"], (name, file) => MakeAudioClip(name, File.ReadAllBytes(file)), ReleaseAudioClip)
+        {
+            MakeFromBytes = MakeAudioClip,
+            BytesReleaser = ReleaseAudioClip,
+        });
+        m_Formats.Add(new AssetFormat(typeof(Texture), [".png"], MakeTexture)
+        {
+            MakeFromBytes = MakeOwnTexture,
+            BytesReleaser = made => ReleaseOwnTexture((Texture)made),
+        });
+        m_Formats.Add(new AssetFormat(typeof(Sprite), [".png"], MakeSprite)
+        {
+            MakeFromBytes = (name, bytes) => MakeOwnTexture(name, bytes) is { } texture ? WholeSprite(texture) : null,
+            BytesReleaser = made => ReleaseOwnTexture(((Sprite)made).Texture),
+        });
+        m_Formats.Add(new AssetFormat(typeof(Node), [".json"], MakeTemplate, DestroyTemplate)
+        {
+            MakeFromBytes = (name, bytes) => NodeTemplate.Parse(FileAsset.DecodeText(bytes)).BuildDetached(m_Runtime),
+            BytesReleaser = DestroyTemplate,
+        });
     }
 
     /// <summary>Objects loaded and still in use.</summary>
@@ -93,6 +111,55 @@ public sealed class AssetStore
     {
         ArgumentNullException.ThrowIfNull(type);
         return new AssetLoadOperation(m_Runtime, this, name, type);
+    }
+
+    /// <summary>
+    /// Opens the bundle file at <paramref name="path"/>, whose archive starts <paramref name="offset"/>
+    /// bytes into the file; null, with an error line, when it is missing or not a bundle.
+    /// </summary>
+    public Bundle? LoadBundle(string path, long offset = 0)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            return Bundle.Open(this, path, offset);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
+        {
+            EngineLog.Error("[AssetStore]The bundle " + path + " could not be opened: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Opens a bundle in the next frame; yield the operation to wait for it.</summary>
+    public BundleLoadOperation LoadBundleAsync(string path, long offset = 0)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return new BundleLoadOperation(m_Runtime, this, path, offset);
+    }
+
+    /// <summary>
+    /// The object of the type that a bundle's entry makes, the same one while it is in use. Keyed
+    /// by the bundle's file and the entry, so that two bundles never share an object.
+    /// </summary>
+    internal IEngineObject? LoadFromBundle(Bundle bundle, string entry, Type type)
+    {
+        var name = Bundle.NameOf(entry);
+        foreach (var format in m_Formats)
+        {
+            if (format.MakeFromBytes is not { } make || !type.IsAssignableFrom(format.Type) || !format.Reads(entry))
+            {
+                continue;
+            }
+
+            var made = Take(bundle.FilePath + "!" + entry, format.Type, name, () => make(name, bundle.ReadEntry(entry)), format.BytesReleaser);
+            if (made is not null)
+            {
+                return made;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Unloads one object now: it counts as absent from then on, and a new load makes a new one.</summary>
@@ -154,11 +221,17 @@ public sealed class AssetStore
 
     private void AddFileFormat<T>(string extensions, Func<string, byte[], T> make)
         where T : FileAsset =>
-        m_Formats.Add(new AssetFormat(typeof(T), extensions.Split(' '), (name, file) => make(name, File.ReadAllBytes(file))));
+        m_Formats.Add(new AssetFormat(typeof(T), extensions.Split(' '), (name, file) => make(name, File.ReadAllBytes(file)))
+        {
+            MakeFromBytes = make,
+        });
 
-    private IEngineObject? Take(string name, string file, AssetFormat format)
+    private IEngineObject? Take(string name, string file, AssetFormat format) =>
+        Take(file, format.Type, name, () => format.Make(name, file), format.Releaser);
+
+    private IEngineObject? Take(string file, Type type, string name, Func<IEngineObject?> make, Func<IEngineObject, Action>? releaser)
     {
-        var key = (file, format.Type);
+        var key = (file, type);
         if (m_Loaded.TryGetValue(key, out var entry))
         {
             // A template node destroyed with the scene it was never part of counts as gone too.
@@ -174,25 +247,29 @@ public sealed class AssetStore
         IEngineObject? made;
         try
         {
-            made = format.Make(name, file);
+            made = make();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
         {
-            EngineLog.Error("[AssetStore]" + name + " could not be read as " + format.Type.Name + ": " + ex.Message);
+            EngineLog.Error("[AssetStore]" + name + " could not be read as " + type.Name + ": " + ex.Message);
             return null;
         }
 
         if (made is not null)
         {
-            m_Loaded[key] = new Entry(new WeakReference<IEngineObject>(made), format.Releaser?.Invoke(made));
+            m_Loaded[key] = new Entry(new WeakReference<IEngineObject>(made), releaser?.Invoke(made));
         }
 
         return made;
     }
 
-    private IEngineObject? MakeAudioClip(string name, string file)
+    private static Action DestroyTemplate(IEngineObject made) => () => Node.Destroy((Node)made);
+
+    private static Sprite WholeSprite(Texture texture) => new(texture, new RectF(0, 0, texture.Size.X, texture.Size.Y));
+
+    private IEngineObject? MakeAudioClip(string name, byte[] bytes)
     {
-        var clip = m_Runtime.Audio.LoadClip(name, File.ReadAllBytes(file));
+        var clip = m_Runtime.Audio.LoadClip(name, bytes);
         if (clip == 0)
         {
             EngineLog.Error("[AssetStore]" + name + " is not a sound the audio device can use");
@@ -218,7 +295,26 @@ public sealed class AssetStore
     }
 
     private Sprite? MakeSprite(string name, string file) =>
-        Load<Texture>(name) is { } texture ? new Sprite(texture, new RectF(0, 0, texture.Size.X, texture.Size.Y)) : null;
+        Load<Texture>(name) is { } texture ? WholeSprite(texture) : null;
+
+    private Texture? MakeOwnTexture(string name, byte[] bytes)
+    {
+        var handle = m_Runtime.Renderer.LoadTexture(name, bytes);
+        if (handle == 0)
+        {
+            EngineLog.Error("[AssetStore]" + name + " is not a picture the renderer can use");
+            return null;
+        }
+
+        return new Texture(name, handle, m_Runtime.Renderer.GetTextureSize(handle));
+    }
+
+    private Action ReleaseOwnTexture(Texture texture)
+    {
+        var renderer = m_Runtime.Renderer;
+        var handle = texture.Handle;
+        return () => renderer.UnloadTexture(handle);
+    }
 
     private Node? MakeTemplate(string name, string file) => m_Runtime.Templates.Load(name)?.BuildDetached(m_Runtime);
 

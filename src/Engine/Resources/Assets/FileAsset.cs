@@ -18,7 +18,7 @@ public abstract class FileAsset : Asset
     /// <summary>The content as UTF-8 text, without a leading byte-order mark.</summary>
     public string Text => m_Text ??= DecodeText(Bytes);
 
-    private static string DecodeText(byte[] bytes)
+    internal static string DecodeText(byte[] bytes)
     {
         var preamble = Encoding.UTF8.Preamble;
         var skip = bytes.AsSpan().StartsWith(preamble) ? preamble.Length : 0;

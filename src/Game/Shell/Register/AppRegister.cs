@@ -44,9 +44,13 @@ public static class AppRegister
         ResMgr.Instance.SetPermanentAssets(table);
     }
 
-    /// <summary>The bundles that are never unloaded; there are no asset bundles yet.</summary>
+    /// <summary>The bundles that counting never unloads: the common atlas and the two shared bundles.</summary>
     public static void RegisterStaticAssetBundle()
     {
+        var bundles = AssetBundleMgr.Instance;
+        bundles.AddStaticAssetBundle("atlas/common" + AppConst.ABExtName);
+        bundles.AddStaticAssetBundle(ABPakConst.StaticSharedPak + AppConst.ABExtName);
+        bundles.AddStaticAssetBundle(ABPakConst.EffectLibSharedPak + AppConst.ABExtName);
     }
 
     /// <summary>The window fonts, the default first; there is no window manager yet.</summary>

@@ -5,9 +5,10 @@ namespace Vantric;
 
 /// <summary>
 /// One load of the resources back end: where, how, of which kind, and the one callback that serves
-/// the kind. <see cref="OnLoaded"/> turns what the engine loaded into what the kind promises.
+/// the kind. <see cref="OnLoaded"/> turns what the engine loaded into what the kind promises. The
+/// bundle back end's request extends it.
 /// </summary>
-public sealed class ResLoadRequest
+public class ResLoadRequest
 {
     public string assetPath = string.Empty;
     public bool isSyncMode;
@@ -33,7 +34,7 @@ public sealed class ResLoadRequest
         template is Node node && Node.IsAlive(node) ? EngineUtil.Instantiate(node) : null;
 
     /// <summary>Calls the request's callback once with the asset as its kind wants it (null when unusable).</summary>
-    public void OnLoaded(IEngineObject? asset)
+    public virtual void OnLoaded(IEngineObject? asset)
     {
         switch (assetType)
         {

@@ -6,14 +6,15 @@ namespace Vantric;
 
 /// <summary>
 /// The one resource manager: the normal and dynamic caches, the table of permanent assets, the
-/// shared loader handle, the two asset steps of the boot, and the road of every load to the
-/// resources back end. Every load comes from the engine's resources folder; there is no other route.
-/// Cache keys are resource paths exactly as given; an entry may be null (a load that found nothing),
-/// and the first entry under a path stays until that path is deleted.
+/// shared loader handle, the two asset steps of the boot, and the road of every load to its back
+/// end. The build loads everything from the engine's resources folder; with
+/// <see cref="IsResourcesMode"/> off, loads, unloads and the assets step go to the bundles instead,
+/// each path to the bundle its folder rules name. Cache keys are resource paths exactly as given;
+/// an entry may be null (a load that found nothing), and the first entry under a path stays until
+/// that path is deleted.
 /// </summary>
 public sealed partial class ResMgr : BaseMgr<ResMgr>
 {
-    public const bool IsResourcesMode = true;
     public const bool IsSyncMode = false;
     public const bool IsUseEncryptTexture = false;
 
@@ -24,6 +25,15 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
     private readonly Dictionary<string, IEngineObject?> assetsDynamicCacheDict = new(StringComparer.Ordinal);
     private Action? m_onPermanentAssetsLoaded;
 
+    /// <summary>On in this build: every load comes from the resources folder.</summary>
+    public static bool IsResourcesMode { get; set; } = AppConst.IsResourcesMode_Default;
+
+    /// <summary>The path map of the protected-texture bundle; nothing sets it in this build.</summary>
+    public ABDecryptMap? textureDecryptABMap { get; set; }
+
+    /// <summary>The loaded protected-texture bundle; nothing sets it in this build.</summary>
+    public Bundle? textureDecryptAB { get; set; }
+
     /// <summary>The shared loader handle, made on the first read and kept until <see cref="DisposeLoader"/>.</summary>
     public static AssetLoader Loader => m_loader ??= new AssetLoader();
 
@@ -31,8 +41,22 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
     {
     }
 
-    /// <summary>Nothing needs preparing before the resources folder can serve loads, so the step completes at once.</summary>
-    public void InitAssets() => AppDispatcher.Instance.Dispatch(AppMsg.System_AssetsInitComplete, null);
+    /// <summary>
+    /// The resources folder needs nothing prepared, so the step completes at once; the bundles
+    /// first read their catalog.
+    /// </summary>
+    public void InitAssets()
+    {
+        if (IsResourcesMode)
+        {
+            DispatchAssetsInitComplete();
+            return;
+        }
+
+        AssetBundleMgr.Instance.InitAssetBundle(DispatchAssetsInitComplete);
+    }
+
+    private static void DispatchAssetsInitComplete() => AppDispatcher.Instance.Dispatch(AppMsg.System_AssetsInitComplete, null);
 
     /// <summary>Loads the permanent assets, then fills the graphics and audio caches from them and reports the step done.</summary>
     public void InitPermanentAssets()
@@ -100,14 +124,37 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
 
     public List<string> GetDynamicAssetsCacheInfo() => [.. assetsDynamicCacheDict.Keys];
 
-    /// <summary>Assets of the resources folder are not unloaded by path; kept for the configuration tables that ask.</summary>
+    /// <summary>
+    /// Assets of the resources folder are not unloaded by path; from bundles, the path's bundle
+    /// loses one reference.
+    /// </summary>
     public void Unload(string? assetPath)
     {
+        if (!IsResourcesMode && assetPath is not null && GetABPakName(assetPath) is { } abPakName)
+        {
+            AssetBundleMgr.Instance.UnloadAsset(abPakName, false);
+        }
     }
 
     public void UnloadNullReferenceAssets()
     {
+        if (!IsResourcesMode)
+        {
+            AssetBundleMgr.Instance.UnloadNullReferenceAB();
+        }
     }
+
+    /// <summary>The bundle that holds the path by the folder rules, and the asset's name in it: the text after the last "/".</summary>
+    public static void GetPakAndAssetName(string assetPath, out string? abPakName, out string assetName)
+    {
+        abPakName = GetABPakName(assetPath);
+        assetName = GetAssetName(assetPath);
+    }
+
+    /// <summary>Null, with an error line, for a path that lies in no bundle.</summary>
+    public static string? GetABPakName(string assetPath) => ABPakUtil.GetABPak(assetPath);
+
+    private static string GetAssetName(string assetPath) => assetPath[(assetPath.LastIndexOf('/') + 1)..];
 
     /// <summary>Unloads that one asset from the engine at once.</summary>
     public void UnloadAssetObj(IEngineObject asset) => Runtime.Current.Assets.Unload(asset);

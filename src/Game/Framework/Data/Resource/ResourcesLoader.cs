@@ -59,6 +59,21 @@ public sealed partial class ResourcesLoader : SingletonComponent<ResourcesLoader
         return asset;
     }
 
+    /// <summary>The asset of the protected-texture bundle that the path map names for the path; nothing sets them in this build.</summary>
+    public T? DecryptSyncLoad<T>(string assetPath)
+        where T : class, IEngineObject
+    {
+        var resMgr = ResMgr.Instance;
+        T? asset = null;
+        if (resMgr.textureDecryptABMap is { } map && map.pathMapDict.TryGetValue(assetPath, out var assetName))
+        {
+            asset = resMgr.textureDecryptAB?.LoadAsset<T>(assetName);
+        }
+
+        CheckAsset(asset, assetPath);
+        return asset;
+    }
+
     public static void CheckAsset(IEngineObject? asset, string path)
     {
         if (!Asset.IsAlive(asset))
