@@ -107,10 +107,13 @@ public sealed partial class AssetBundleLoader : SingletonComponent<AssetBundleLo
         }
 
         var bundle = Runtime.Assets.LoadBundle(mgr.GetFullLoadPath(abName));
-        if (bundle is not null)
+        if (bundle is null)
         {
-            mgr.AddLoadedAssetBundle(abName, bundle);
+            GiveBackDependencies(abName, false);
+            return;
         }
+
+        mgr.AddLoadedAssetBundle(abName, bundle);
     }
 
     /// <summary>The engine bundle at the load folder, not registered: the caller owns and unloads it.</summary>
@@ -176,11 +179,43 @@ public sealed partial class AssetBundleLoader : SingletonComponent<AssetBundleLo
     private IEnumerator OnLoadAssetBundle(string abName)
     {
         yield return StartRoutine(OnLoadAssetBundleDependencies(abName));
-        var operation = Runtime.Assets.LoadBundleAsync(mgr.GetFullLoadPath(abName));
-        yield return operation;
-        if (operation.Bundle is { } bundle)
+        if (!mgr.loadedABItemDic.ContainsKey(abName))
         {
-            mgr.AddLoadedAssetBundle(abName, bundle);
+            var operation = Runtime.Assets.LoadBundleAsync(mgr.GetFullLoadPath(abName));
+            yield return operation;
+            if (!mgr.loadedABItemDic.ContainsKey(abName) && operation.Bundle is { } bundle)
+            {
+                mgr.AddLoadedAssetBundle(abName, bundle);
+                yield break;
+            }
+
+            operation.Bundle?.Unload(false);
+        }
+
+        // A synchronous load opened it meanwhile and counted its dependencies itself: replacing its
+        // item would lose its references, and counting them twice would keep them loaded for ever.
+        GiveBackDependencies(abName, mgr.loadedABItemDic.ContainsKey(abName));
+    }
+
+    /// <summary>
+    /// The references this load counted on the dependencies go back when its bundle is not the one
+    /// registered; the record stays for a bundle that another load registered.
+    /// </summary>
+    private void GiveBackDependencies(string abName, bool isKeptRecord)
+    {
+        if (!mgr.dependencieDic.TryGetValue(abName, out var dependencies))
+        {
+            return;
+        }
+
+        if (!isKeptRecord)
+        {
+            mgr.dependencieDic.Remove(abName);
+        }
+
+        foreach (var dependency in dependencies)
+        {
+            mgr.UnloadAsset(dependency, false);
         }
     }
 

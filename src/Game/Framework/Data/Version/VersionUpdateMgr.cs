@@ -217,7 +217,7 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
     {
         LogUtil.Log("[VersionUpdateMgr]Check AssetVersion");
         LogUtil.Log("[VersionUpdateMgr]Downing " + servVersionFileUrl);
-        using var request = WebRequest.Get(servVersionFileUrl);
+        using var request = WebDownload.Get(servVersionFileUrl);
         yield return request;
         if (!IsDownSuccess(request))
         {
@@ -259,7 +259,7 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
     private IEnumerator GetUpdateFile(Action onRead)
     {
         LogUtil.Log("[VersionUpdateMgr]Downing:" + servABFilesTxtUrl);
-        using var request = WebRequest.Get(servABFilesTxtUrl);
+        using var request = WebDownload.Get(servABFilesTxtUrl);
         yield return request;
         if (!IsDownSuccess(request))
         {
@@ -318,7 +318,7 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
 
             var url = data.downServUrl + data.abName;
             LogUtil.Log("[VersionUpdateMgr]Hot Downing " + url);
-            using var request = WebRequest.Get(url);
+            using var request = WebDownload.Get(url);
             yield return request;
             if (!IsDownSuccess(request))
             {
@@ -355,9 +355,9 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
     }
 
     /// <summary>A failed download leaves its message in the loading window and an error line; nothing is retried.</summary>
-    private static bool IsDownSuccess(WebRequest request)
+    private static bool IsDownSuccess(WebDownload request)
     {
-        if (request.Result == WebRequestResult.Success && request.ResponseCode == 200)
+        if (request.Result == WebDownloadResult.Success && request.ResponseCode == 200)
         {
             return true;
         }

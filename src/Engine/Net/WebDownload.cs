@@ -10,7 +10,7 @@ namespace Tessera.Engine.Net;
 /// once <see cref="IsCompleted"/> is true. Only http and https addresses are fetched; anything else ends
 /// as a connection error without touching the network.
 /// </summary>
-public sealed class WebRequest : RoutineWait, IDisposable
+public sealed class WebDownload : RoutineWait, IDisposable
 {
     // One client for the process: connections are pooled, and a client per request would exhaust sockets.
     private static readonly HttpClient s_Client = new() { Timeout = Timeout.InfiniteTimeSpan };
@@ -18,18 +18,18 @@ public sealed class WebRequest : RoutineWait, IDisposable
     private readonly CancellationTokenSource m_Cancel = new();
     private volatile bool m_IsDone;
     private volatile bool m_IsAborted;
-    private WebRequestResult m_Result = WebRequestResult.InProgress;
+    private WebDownloadResult m_Result = WebDownloadResult.InProgress;
     private long m_ResponseCode;
     private string? m_Error;
     private byte[] m_Bytes = [];
     private string? m_Text;
 
-    private WebRequest(string url, int timeoutSeconds)
+    private WebDownload(string url, int timeoutSeconds)
     {
         Url = url ?? throw new ArgumentNullException(nameof(url));
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Finish(WebRequestResult.ConnectionError, 0, "Cannot fetch the address \"" + url + "\": only http and https are supported", []);
+            Finish(WebDownloadResult.ConnectionError, 0, "Cannot fetch the address \"" + url + "\": only http and https are supported", []);
             return;
         }
 
@@ -46,7 +46,7 @@ public sealed class WebRequest : RoutineWait, IDisposable
     /// <summary>True once the answer (or the failure) is in.</summary>
     public bool IsCompleted => m_IsDone;
 
-    public WebRequestResult Result => m_IsDone ? m_Result : WebRequestResult.InProgress;
+    public WebDownloadResult Result => m_IsDone ? m_Result : WebDownloadResult.InProgress;
 
     /// <summary>The HTTP status; 0 while running and when no answer came.</summary>
     public long ResponseCode => m_IsDone ? m_ResponseCode : 0;
@@ -61,7 +61,7 @@ public sealed class WebRequest : RoutineWait, IDisposable
     public string Text => m_IsDone ? m_Text ??= Encoding.UTF8.GetString(m_Bytes) : string.Empty;
 
     /// <summary>Starts a GET; a positive <paramref name="timeoutSeconds"/> ends it as a connection error when the time runs out.</summary>
-    public static WebRequest Get(string url, int timeoutSeconds = 0) => new(url, timeoutSeconds);
+    public static WebDownload Get(string url, int timeoutSeconds = 0) => new(url, timeoutSeconds);
 
     /// <summary>Gives up a request still running; it ends as a connection error.</summary>
     public void Dispose()
@@ -93,20 +93,20 @@ public sealed class WebRequest : RoutineWait, IDisposable
             var code = (int)response.StatusCode;
             if (code >= 400)
             {
-                Finish(WebRequestResult.ProtocolError, code, "HTTP/" + response.Version + " " + code + " " + response.ReasonPhrase, bytes);
+                Finish(WebDownloadResult.ProtocolError, code, "HTTP/" + response.Version + " " + code + " " + response.ReasonPhrase, bytes);
             }
             else
             {
-                Finish(WebRequestResult.Success, code, null, bytes);
+                Finish(WebDownloadResult.Success, code, null, bytes);
             }
         }
         catch (OperationCanceledException)
         {
-            Finish(WebRequestResult.ConnectionError, 0, m_IsAborted ? "Request aborted" : "Request timeout", []);
+            Finish(WebDownloadResult.ConnectionError, 0, m_IsAborted ? "Request aborted" : "Request timeout", []);
         }
         catch (HttpRequestException ex)
         {
-            Finish(WebRequestResult.ConnectionError, 0, ex.Message, []);
+            Finish(WebDownloadResult.ConnectionError, 0, ex.Message, []);
         }
         finally
         {
@@ -115,7 +115,7 @@ public sealed class WebRequest : RoutineWait, IDisposable
     }
 
     // The fields are written before the volatile flag, so the main thread that sees the flag sees them.
-    private void Finish(WebRequestResult result, long code, string? error, byte[] bytes)
+    private void Finish(WebDownloadResult result, long code, string? error, byte[] bytes)
     {
         m_Result = result;
         m_ResponseCode = code;

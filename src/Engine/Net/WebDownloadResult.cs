@@ -1,7 +1,7 @@
 namespace Tessera.Engine.Net;
 
 /// <summary>How a web request ended.</summary>
-public enum WebRequestResult
+public enum WebDownloadResult
 {
     InProgress,
     Success,
