@@ -287,11 +287,23 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Empty(m_Engine.Lines("Start Extract Asset"));
     }
 
-    [Fact]
-    public void An_archive_that_does_not_extract_stops_with_the_extraction_text_shown()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("../outside.bytes")]
+    [InlineData("www/../../outside.bytes")]
+    public void An_archive_that_does_not_extract_stops_with_the_extraction_text_shown(string? leavingEntry)
     {
         AppConst.IsHotUpdateMode = false;
-        File.WriteAllText(Path.Combine(m_BuiltIn, "www.zip"), "not a zip");
+        if (leavingEntry is null)
+        {
+            File.WriteAllText(Path.Combine(m_BuiltIn, "www.zip"), "not a zip");
+        }
+        else
+        {
+            using var zip = ZipFile.Open(Path.Combine(m_BuiltIn, "www.zip"), ZipArchiveMode.Create);
+            Write(zip.CreateEntry(leavingEntry), "escaped");
+        }
+
         File.WriteAllText(Path.Combine(m_BuiltIn, "version.txt"), "version=1.0.1");
 
         Run();
@@ -300,6 +312,7 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Equal("解压资源包...", m_Infos[^1]);
         Assert.Single(m_Engine.Lines("[VersionUpdateMgr]Extract www.zip Inside Asset Complete Result : False"));
         Assert.False(File.Exists(m_Data + "/version.txt"));
+        Assert.Empty(Directory.GetFiles(m_Folder.Path, "outside.bytes", SearchOption.AllDirectories));
     }
 
     [Theory]
