@@ -1,3 +1,4 @@
+using Tessera.Device;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
 using Vantric;
@@ -13,6 +14,9 @@ internal static class Program
     {
         EngineLog.AddSink(new ConsoleLogSink());
         EngineLog.InstallUnhandledExceptionHook();
+
+        // The phone's crash-reporting agent, answered for by the desktop's stand-in.
+        CrashReportSDK.Agent = new DesktopCrashReportAgent();
 
         // The game's own start hook: the whole start-up runs inside the first frame.
         var options = new RaylibHostOptions { StartHook = _ => MainLauncher.Main() };

@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudioDevice m_Audio;
     private bool m_Disposed;
     private int m_AppliedFrameRate;
+    private bool m_AppliedFullScreen;
 
     private RaylibHost(RaylibHostOptions options)
     {
@@ -70,6 +71,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(DesignWidth / 4, DesignHeight / 4);
         FitToMonitor();
         RL.SetTargetFPS(options.TargetFps);
+        ReportDisplay();
         host = new RaylibHost(options);
         return true;
     }
@@ -87,8 +89,10 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
 
+        SystemInfo.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Runtime.RunFrame(m_Options.FixedFrameDelta ?? RL.GetFrameTime());
         ApplyFrameRate();
+        ApplyFullScreen();
         return !Runtime.IsQuitting;
     }
 
@@ -106,6 +110,28 @@ public sealed class RaylibHost : IDisposable
 
         m_AppliedFrameRate = frameRate;
         RL.SetTargetFPS(frameRate);
+    }
+
+    /// <summary>Full screen is borderless at the display's own resolution, so the display's mode never changes.</summary>
+    private void ApplyFullScreen()
+    {
+        if (Runtime.Settings.IsFullScreen == m_AppliedFullScreen)
+        {
+            return;
+        }
+
+        m_AppliedFullScreen = Runtime.Settings.IsFullScreen;
+        RL.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Tells the device report what the window draws with and on.</summary>
+    private static void ReportDisplay()
+    {
+        GraphicsDriverInfo.Report();
+        var monitor = RL.GetCurrentMonitor();
+        var width = RL.GetMonitorWidth(monitor);
+        var physicalMillimetres = RL.GetMonitorPhysicalWidth(monitor);
+        SystemInfo.SetDisplay(width, RL.GetMonitorHeight(monitor), physicalMillimetres > 0 ? width / (physicalMillimetres / 25.4f) : null);
     }
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>

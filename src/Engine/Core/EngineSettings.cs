@@ -29,4 +29,22 @@ public sealed class EngineSettings
 
     /// <summary>Samples per pixel of multisampling; 0 is none.</summary>
     public int AntiAliasing { get; set; }
+
+    /// <summary>The window covers the whole display at its current resolution; the windowed host follows it.</summary>
+    public bool IsFullScreen { get; set; }
+
+    /// <summary>The names of the graphics quality levels, lowest first.</summary>
+    public IReadOnlyList<string> QualityLevelNames { get; } = ["Low", "Medium", "High"];
+
+    /// <summary>
+    /// The graphics quality level, an index into <see cref="QualityLevelNames"/> (kept within it);
+    /// the shapes and text the game draws look the same at every level on the desktop.
+    /// </summary>
+    public int QualityLevel
+    {
+        get => m_QualityLevel;
+        set => m_QualityLevel = Math.Clamp(value, 0, QualityLevelNames.Count - 1);
+    }
+
+    private int m_QualityLevel = 2;
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
 namespace Tessera.Engine.Core;
 
 /// <summary>The kinds of graphics interface a host can draw through.</summary>
@@ -12,19 +15,151 @@ public enum GraphicsDeviceType
 /// <summary>
 /// Facts about the machine that the host knows and the game reports in its logs. The headless
 /// host draws nothing, so until a windowed host says otherwise the graphics device is the null one.
+/// A fact the machine does not give is null (a desktop has no battery level and no device model
+/// to tell); <see cref="Text(string?)"/> shows it as <see cref="Unknown"/>.
 /// </summary>
 public static class SystemInfo
 {
     public const string NullDeviceName = "Null Device";
 
+    /// <summary>How a fact the machine does not give is shown.</summary>
+    public const string Unknown = "unknown";
+
+    private const long BytesPerMebibyte = 1024 * 1024;
+
+    private static readonly Lazy<ProcessorFacts> s_Processor = new(ReadProcessor);
+
     public static string GraphicsDeviceName { get; private set; } = NullDeviceName;
 
     public static GraphicsDeviceType GraphicsDeviceType { get; private set; } = GraphicsDeviceType.Null;
 
+    /// <summary>Who made the graphics device, when the host's driver says.</summary>
+    public static string? GraphicsDeviceVendor { get; private set; }
+
+    /// <summary>The graphics interface's version text, when the host's driver says.</summary>
+    public static string? GraphicsDeviceVersion { get; private set; }
+
+    /// <summary>Graphics memory in mebibytes; drivers do not tell it through the host.</summary>
+    public static int? GraphicsMemorySize => null;
+
+    public static int? GraphicsDeviceID => null;
+
+    public static int? GraphicsDeviceVendorID => null;
+
+    /// <summary>The processor's name as the operating system reports it.</summary>
+    public static string? ProcessorType => s_Processor.Value.Name;
+
+    public static int ProcessorCount => Environment.ProcessorCount;
+
+    /// <summary>The processor's clock in megahertz, as the operating system reports it.</summary>
+    public static int? ProcessorFrequency => s_Processor.Value.Megahertz;
+
+    /// <summary>The memory the program may use, in mebibytes: the machine's, or the container's limit.</summary>
+    public static int SystemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMebibyte);
+
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
+
+    public static string? DeviceModel => null;
+
+    public static string DeviceName => Environment.MachineName;
+
+    public static string DeviceType => "Desktop";
+
+    /// <summary>The battery's charge from 0 to 1; a desktop does not tell it.</summary>
+    public static float? BatteryLevel => null;
+
+    public static string? BatteryStatus => null;
+
+    /// <summary>The display's resolution in pixels, when a windowed host has told it.</summary>
+    public static int? DisplayWidth { get; private set; }
+
+    public static int? DisplayHeight { get; private set; }
+
+    /// <summary>The display's dots per inch, when its physical size is known.</summary>
+    public static float? DisplayDpi { get; private set; }
+
+    /// <summary>The window's size in pixels, when a windowed host has told it.</summary>
+    public static int? WindowWidth { get; private set; }
+
+    public static int? WindowHeight { get; private set; }
+
     /// <summary>Called by a host once its renderer knows the device it draws with.</summary>
-    public static void SetGraphicsDevice(string name, GraphicsDeviceType type)
+    public static void SetGraphicsDevice(string name, GraphicsDeviceType type, string? vendor = null, string? version = null)
     {
         GraphicsDeviceName = string.IsNullOrEmpty(name) ? NullDeviceName : name;
         GraphicsDeviceType = type;
+        GraphicsDeviceVendor = string.IsNullOrEmpty(vendor) ? null : vendor;
+        GraphicsDeviceVersion = string.IsNullOrEmpty(version) ? null : version;
     }
+
+    /// <summary>Called by a windowed host when it opens on a display.</summary>
+    public static void SetDisplay(int width, int height, float? dpi)
+    {
+        DisplayWidth = width > 0 ? width : null;
+        DisplayHeight = height > 0 ? height : null;
+        DisplayDpi = dpi > 0f ? dpi : null;
+    }
+
+    /// <summary>Called by a windowed host when its window changes size.</summary>
+    public static void SetWindowSize(int width, int height)
+    {
+        WindowWidth = width;
+        WindowHeight = height;
+    }
+
+    /// <summary>A fact as text, or <see cref="Unknown"/>.</summary>
+    public static string Text(string? fact) => string.IsNullOrEmpty(fact) ? Unknown : fact;
+
+    public static string Text(int? fact) => fact?.ToString(CultureInfo.InvariantCulture) ?? Unknown;
+
+    public static string Text(float? fact) => fact?.ToString("0.##", CultureInfo.InvariantCulture) ?? Unknown;
+
+    private static ProcessorFacts ReadProcessor()
+    {
+        // Linux names the processor and its clock in /proc/cpuinfo; elsewhere they stay unknown.
+        const string CpuInfo = "/proc/cpuinfo";
+        if (!System.OperatingSystem.IsLinux() || !File.Exists(CpuInfo))
+        {
+            return default;
+        }
+
+        string? name = null;
+        int? megahertz = null;
+        try
+        {
+            foreach (var line in File.ReadLines(CpuInfo))
+            {
+                var colon = line.IndexOf(':', StringComparison.Ordinal);
+                if (colon < 0)
+                {
+                    continue;
+                }
+
+                var key = line.AsSpan(0, colon).Trim();
+                var value = line.AsSpan(colon + 1).Trim();
+                if (name is null && key.SequenceEqual("model name"))
+                {
+                    name = value.ToString();
+                }
+                else if (megahertz is null && key.SequenceEqual("cpu MHz")
+                    && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var mhz))
+                {
+                    megahertz = (int)Math.Round(mhz);
+                }
+
+                if (name is not null && megahertz is not null)
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A machine that hides the file keeps the facts unknown.
+        }
+
+        return new ProcessorFacts(name, megahertz);
+    }
+
+    private readonly record struct ProcessorFacts(string? Name, int? Megahertz);
 }

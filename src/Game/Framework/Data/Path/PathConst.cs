@@ -17,13 +17,16 @@ public static class PathConst
     /// <summary>Full path of the game settings received over the secure socket; login sets it.</summary>
     public static string? WssGameConfigPath { get; set; }
 
-    public static string LogDir { get; private set; } = string.Empty;
+    /// <summary>
+    /// The debug log folder, read anew each time: the debug manager empties it at every start, so it
+    /// must follow the data folder in force then, never one remembered from earlier.
+    /// </summary>
+    public static string LogDir => PathUtil.RawDataPath + "Log/";
 
     /// <summary>Fills the folder statics from <see cref="PathUtil"/>; runs at first use, and again in tests that move the folders.</summary>
     internal static void Init()
     {
         ConfigDir = PathUtil.RawDataPath + "Data/Config/";
         OperationConfigPath = ConfigDir + "OperationConfig.bytes";
-        LogDir = PathUtil.RawDataPath + "Log/";
     }
 }

@@ -102,14 +102,7 @@ public static class PrefsUtil
     /// Keys that hold the user id, a hash or a token: their lines show the value's length only.
     /// The field part after the owner's name decides ("LoginCtrl_localUid", "..._LocalHash").
     /// </summary>
-    public static bool IsSecretKey(string key)
-    {
-        var field = key.AsSpan(key.LastIndexOf('_') + 1);
-        return field.EndsWith("Uid", StringComparison.OrdinalIgnoreCase)
-            || field.EndsWith("UserId", StringComparison.OrdinalIgnoreCase)
-            || field.Contains("Hash", StringComparison.OrdinalIgnoreCase)
-            || field.Contains("Token", StringComparison.OrdinalIgnoreCase);
-    }
+    public static bool IsSecretKey(string key) => LogRedact.IsSecretName(key.AsSpan(key.LastIndexOf('_') + 1));
 
     private static void LogValue(string format, string key, object value)
     {
@@ -120,8 +113,7 @@ public static class PrefsUtil
 
         if (IsSecretKey(key))
         {
-            var text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
-            LogUtil.LogFormat(format, (object)key, "(hidden, length " + text.Length.ToString(CultureInfo.InvariantCulture) + ")");
+            LogUtil.LogFormat(format, (object)key, LogRedact.Hidden(Convert.ToString(value, CultureInfo.InvariantCulture)));
             return;
         }
 
