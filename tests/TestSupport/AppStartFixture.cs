@@ -5,7 +5,7 @@ using Vantric;
 namespace Tessera.TestSupport;
 
 /// <summary>
-/// The game's start-up on a headless engine for one test: a temporary local store, an engine
+/// The game's start-up on a headless engine for one test: a temporary local store and data folder, an engine
 /// whose start hook is the game's own, and at the end the quit the program would make, so the
 /// managers and dispatchers of one test never reach the next. <see cref="Start"/> runs the first
 /// frame, inside which the whole start-up runs.
@@ -14,6 +14,7 @@ public sealed class AppStartFixture : IDisposable
 {
     public AppStartFixture(string? resourcesRoot = null, Action? startHook = null)
     {
+        DataFolder = new TempDataFolder();
         Store = new TempLocalStore();
         Engine = new EngineFixture(options: new RuntimeOptions
         {
@@ -25,6 +26,9 @@ public sealed class AppStartFixture : IDisposable
     public EngineFixture Engine { get; }
 
     public TempLocalStore Store { get; }
+
+    /// <summary>The user data folder of this start-up, where the debug log files go.</summary>
+    public TempDataFolder DataFolder { get; }
 
     public Runtime Runtime => Engine.Runtime;
 
@@ -61,5 +65,6 @@ public sealed class AppStartFixture : IDisposable
 
         Engine.Dispose();
         Store.Dispose();
+        DataFolder.Dispose();
     }
 }

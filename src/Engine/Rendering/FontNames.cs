@@ -9,6 +9,12 @@ public static class FontNames
     /// <summary>The solid icon font whose glyphs <see cref="IconGlyphs"/> names.</summary>
     public const string Icons = "fa-solid-900";
 
+    /// <summary>
+    /// The font of Chinese characters, which the default font does not have: a subset holding the
+    /// characters the developer overlays show (see <see cref="MixedScriptText"/>).
+    /// </summary>
+    public const string Han = "DroidSansFallback";
+
     /// <summary>The folder of the resources folder that holds the fonts.</summary>
     public const string Folder = "DynamicFont/";
 }

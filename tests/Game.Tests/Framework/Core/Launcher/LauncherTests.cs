@@ -26,8 +26,10 @@ public sealed class LauncherTests : IDisposable
         using var app = new AppStartFixture().Start();
 
         Assert.NotNull(app.Application);
-        Assert.Equal(isEnabledDebugLog, LogUtil.IsEnableLog);
+
+        // The launcher's switch holds until the debug manager starts; from then on the framework's own does.
         Assert.Equal(isEnabledDebugLog, app.Engine.Lines("[AppMain]Main Time:").Count == 1);
+        Assert.Equal(AppConst.IsEnabledDebugLog, LogUtil.IsEnableLog);
         var viewer = EngineLauncher.LogViewer;
         if (!isShowLogViewer)
         {

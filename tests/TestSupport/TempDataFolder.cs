@@ -1,0 +1,28 @@
+using Tessera.Engine.Storage;
+
+namespace Tessera.TestSupport;
+
+/// <summary>
+/// Points the user data folder at a temporary folder for one test (through the override variable),
+/// so that what the game writes there (the debug log files) never reaches the user's own folder.
+/// </summary>
+public sealed class TempDataFolder : IDisposable
+{
+    private readonly TempFolder m_Folder = new();
+    private readonly string? m_Before = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
+
+    public TempDataFolder()
+    {
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, m_Folder.Path);
+    }
+
+    public string Path => m_Folder.Path;
+
+    public string File(string name) => m_Folder.File(name);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, m_Before);
+        m_Folder.Dispose();
+    }
+}
