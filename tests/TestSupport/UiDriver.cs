@@ -22,6 +22,17 @@ public static class UiDriver
 
     public static void Tap(this EngineFixture engine, Element element) => engine.Tap(CentreOf(element));
 
+    /// <summary>Presses at one point, moves to another with the button down and releases there, a frame each.</summary>
+    public static void Drag(this EngineFixture engine, Vector2 from, Vector2 to)
+    {
+        engine.PointerDown(from);
+        engine.Step();
+        engine.Runtime.Input.SetPointer(to, true);
+        engine.Step();
+        engine.PointerUp(to);
+        engine.Step();
+    }
+
     /// <summary>The centre of an object's box, in root coordinates.</summary>
     public static Vector2 CentreOf(Element element) => element.LocalToRoot(element.Size / 2f);
 

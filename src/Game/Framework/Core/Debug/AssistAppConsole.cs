@@ -260,7 +260,10 @@ public sealed class AssistAppConsole : Behaviour
         }
 
         m_Gui ??= new ImmediateGui(Runtime);
-        _windowRect = m_Gui.Window(0, _windowRect, "Console", _expansion ? m_ExpansionContent : m_ShrinkContent);
+        var dragged = m_Gui.Window(0, _windowRect, "Console", _expansion ? m_ExpansionContent : m_ShrinkContent);
+
+        // The content may have expanded or shrunk the window: its size stands, the drag moves it.
+        _windowRect = _windowRect with { X = dragged.X, Y = dragged.Y };
     }
 
     /// <summary>Moves the lines that arrived into the list and counts them, on the main thread.</summary>
