@@ -8,7 +8,7 @@ namespace Tessera.Engine.Diagnostics;
 /// <param name="TotalReserved">The process's resident memory.</param>
 /// <param name="TotalAllocated">The resident memory less the managed heap's free space.</param>
 /// <param name="TotalUnusedReserved">The managed heap's free space.</param>
-/// <param name="ManagedHeapSize">The managed heap's size after the last collection.</param>
+/// <param name="ManagedHeapSize">The managed heap's size after the last collection, at least its used part.</param>
 /// <param name="ManagedHeapUsed">The bytes of managed objects now.</param>
 public readonly record struct MemoryStats(long TotalReserved, long TotalAllocated, long TotalUnusedReserved, long ManagedHeapSize, long ManagedHeapUsed)
 {
@@ -18,6 +18,9 @@ public readonly record struct MemoryStats(long TotalReserved, long TotalAllocate
         var info = GC.GetGCMemoryInfo();
         var reserved = Environment.WorkingSet;
         var unused = Math.Min(info.FragmentedBytes, reserved);
-        return new MemoryStats(reserved, reserved - unused, unused, info.HeapSizeBytes, GC.GetTotalMemory(forceFullCollection: false));
+        var used = GC.GetTotalMemory(forceFullCollection: false);
+
+        // Before the first collection the collector reports a heap of 0; it holds at least what is in use.
+        return new MemoryStats(reserved, reserved - unused, unused, Math.Max(info.HeapSizeBytes, used), used);
     }
 }
