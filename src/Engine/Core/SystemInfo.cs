@@ -25,8 +25,6 @@ public static class SystemInfo
     /// <summary>How a fact the machine does not give is shown.</summary>
     public const string Unknown = "unknown";
 
-    private const long BytesPerMebibyte = 1024 * 1024;
-
     private static readonly Lazy<ProcessorFacts> s_Processor = new(ReadProcessor);
 
     public static string GraphicsDeviceName { get; private set; } = NullDeviceName;
@@ -55,7 +53,7 @@ public static class SystemInfo
     public static int? ProcessorFrequency => s_Processor.Value.Megahertz;
 
     /// <summary>The memory the program may use, in mebibytes: the machine's, or the container's limit.</summary>
-    public static int SystemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMebibyte);
+    public static int SystemMemorySize => (int)Diagnostics.MemoryStats.ToMebibytes(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes);
 
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 

@@ -12,6 +12,11 @@ namespace Tessera.Engine.Diagnostics;
 /// <param name="ManagedHeapUsed">The bytes of managed objects now.</param>
 public readonly record struct MemoryStats(long TotalReserved, long TotalAllocated, long TotalUnusedReserved, long ManagedHeapSize, long ManagedHeapUsed)
 {
+    public const long BytesPerMebibyte = 1024 * 1024;
+
+    /// <summary>Whole mebibytes, rounded down.</summary>
+    public static long ToMebibytes(long bytes) => bytes / BytesPerMebibyte;
+
     /// <summary>Reads the figures now; it allocates a little, so read it seldom (the overlays read it once a second).</summary>
     public static MemoryStats Take()
     {

@@ -40,6 +40,9 @@ public sealed class Clock
     /// <summary>A running average of <see cref="DeltaTime"/> that hides single slow frames.</summary>
     public float SmoothDeltaTime { get; private set; }
 
+    /// <summary>Frames per second of the smoothed frame time; 0 before the first frame or while time stands still.</summary>
+    public float SmoothFrameRate => SmoothDeltaTime > 0f ? 1f / SmoothDeltaTime : 0f;
+
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 

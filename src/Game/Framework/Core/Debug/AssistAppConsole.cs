@@ -99,7 +99,7 @@ public sealed class AssistAppConsole : Behaviour
         _currentLogIndex < 0 ? string.Empty : _logInformations[_currentLogIndex].message + "\r\n\r\n" + _logInformations[_currentLogIndex].stackTrace;
 
     /// <summary>"FPS:" and the frames per second of the smoothed frame time, without decimals.</summary>
-    public string GetFPSInfo() => "FPS:" + FramesPerSecond(Runtime).ToString("F0", CultureInfo.InvariantCulture);
+    public string GetFPSInfo() => "FPS:" + Runtime.Clock.SmoothFrameRate.ToString("F0", CultureInfo.InvariantCulture);
 
     /// <summary>Collects a warning, error, exception or assertion failure; informational lines are ignored. Any thread.</summary>
     public void OnLogCallback(string condition, string stackTrace, LogKind type)
@@ -241,12 +241,6 @@ public sealed class AssistAppConsole : Behaviour
             m_IsListening = false;
             EngineLog.MessageLoggedThreaded -= OnLogEntry;
         }
-    }
-
-    private static float FramesPerSecond(Runtime runtime)
-    {
-        var frameTime = runtime.Clock.SmoothDeltaTime;
-        return frameTime > 0f ? 1f / frameTime : 0f;
     }
 
     private void OnLogEntry(LogEntry entry) => OnLogCallback(entry.Message, entry.StackTrace, entry.Kind);
@@ -483,5 +477,5 @@ public sealed class AssistAppConsole : Behaviour
 
     private static string Count(int count) => count.ToString(CultureInfo.InvariantCulture);
 
-    private static string Mebibytes(long bytes) => (bytes / 1048576).ToString(CultureInfo.InvariantCulture);
+    private static string Mebibytes(long bytes) => MemoryStats.ToMebibytes(bytes).ToString(CultureInfo.InvariantCulture);
 }

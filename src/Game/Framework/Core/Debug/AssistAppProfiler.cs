@@ -21,7 +21,6 @@ public sealed class AssistAppProfiler : Behaviour
     public const float BaseFontSize = 20f;
 
     private const float DesignHeight = 1280f;
-    private const long BytesPerMebibyte = 1048576;
 
     public static readonly Color ReadOutColor = new(61, 220, 90);
     public static readonly Color ErrorColor = new(240, 70, 70);
@@ -50,7 +49,7 @@ public sealed class AssistAppProfiler : Behaviour
     public ScreenText? viewText { get; private set; }
 
     /// <summary>Whole mebibytes followed by "M".</summary>
-    public static string GetSize(long length) => (length / BytesPerMebibyte).ToString(CultureInfo.InvariantCulture) + "M";
+    public static string GetSize(long length) => MemoryStats.ToMebibytes(length).ToString(CultureInfo.InvariantCulture) + "M";
 
     protected override void OnCreate() => fontSize = (int)(BaseFontSize * (Runtime.Renderer.ScreenSize.Y / DesignHeight));
 
@@ -80,10 +79,9 @@ public sealed class AssistAppProfiler : Behaviour
             return;
         }
 
-        var frameTime = Runtime.Clock.SmoothDeltaTime;
         var memory = MemoryStats.Take();
         m_Text.Clear()
-            .Append("FPS:").Append((frameTime > 0f ? 1f / frameTime : 0f).ToString("F0", CultureInfo.InvariantCulture))
+            .Append("FPS:").Append(Runtime.Clock.SmoothFrameRate.ToString("F0", CultureInfo.InvariantCulture))
             .Append(" 总内存").Append(GetSize(memory.TotalReserved))
             .Append("-占用").Append(GetSize(memory.TotalAllocated))
             .Append(" 堆内存").Append(GetSize(memory.ManagedHeapSize))
