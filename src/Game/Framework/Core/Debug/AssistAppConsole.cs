@@ -377,7 +377,7 @@ public sealed class AssistAppConsole : Behaviour
         gui.EndScrollView();
     }
 
-    private static void DrawMemoryTab(ImmediateGui gui)
+    private void DrawMemoryTab(ImmediateGui gui)
     {
         gui.Label(new RectF(Margin, 58f, 584f, 22f), "Memory Information");
         var memory = MemoryStats.Take();
@@ -389,8 +389,7 @@ public sealed class AssistAppConsole : Behaviour
             + "已占用堆内存：" + Mebibytes(memory.ManagedHeapUsed) + "MB");
         if (gui.Button(new RectF(Margin, 202f, 286f, 30f), "卸载未使用的资源"))
         {
-            // The engine counts no uses of the assets it caches, so none is known to be unused.
-            LogUtil.Log("[AssistAppConsole]Unload unused assets: the engine keeps no asset that nothing uses");
+            Runtime.Assets.UnloadUnused();
         }
 
         if (gui.Button(new RectF(306f, 202f, 286f, 30f), "使用GC垃圾回收"))
