@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
-using Tessera.Engine.Raylib;
 using Vantric;
 
 namespace Tessera.Window.Tests;
@@ -25,15 +24,8 @@ public sealed class DebugOverlayTests : IDisposable
     {
         // A fixed clock, so the entries' times are the reference's.
         DateTimeMgr.SetDeviceClock(new FakeTimeProvider(new DateTimeOffset(2024, 3, 9, 14, 5, 7, TimeSpan.Zero)), TimeZoneInfo.Utc);
-        var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = Show };
-        Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
-        using (host)
+        using (var host = ToolkitWindow.Open(Show, frames: 80))
         {
-            for (var i = 0; i < 80; i++)
-            {
-                Assert.True(host!.RunFrame());
-            }
-
             var manager = AssistDebugMgr.Instance!;
             var console = manager.Node.FindChild(AssistDebugMgr.AssistConsoleName)!.GetBehaviour<AssistAppConsole>()!;
             Assert.NotNull(manager.Node.FindChild(AssistDebugMgr.AssistAppProfilerName)!.GetBehaviour<AssistAppProfiler>());
@@ -42,7 +34,7 @@ public sealed class DebugOverlayTests : IDisposable
             // An exception with a stack of its own: a real one would name the folder the tests were built in.
             console.OnLogCallback("System.InvalidOperationException: [Demo]The chest was opened twice", "Demo.Chest.Open()\nDemo.Board.OnTap(Tile tile)", LogKind.Exception);
             console.ExpandWindow();
-            Assert.True(host!.RunFrame());
+            Assert.True(host.RunFrame());
             console.SelectLog(3);
             Assert.True(host.RunFrame());
 

@@ -3,7 +3,7 @@ using Tessera.Engine.Raylib;
 
 namespace Tessera.Window.Tests;
 
-/// <summary>Opens the real window on a fixed clock with a screen of the toolkit and runs its first frames.</summary>
+/// <summary>Opens the real window on a fixed clock with a screen (of the toolkit, or the overlays) and runs its first frames.</summary>
 public static class ToolkitWindow
 {
     public static RaylibHost Open(Action<Runtime> show, int frames = 10)

@@ -10,7 +10,8 @@ namespace Tessera.Engine.Gui;
 /// whether the pointer pressed it this frame. Call it from a draw-phase handler, where the frame's
 /// pointer facts are settled. Rectangles are relative to the window or scroll view they are in.
 /// A press belongs to the first control under it; windows are dragged by their strip and scroll
-/// views by dragging inside them, which also works when the press landed on a line of the list.
+/// views by dragging inside them (which also works when the press landed on a line of the list)
+/// or by the wheel.
 /// </summary>
 public sealed class ImmediateGui
 {
@@ -23,6 +24,9 @@ public sealed class ImmediateGui
     private const float CornerRadius = 4f;
     private const float TextInset = 6f;
 
+    /// <summary>Pixels a scroll view moves per wheel notch.</summary>
+    private const float WheelStep = 60f;
+
     private readonly Runtime m_Runtime;
     private readonly List<RectF> m_Clips = [];
     private readonly List<Vector2> m_Origins = [];
@@ -32,6 +36,7 @@ public sealed class ImmediateGui
     private int m_ScrollCount;
     private int m_ScrolledViewId = -1;
     private bool m_IsPressTaken;
+    private bool m_IsWheelTaken;
     private long m_Frame = -1;
 
     public ImmediateGui(Runtime runtime)
@@ -172,6 +177,13 @@ public sealed class ImmediateGui
             scroll.Y -= Input.PointerDeltaThisFrame.Y;
         }
 
+        // The wheel turns the first view under the pointer, a notch moving three lines.
+        if (Input.WheelDeltaThisFrame != 0f && !m_IsWheelTaken && IsUnderPointer(screen))
+        {
+            m_IsWheelTaken = true;
+            scroll.Y -= Input.WheelDeltaThisFrame * WheelStep;
+        }
+
         scroll.Y = Math.Clamp(scroll.Y, 0f, MathF.Max(0f, contentHeight - rect.Height));
         PushArea(rect, new Vector2(screen.X, screen.Y - scroll.Y));
         return scroll;
@@ -189,6 +201,7 @@ public sealed class ImmediateGui
 
         m_Frame = frame;
         m_IsPressTaken = false;
+        m_IsWheelTaken = false;
         m_ScrollCount = 0;
     }
 

@@ -126,7 +126,7 @@ public sealed class AssistAppConsoleTests : IDisposable
     }
 
     [Fact]
-    public void Lines_logged_on_other_threads_are_listed_whole_and_the_list_is_bounded()
+    public void Lines_logged_on_other_threads_are_listed_whole_the_list_is_bounded_and_the_wheel_scrolls_it()
     {
         var worker = new Thread(() =>
         {
@@ -141,6 +141,14 @@ public sealed class AssistAppConsoleTests : IDisposable
 
         Assert.Equal(AssistAppConsole.MaxLogCount, m_Console.LogInformations.Count);
         Assert.Equal("from the worker " + (AssistAppConsole.MaxLogCount + 49), m_Console.LogInformations[^1].message);
+
+        // Scrolled to the end by the wheel, the last line is the one under the list's bottom edge.
+        m_Engine.Tap(FpsButton);
+        m_Engine.Runtime.Input.SetPointer(FirstLine, false);
+        m_Engine.ScrollWheel(-AssistAppConsole.MaxLogCount);
+        m_Engine.Step();
+        m_Engine.Tap(new Vector2(100, 84 + 165 - 10));
+        Assert.Equal(AssistAppConsole.MaxLogCount - 1, m_Console.CurrentLogIndex);
     }
 
     [Fact]
