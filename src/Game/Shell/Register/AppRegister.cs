@@ -53,10 +53,13 @@ public static class AppRegister
         bundles.AddStaticAssetBundle(ABPakConst.EffectLibSharedPak + AppConst.ABExtName);
     }
 
-    /// <summary>The window fonts, the default first; there is no window manager yet.</summary>
-    public static void RegisterFont()
-    {
-    }
+    public const string DefaultFontName = "FredokaOne-Regular";
+
+    /// <summary>The other font names the windows ask for, each shipped under that name in "DynamicFont/".</summary>
+    public static readonly string[] OtherFontNames = ["framd", "Chica Gogo NF W01 Regular", "Impact"];
+
+    /// <summary>The window fonts, the default first.</summary>
+    public static void RegisterFont() => UIMgr.Instance?.RegisterFont(DefaultFontName, OtherFontNames);
 
     /// <summary>Leaves the heartbeat pair out of the message log; there is no connection yet.</summary>
     public static void RegisterProtoLogIgnore()

@@ -8,8 +8,11 @@ public static class UIMgrRegister
     {
     }
 
-    /// <summary>Names the packages the window manager loads for all windows; there is no window manager yet.</summary>
+    /// <summary>Names the packages the window manager loads at start for all windows: the shared pictures, then the shared parts.</summary>
     public static void AutoRegisterCommonPackage()
     {
+        var uiMgr = UIMgr.Instance;
+        uiMgr?.RegisterCommonPackage("A000_common");
+        uiMgr?.RegisterCommonPackage("A001_commonModule");
     }
 }

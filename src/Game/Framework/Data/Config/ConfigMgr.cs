@@ -112,11 +112,8 @@ public sealed class ConfigMgr : BaseMgr<ConfigMgr>
     }
 
     /// <summary>
-    /// The feature models' read-data pass belongs here, between releasing the source and event
-    /// 102, so that models can read the tables before anyone hears they are ready. It stays empty
-    /// until the module registry exists; then it calls the registry's ModuleReadData.
+    /// The feature models' read-data pass, between releasing the source and event 102, so that
+    /// models can read the tables before anyone hears they are ready.
     /// </summary>
-    private static void ModuleReadData()
-    {
-    }
+    private static void ModuleReadData() => ModuleMgr.Instance.ModuleReadData();
 }

@@ -46,7 +46,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Empty(m_App.Engine.Lines("[GameMgr]EnterMain"));
 
         Assert.Equal(
-            ["[Launcher]", "[EngineEventSystem]", "[Application]", "[EngineSingleton]", "[PlatformOS]", "[Channel]"],
+            ["[Launcher]", "[EngineEventSystem]", "[Application]", "[EngineSingleton]", "[PlatformOS]", "[Channel]", "[UI]"],
             m_App.RootNames);
         Assert.Equal(s_ManagerOrder, GlobalMgr.Instance.AllMgr.Select(m => m.GetType()));
         Assert.Equal("[EngineSingleton]/[Manager]/UIMgr", UIMgr.Instance!.Node.Path);
