@@ -34,6 +34,8 @@ public abstract class BaseUI
     /// <summary>The dimming mask behind the content, while the window has one.</summary>
     public Graph? uiMask;
 
+    private DynamicAssetLoader? m_loader;
+
     protected BaseUI(BaseUICtrl? baseUICtrl)
     {
         isClose = true;
@@ -43,6 +45,12 @@ public abstract class BaseUI
         Process_Init();
 #pragma warning restore CA2214
     }
+
+    /// <summary>The window's own loader, made on the first read; it lets go of what it loaded when the window is destroyed.</summary>
+    public DynamicAssetLoader loader => m_loader ??= new DynamicAssetLoader();
+
+    /// <summary>True once <see cref="loader"/> was read and until the window is destroyed.</summary>
+    public bool HasLoader => m_loader is not null;
 
     public void Open(object? args) => UIMgr.Instance?.OpenUI(this, args);
 
@@ -84,7 +92,18 @@ public abstract class BaseUI
 
     public void Process_CloseUIAnimEnd() => OnCloseUIAnimEnd();
 
-    public void Process_Destroy() => OnDestroy();
+    /// <summary>The loader forgets what it loaded (the assets stay in their caches) and is disposed; then the window's own step.</summary>
+    public void Process_Destroy()
+    {
+        if (m_loader is not null)
+        {
+            m_loader.Release();
+            m_loader.Dispose();
+            m_loader = null;
+        }
+
+        OnDestroy();
+    }
 
     public void Process_Display(object? args) => OnDisplay(args);
 

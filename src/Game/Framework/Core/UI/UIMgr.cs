@@ -95,10 +95,10 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
         ArgumentNullException.ThrowIfNull(otherFontNames);
         var fonts = UiToolkit.Current.Fonts;
         fonts.DefaultFont = defaultFontName;
-        RegisterLoadedFont(fonts, defaultFontName);
+        RegisterLoadedFont(fonts, defaultFontName, ResourcesLoader.Instance?.SyncLoadFont(FontNames.Folder + defaultFontName));
         foreach (var fontName in otherFontNames)
         {
-            RegisterLoadedFont(fonts, fontName);
+            RegisterLoadedFont(fonts, fontName, ResMgr.Loader.SyncLoadFont(FontNames.Folder + fontName));
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
     {
         foreach (var path in commonPackagePaths)
         {
-            AddUiPackage(path);
+            ResMgr.Instance.AddUiPackage(path);
         }
 
         UiToolkit.Current.Packages.Add(WordArtFontPackagePath);
@@ -170,7 +170,7 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
         var toolkit = UiToolkit.Current;
         if (info.packageName is not null && toolkit.Packages.Get(info.packageName) is null)
         {
-            AddUiPackage(ui.GetUIPackagePath());
+            ResMgr.Instance.AddUiPackage(ui.GetUIPackagePath());
         }
 
         if (string.IsNullOrEmpty(ui.uiName))
@@ -500,20 +500,11 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
         tickUpdateUIs = null!;
     }
 
-    // Until the resource manager registers packages, the toolkit reads them itself.
-    private static void AddUiPackage(string path) => UiToolkit.Current.Packages.Add(path);
-
-    // Until the resource manager loads fonts, a font is there when its file is.
-    private static void RegisterLoadedFont(Fonts fonts, string fontName)
+    private static void RegisterLoadedFont(Fonts fonts, string fontName, Tessera.Engine.Resources.Font? font)
     {
-        var runtime = Runtime.Current;
-        if (runtime.Resources.Exists(FontNames.Folder + fontName))
+        if (font is not null)
         {
-            fonts.Register(fontName, fontName);
-        }
-        else
-        {
-            LogUtil.LogError("[UIMgr]RegisterFont Font Is Null: " + FontNames.Folder + fontName);
+            fonts.Register(fontName, font.FontName);
         }
     }
 
