@@ -26,7 +26,8 @@ public sealed class AppRequestTests : IDisposable
         { () => App.HideLoadingUI(false), ["201 -"] },
         { () => App.SetLoadingUI("Loading", 30, true), ["202 Loading", "203 30"] },
         { () => App.SetLoadingUIProgress(45, true), ["203 45"] },
-        { () => App.SetLoadingUIProgressComplete(true), ["204 100"] },
+        // The boot scene hears the completion first and hides the loading window from inside it.
+        { () => App.SetLoadingUIProgressComplete(true), ["201 -", "204 100"] },
         { () => App.DisplayWaitTimeUI(2.5f, null), ["205 wait 2.5"] },
         { App.DisplayWaitUI, ["206 -"] },
         { App.HideWaitUI, ["207 -"] },
