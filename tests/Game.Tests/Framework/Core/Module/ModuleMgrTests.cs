@@ -105,6 +105,18 @@ public sealed class ModuleMgrTests : IDisposable
     }
 
     [Fact]
+    public void Every_model_reads_its_data_once_the_tables_are_parsed_and_before_anyone_hears_they_are_ready()
+    {
+        ModuleMgr.Instance.AddModel("ProbeModel", new ProbeModel("a"));
+        AppDispatcher.Instance.AddListener(AppMsg.System_ConfigInitComplete, _ => s_Calls.Add("102"));
+        s_Calls.Clear();
+
+        ConfigMgr.Instance.ParseAllConfig();
+
+        Assert.Equal(["model OnReadData a", "102"], s_Calls);
+    }
+
+    [Fact]
     public void Reset_runs_the_dispose_hooks_then_the_init_hooks_and_never_OnReset()
     {
         var model = new ProbeModel("a");
