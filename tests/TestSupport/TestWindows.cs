@@ -157,6 +157,10 @@ public static class TestWindowPackage
               "children": [ { "kind": "button", "name": "btn_inner", "item": "btn_plain", "title": "Inner" } ]
             },
             {
+              "id": "c3", "name": "com_backdrop", "type": "component", "width": 720, "height": 1280,
+              "children": [ { "kind": "graph", "name": "bg", "width": 720, "height": 1280, "fill": ["#2B1B5A", "#4A2C8F"] } ]
+            },
+            {
               "id": "c0", "name": "com_card", "type": "component", "width": 720, "height": 1280,
               "children": [
                 { "kind": "component", "name": "card", "item": "com_card_body", "x": 160, "y": 480 }

@@ -20,6 +20,7 @@ public static class ReferenceImage
 
     public static void AssertSimilar(ScreenCapture capture, string name, double threshold = DefaultThreshold)
     {
+        capture = Opaque(capture);
         Directory.CreateDirectory(OutputFolder);
         var actualPath = Path.Combine(OutputFolder, name + ".png");
         capture.SavePng(actualPath);
@@ -56,6 +57,21 @@ public static class ReferenceImage
             new ScreenCapture(capture.Width, capture.Height, diff).SavePng(diffPath);
             Assert.Fail($"{name}: {similarity:P2} of the pixels agree with the reference, below {threshold:P1}. Capture: {actualPath}; difference: {diffPath}.");
         }
+    }
+
+    /// <summary>
+    /// The capture as the window shows it: the window copies the design screen without blending,
+    /// so the alpha that translucent drawing leaves in it is never seen and is not saved either.
+    /// </summary>
+    private static ScreenCapture Opaque(ScreenCapture capture)
+    {
+        var pixels = (byte[])capture.Pixels.Clone();
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+
+        return new ScreenCapture(capture.Width, capture.Height, pixels);
     }
 
     private static bool Near(byte[] a, byte[] b, int i)
