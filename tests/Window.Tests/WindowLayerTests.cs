@@ -53,11 +53,9 @@ public sealed class WindowLayerTests
     /// <summary>The window with the game's own start-up run in its first frame and the test windows' package loaded.</summary>
     private static RaylibHost OpenGame()
     {
-        var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = _ => MainLauncher.Main() };
-        Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
-        Run(host!, 2);
+        var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2);
         TestWindowPackage.Load();
-        return host!;
+        return host;
     }
 
     private static void Run(RaylibHost host, int frames)
