@@ -39,14 +39,17 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
     public InputEventSystem? eventSystem;
     public InputEventModule? inputModule;
 
-    private List<string> commonPackagePaths = [];
+    private readonly List<string> commonPackagePaths = [];
     private readonly Dictionary<int, Window> uiLayerWindowDict = [];
     private readonly Queue<Graph> uiMaskPool = new();
     private readonly Dictionary<Element, UIParentInfo> tempGObjectParentDict = [];
-    private List<BaseUI> existDynamicUIs = [];
-    private List<BaseUI> tickUpdateUIs = [];
+    private readonly List<BaseUI> existDynamicUIs = [];
+    private readonly List<BaseUI> tickUpdateUIs = [];
     private int closeWorldRaycastRefCount;
     private readonly List<BaseUI> normalUIRecord = [];
+
+    // This manager's own "[UI]": a later manager's root is not this one's to destroy.
+    private Node? m_uiGo;
 
     // Windows whose close animation still runs: closed for every list above, not yet destroyed.
     private readonly List<BaseUI> m_closingUIs = [];
@@ -111,6 +114,7 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
         LogUtil.Log("[UIMgr]InitUIMgr");
         var uiGo = new Node(AppObjConst.UIGoName) { Layer = Layers.UI };
         AppObjConst.UIGo = uiGo;
+        m_uiGo = uiGo;
         EnginePluginUtil.SetPersistAcrossScenes(uiGo);
         uiGo.LocalPosition = CameraConst.UICameraPos;
         BindUIEventSystem();
@@ -490,14 +494,15 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
         }
 
         uiLayerWindowDict.Clear();
-        EngineUtil.Destroy(AppObjConst.UIGo);
-        AppObjConst.UIGo = null;
+        EngineUtil.Destroy(m_uiGo);
+        if (ReferenceEquals(AppObjConst.UIGo, m_uiGo))
+        {
+            AppObjConst.UIGo = null;
+        }
+
         commonPackagePaths.Clear();
         existDynamicUIs.Clear();
         tickUpdateUIs.Clear();
-        commonPackagePaths = null!;
-        existDynamicUIs = null!;
-        tickUpdateUIs = null!;
     }
 
     private static void RegisterLoadedFont(Fonts fonts, string fontName, Tessera.Engine.Resources.Font? font)
