@@ -110,7 +110,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         RL.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         RL.PlaySound(alias);
         var id = m_NextId++;
-        m_Voices[id] = new Voice(clip, alias, loop);
+        m_Voices[id] = new Voice(clip, alias, loop, Paused: false);
         return id;
     }
 
@@ -120,6 +120,24 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             m_Finished.Add(voice);
             ReleaseFinished();
+        }
+    }
+
+    public void Pause(int voice)
+    {
+        if (m_Voices.TryGetValue(voice, out var v) && !v.Paused)
+        {
+            RL.PauseSound(v.Sound);
+            m_Voices[voice] = v with { Paused = true };
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        if (m_Voices.TryGetValue(voice, out var v) && v.Paused)
+        {
+            RL.ResumeSound(v.Sound);
+            m_Voices[voice] = v with { Paused = false };
         }
     }
 
@@ -142,7 +160,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         foreach (var (id, voice) in m_Voices)
         {
-            if (RL.IsSoundPlaying(voice.Sound))
+            // A paused voice is silent but not finished: it waits for its resume.
+            if (voice.Paused || RL.IsSoundPlaying(voice.Sound))
             {
                 continue;
             }
@@ -193,5 +212,5 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         m_Finished.Clear();
     }
 
-    private readonly record struct Voice(int Clip, Sound Sound, bool Loop);
+    private readonly record struct Voice(int Clip, Sound Sound, bool Loop, bool Paused);
 }

@@ -18,6 +18,11 @@ public interface IAudioDevice
 
     void Stop(int voice);
 
+    /// <summary>Holds a voice where it is; it counts as not playing until <see cref="Resume"/>.</summary>
+    void Pause(int voice);
+
+    void Resume(int voice);
+
     void SetVolume(int voice, float volume);
 
     bool IsPlaying(int voice);

@@ -28,6 +28,14 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
     }
 
+    public void Pause(int voice)
+    {
+    }
+
+    public void Resume(int voice)
+    {
+    }
+
     public void SetVolume(int voice, float volume)
     {
     }

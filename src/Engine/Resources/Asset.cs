@@ -11,10 +11,15 @@ public abstract class Asset : IEngineObject
     protected Asset(string name)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
+        var slash = name.LastIndexOf('/');
+        AssetName = slash < 0 ? name : name[(slash + 1)..];
     }
 
     /// <summary>The resource name it was loaded from ("Audio/click").</summary>
     public string Name { get; }
+
+    /// <summary>The name without its folders ("click"), the name the asset goes by once loaded.</summary>
+    public string AssetName { get; }
 
     /// <summary>True once the store unloaded it; from then on it must not be used.</summary>
     public bool IsUnloaded { get; internal set; }

@@ -9,10 +9,8 @@ public class Font : FileAsset
     public Font(string name, byte[] bytes)
         : base(name, bytes)
     {
-        var slash = name.LastIndexOf('/');
-        FontName = slash < 0 ? name : name[(slash + 1)..];
     }
 
     /// <summary>The name drawing calls take ("FredokaOne-Regular").</summary>
-    public string FontName { get; }
+    public string FontName => AssetName;
 }
