@@ -13,7 +13,7 @@ namespace Tessera.Engine.Raylib;
 /// from "DynamicFont/" through <see cref="FontSource"/>. Needs the window's graphics context: make it
 /// after the window opened, on the main thread.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposable
 {
     private readonly Dictionary<string, RaylibFont?> m_Fonts = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Texture2D> m_Textures = [];

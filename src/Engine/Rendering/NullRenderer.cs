@@ -4,9 +4,10 @@ namespace Tessera.Engine.Rendering;
 
 /// <summary>
 /// The headless renderer: accepts every call and draws nothing. Text measures as a fixed advance;
-/// textures keep the size their PNG header gives, so layout that depends on it still works.
+/// textures keep the size their PNG header gives, so layout that depends on it still works. Its
+/// screen reads back as opaque black.
 /// </summary>
-public sealed class NullRenderer : IRenderer
+public sealed class NullRenderer : IRenderer, IScreenReader
 {
     private readonly Dictionary<int, Vector2> m_Textures = [];
     private int m_NextTexture = 1;
@@ -116,4 +117,6 @@ public sealed class NullRenderer : IRenderer
 
         return new Vector2(widest * size * 0.5f, lines * size);
     }
+
+    public ScreenCapture Capture() => ScreenCapture.Black((int)ScreenSize.X, (int)ScreenSize.Y);
 }

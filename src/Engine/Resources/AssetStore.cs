@@ -74,6 +74,29 @@ public sealed class AssetStore
         }
     }
 
+    /// <summary>How many times <see cref="WarmUpShaders"/> ran.</summary>
+    public int ShaderWarmUpCount { get; private set; }
+
+    /// <summary>
+    /// Readies every loaded shader for drawing, so that the first frame that uses one does not
+    /// wait. The renderer draws without shaders, so nothing needs compiling; the call counts the
+    /// loaded shaders it met and returns that number.
+    /// </summary>
+    public int WarmUpShaders()
+    {
+        ShaderWarmUpCount++;
+        var count = 0;
+        foreach (var entry in m_Loaded.Values)
+        {
+            if (entry.Object.TryGetTarget(out var live) && live is Shader && Asset.IsAlive(live))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     public T? Load<T>(string name)
         where T : class, IEngineObject => Load(name, typeof(T)) as T;
 
