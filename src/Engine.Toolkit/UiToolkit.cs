@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Input;
+using Tessera.Engine.Resources;
 
 namespace Tessera.Engine.Toolkit;
 
@@ -58,6 +59,25 @@ public sealed class UiToolkit : IDisposable
     public Fonts Fonts { get; }
 
     public Stage Stage { get; }
+
+    /// <summary>The volume of every sound the toolkit plays itself (button clicks), from 0 (silent) to 1.</summary>
+    public float SoundVolume
+    {
+        get;
+        set => field = Math.Clamp(value, 0f, 1f);
+    } = 1f;
+
+    /// <summary>The sound a button makes when clicked; none keeps buttons silent.</summary>
+    public AudioClip? DefaultButtonSound { get; set; }
+
+    /// <summary>Plays the click sound at the toolkit's volume; nothing sounds at volume 0.</summary>
+    public void PlayButtonSound()
+    {
+        if (SoundVolume > 0f && Asset.IsAlive(DefaultButtonSound))
+        {
+            Runtime.Audio.Play(DefaultButtonSound!.Clip, SoundVolume, loop: false);
+        }
+    }
 
     public void Dispose()
     {

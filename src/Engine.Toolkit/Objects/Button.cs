@@ -3,7 +3,8 @@ namespace Tessera.Engine.Toolkit;
 /// <summary>
 /// A label that can be pressed. While held it shows <see cref="PressedScale"/> and the "down"
 /// page of its state controller; a check button flips <see cref="Selected"/> on every click, a
-/// radio button sets it. <see cref="Style"/> selects a page of its style controller.
+/// radio button sets it. <see cref="Style"/> selects a page of its style controller. A click
+/// plays the toolkit's button sound.
 /// </summary>
 public class Button : Label
 {
@@ -79,16 +80,27 @@ public class Button : Label
             case UiEventType.TouchEnd:
                 SetDown(false);
                 break;
-            case UiEventType.Click when Mode == ButtonMode.Check:
-                Selected = !Selected;
-                break;
-            case UiEventType.Click when Mode == ButtonMode.Radio:
-                Selected = true;
+            case UiEventType.Click:
+                OnClick();
                 break;
         }
     }
 
     internal override void OnPointerOver(bool over) => SetDown(over);
+
+    private void OnClick()
+    {
+        UiToolkit.Current.PlayButtonSound();
+        switch (Mode)
+        {
+            case ButtonMode.Check:
+                Selected = !Selected;
+                break;
+            case ButtonMode.Radio:
+                Selected = true;
+                break;
+        }
+    }
 
     protected override void OnStageChanged(bool onStage)
     {
