@@ -8,15 +8,21 @@ public sealed record DrawCall(string Kind, RectF Rect, Color Color, string? Text
 
 /// <summary>
 /// A headless renderer that remembers what each frame drew, in order, so tests can assert on draw
-/// order, colours, texts and placement. Text measures as the null renderer's does.
+/// order, colours, texts and placement. Text measures as the null renderer's does. The screen
+/// reads back as <see cref="Screen"/>, a picture the test sets, or black.
 /// </summary>
-public sealed class RecordingRenderer : IRenderer
+public sealed class RecordingRenderer : IRenderer, IScreenReader
 {
     private readonly List<Matrix3x2> m_Transforms = [Matrix3x2.Identity];
     private readonly Dictionary<int, Vector2> m_Textures = [];
     private int m_NextTexture = 1;
 
     public Vector2 ScreenSize { get; } = new(720, 1280);
+
+    /// <summary>What reading the screen back gives; null gives a black design screen.</summary>
+    public ScreenCapture? Screen { get; set; }
+
+    public ScreenCapture Capture() => Screen ?? ScreenCapture.Black((int)ScreenSize.X, (int)ScreenSize.Y);
 
     /// <summary>The calls of the last frame begun.</summary>
     public List<DrawCall> Calls { get; } = [];

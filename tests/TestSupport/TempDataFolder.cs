@@ -4,7 +4,7 @@ namespace Tessera.TestSupport;
 
 /// <summary>
 /// Points the user data folder at a temporary folder for one test (through the override variable),
-/// so that what the game writes there (the debug log files) never reaches the user's own folder.
+/// so that what the game writes there (the debug log files, screenshots) never reaches the user's own folder.
 /// </summary>
 public sealed class TempDataFolder : IDisposable
 {
@@ -18,7 +18,8 @@ public sealed class TempDataFolder : IDisposable
 
     public string Path => m_Folder.Path;
 
-    public string File(string name) => m_Folder.File(name);
+    /// <summary>A path inside the folder, from its parts ("Screenshots", "shot.png").</summary>
+    public string File(params string[] parts) => System.IO.Path.Combine([m_Folder.Path, .. parts]);
 
     public void Dispose()
     {

@@ -80,15 +80,7 @@ public sealed class LocalStoreTests : IDisposable
     [Fact]
     public void The_data_folder_follows_the_override_variable()
     {
-        var before = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
-        try
-        {
-            Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, m_Folder.Path);
-            Assert.Equal(Path.GetFullPath(m_Folder.Path) + Path.DirectorySeparatorChar, DataFolder.UserData);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, before);
-        }
+        using var data = new TempDataFolder();
+        Assert.Equal(Path.GetFullPath(data.Path) + Path.DirectorySeparatorChar, DataFolder.UserData);
     }
 }
