@@ -29,10 +29,9 @@ public sealed class AudioMgr : BaseComponentMgr<AudioMgr>
     private bool isOpenBGM;
     private bool isOpenEffect;
 
-    // Clips that are not permanent come from the loader of the current scene. The scene manager
-    // keeps no loader of its own yet, so the shared loader stands in for it; it caches what it
-    // loads in the same normal cache.
-    private static AssetLoader CurrentSceneLoader => ResMgr.Loader;
+    // Clips that are not permanent come from the loader of the current scene. Before the first
+    // scene is entered there is none, and the shared loader serves instead, into the same cache.
+    private static AssetLoader CurrentSceneLoader => SceneMgr.Instance.GetCurrLoader() ?? ResMgr.Loader;
 
     /// <summary>The music switch. Turning it on starts the music source (its clip from the start); off pauses it.</summary>
     public bool IsOpenBGM

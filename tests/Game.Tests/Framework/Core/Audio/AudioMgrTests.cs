@@ -36,6 +36,7 @@ public sealed class AudioMgrTests : ResourceTestBase
 
     public override void Dispose()
     {
+        SceneMgr.Instance.Dispose();
         base.Dispose();
         m_Store.Dispose();
     }
@@ -287,6 +288,23 @@ public sealed class AudioMgrTests : ResourceTestBase
     }
 
     [Fact]
+    public void A_sound_that_is_not_permanent_comes_through_the_current_scenes_loader_and_before_any_scene_through_the_shared_one()
+    {
+        var mgr = Started();
+        mgr.PlayDynamicEffect("move", 0);
+        var scene = new LoaderScene();
+        SceneMgr.Instance.AddScene(scene);
+        SceneMgr.Instance.SetScene(scene);
+
+        mgr.PlayOnceEffect("add_block", false);
+
+        Assert.Contains("Audio/move", ResMgr.Loader.LoadedPaths);
+        Assert.DoesNotContain("Audio/add_block", ResMgr.Loader.LoadedPaths);
+        Assert.Equal(["Audio/add_block"], scene.GetLoader().LoadedPaths);
+        Assert.Equal(["Audio/move", "Audio/add_block"], PlayedClips);
+    }
+
+    [Fact]
     public void On_the_silent_device_every_play_by_name_is_accepted_and_nothing_is_ever_busy()
     {
         Engine.Runtime.Audio = new SilentAudioDevice();
@@ -345,5 +363,31 @@ public sealed class AudioMgrTests : ResourceTestBase
         Behaviour.Destroy(source);
         Engine.Step();
         Assert.NotSame(source, mgr.NewAudioSource());
+    }
+
+    /// <summary>A scene that only owns a loader.</summary>
+    private sealed class LoaderScene : BaseScene
+    {
+        private readonly AssetLoader m_Loader = new();
+
+        public override int SceneIdx => 7;
+
+        public override int PreLoadId => 7;
+
+        public override AssetLoader GetLoader() => m_Loader;
+
+        public override void OnEnter()
+        {
+        }
+
+        public override void OnLeave()
+        {
+        }
+
+        public override void OnSwitchSceneComplete(object? param)
+        {
+        }
+
+        public override void Dispose() => m_Loader.Dispose();
     }
 }
