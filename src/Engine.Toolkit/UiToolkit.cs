@@ -6,10 +6,12 @@ namespace Tessera.Engine.Toolkit;
 
 /// <summary>
 /// The toolkit of one engine runtime: its packages, object factory, fonts and stage. It hooks
-/// itself into the frame: the engine's pointer, wheel and keyboard events reach the stage in the input phase (before
-/// anything of the world hears them in later phases), transitions play on the engine's tweens,
-/// and the stage draws in the draw phase, over the world's sprites. <see cref="Current"/> is the
-/// toolkit of the current runtime, made on first use.
+/// itself into the frame: the engine's pointer, wheel and keyboard events reach the stage in the
+/// input phase, transitions play on the engine's tweens, and the stage draws in the draw phase,
+/// over the world's sprites. The world's input events are ray-cast, and the stage camera's
+/// raycaster makes those ray casts hit the stage before the world, so a window takes the pointer
+/// from what lies beneath it. <see cref="Current"/> is the toolkit of the current runtime, made on
+/// first use.
 /// </summary>
 public sealed class UiToolkit : IDisposable
 {
@@ -24,6 +26,8 @@ public sealed class UiToolkit : IDisposable
         Packages = new PackageSet(runtime.Resources, Fonts);
         Factory = new ObjectFactory(Packages);
         Stage = new Stage(this);
+        Stage.EnsureCamera();
+        m_Hooks.Add(runtime.AddPhaseHandler(FramePhase.Input, Stage.EnsureCamera));
         m_Hooks.Add(runtime.AddPhaseHandler(FramePhase.Input, Stage.RefreshHover));
         m_Hooks.Add(runtime.AddPhaseHandler(FramePhase.Draw, Stage.Draw));
         runtime.Input.PointerDown += OnPointerDown;
@@ -87,6 +91,7 @@ public sealed class UiToolkit : IDisposable
         }
 
         m_Hooks.Clear();
+        Node.Destroy(Stage.CameraIfMade?.Node);
         Runtime.Input.PointerDown -= OnPointerDown;
         Runtime.Input.PointerUp -= OnPointerUp;
         Runtime.Input.PointerMoved -= OnPointerMoved;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tessera.Engine.Cameras;
+using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Logging;
 
@@ -12,9 +14,15 @@ namespace Tessera.Engine.Toolkit;
 /// Moves of the held pointer go to the objects that took the press; the wheel to what lies under
 /// the pointer. The stage also keeps the focused text input, which hears the keyboard, and the
 /// open pop-ups (a combo box's drop-down), which a press anywhere else closes.
+/// The stage has a camera of its own, on the UI layer, whose raycaster puts the stage above the
+/// world in the engine's ray casts; switching that camera off hides the stage.
 /// </summary>
 public sealed class Stage
 {
+    /// <summary>The name of the stage camera's node.</summary>
+    public const string CameraName = "Stage Camera";
+
+    private Camera? m_Camera;
     private readonly UiToolkit m_Toolkit;
     private readonly Painter m_Painter;
     private Element? m_PressTarget;
@@ -31,6 +39,28 @@ public sealed class Stage
         m_Painter = new Painter(toolkit.Runtime.Renderer, toolkit.Fonts, toolkit.Runtime.Textures);
         Root = new Component { Name = "Root", Size = toolkit.Runtime.Renderer.ScreenSize };
         Root.SetOnStage(true);
+    }
+
+    /// <summary>
+    /// The stage camera, made when missing (at first, and again after its node was destroyed): a
+    /// root node kept across scene loads, which its owner may move under a root of its own.
+    /// </summary>
+    public Camera Camera
+    {
+        get
+        {
+            if (m_Camera is { IsDestroyed: false, Node.IsDestroyed: false, Node.IsDestroyPending: false })
+            {
+                return m_Camera;
+            }
+
+            var node = new Node(CameraName) { KeepAcrossSceneLoads = true, Layer = Layers.UI };
+            m_Camera = node.AddBehaviour<Camera>();
+            m_Camera.ClearFlags = CameraClear.DepthOnly;
+            m_Camera.CullingMask = 1 << Layers.UI;
+            node.AddBehaviour<StageRaycaster>().Stage = this;
+            return m_Camera;
+        }
     }
 
     /// <summary>The UI root: a component as big as the design screen; windows and layers hang below it.</summary>
@@ -311,6 +341,11 @@ public sealed class Stage
 
     internal void Draw()
     {
+        if (m_Camera is { IsDestroyed: false, IsActiveAndEnabled: false })
+        {
+            return;
+        }
+
         var renderer = m_Toolkit.Runtime.Renderer;
         m_Painter.Renderer = renderer;
         if (Root.Size != renderer.ScreenSize)
@@ -325,6 +360,12 @@ public sealed class Stage
             m_DragIcon?.Render(m_Painter);
         }
     }
+
+    /// <summary>The stage camera when one was made, without making one.</summary>
+    internal Camera? CameraIfMade => m_Camera;
+
+    /// <summary>Makes the stage camera again when its node went away (a restart destroys it with its root).</summary>
+    internal void EnsureCamera() => _ = Camera;
 
     /// <summary>Hit-tests again each frame, so that what moves under a still pointer is seen.</summary>
     internal void RefreshHover() => HoverTarget = HitTest(PointerPosition);

@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using Tessera.Engine.Audio;
+using Tessera.Engine.Cameras;
+using Tessera.Engine.Events;
 using Tessera.Engine.Input;
 using Tessera.Engine.Logging;
+using Tessera.Engine.Physics;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Resources;
 using Tessera.Engine.Routines;
@@ -52,6 +55,9 @@ public sealed class Runtime : IDisposable
         Input = new InputSystem(this);
         Tweens = new TweenEngine();
         Sprites = new SpritePass(this);
+        Cameras = new CameraSet();
+        Physics = new PhysicsWorld();
+        Raycasters = new RaycasterSet();
         Textures = new TextureCache(this);
         Templates = new TemplateLibrary(this);
         Assets = new AssetStore(this);
@@ -84,6 +90,15 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Draws the world's sprites first in the draw phase.</summary>
     public SpritePass Sprites { get; }
+
+    /// <summary>The enabled cameras, which draw the world's sprites and ray-cast the pointer.</summary>
+    public CameraSet Cameras { get; }
+
+    /// <summary>The enabled colliders and the ray casts and overlap tests over them.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The enabled raycasters, which find what lies under the pointer.</summary>
+    public RaycasterSet Raycasters { get; }
 
     /// <summary>Textures of the resources folder, loaded through <see cref="Renderer"/>.</summary>
     public TextureCache Textures { get; }

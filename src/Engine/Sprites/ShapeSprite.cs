@@ -16,25 +16,28 @@ public sealed class ShapeSprite : SpriteBehaviour
     /// <summary>Where a gradient ends: the bottom of a vertical one, the rim of a radial one.</summary>
     public Color EndColor { get; set; } = Color.White;
 
+    public override RectF LocalBounds => BoxOf(Size);
+
     protected internal override void Draw(IRenderer renderer)
     {
         var box = BoxOf(Size);
+        var color = Filled(Color);
         switch (Kind)
         {
             case ShapeKind.RoundedRectangle:
-                renderer.DrawRoundedRectangle(box, CornerRadius, Color);
+                renderer.DrawRoundedRectangle(box, CornerRadius, color);
                 break;
             case ShapeKind.Circle:
-                renderer.DrawEllipse(box, Color);
+                renderer.DrawEllipse(box, color);
                 break;
             case ShapeKind.VerticalGradient:
-                renderer.DrawVerticalGradient(box, Color, EndColor);
+                renderer.DrawVerticalGradient(box, color, Filled(EndColor));
                 break;
             case ShapeKind.RadialGradient:
-                renderer.DrawRadialGradient(box.Center, MathF.Min(box.Width, box.Height) / 2f, Color, EndColor);
+                renderer.DrawRadialGradient(box.Center, MathF.Min(box.Width, box.Height) / 2f, color, Filled(EndColor));
                 break;
             default:
-                renderer.DrawRectangle(box, Color);
+                renderer.DrawRectangle(box, color);
                 break;
         }
     }

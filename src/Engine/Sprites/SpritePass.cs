@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
@@ -9,7 +10,9 @@ namespace Tessera.Engine.Sprites;
 /// Draws the world's sprites at the start of the draw phase, beneath everything the phase's
 /// handlers draw. The sprites are gathered afresh each frame by walking the scene, so moving a node
 /// in the tree or changing an order takes effect at once; the lists are reused, so a frame draws
-/// without allocating.
+/// without allocating. Each enabled camera, in ascending depth, clears as it is set to and draws the
+/// sprites of the layers it sees, through its view; while no camera is enabled, world units are
+/// screen pixels and every sprite is drawn once as placed.
 /// </summary>
 public sealed class SpritePass
 {
@@ -22,7 +25,7 @@ public sealed class SpritePass
         m_Runtime = runtime;
     }
 
-    /// <summary>Sprites drawn by the last frame.</summary>
+    /// <summary>Sprites drawn by the last frame, counted once for each camera that drew them.</summary>
     public int DrawnCount { get; private set; }
 
     internal void Draw(IRenderer renderer)
@@ -35,28 +38,60 @@ public sealed class SpritePass
         }
 
         m_Sprites.Sort(s_Order);
-        DrawnCount = m_Sprites.Count;
-        for (var i = 0; i < m_Sprites.Count; i++)
+        DrawnCount = 0;
+        var cameras = m_Runtime.Cameras.InDrawOrder;
+        if (cameras.Count == 0)
         {
-            var sprite = m_Sprites[i];
-            var world = sprite.Node.WorldMatrix;
-            var transform = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
-            renderer.PushTransform(transform);
-            try
+            for (var i = 0; i < m_Sprites.Count; i++)
             {
-                sprite.Draw(renderer);
+                var world = m_Sprites[i].Node.WorldMatrix;
+                DrawOne(renderer, m_Sprites[i], new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42));
             }
-            catch (Exception ex)
+        }
+        else
+        {
+            for (var c = 0; c < cameras.Count; c++)
             {
-                EngineLog.Exception(ex, sprite);
-            }
-            finally
-            {
-                renderer.PopTransform();
+                DrawThrough(renderer, cameras[c]);
             }
         }
 
         m_Sprites.Clear();
+    }
+
+    private void DrawThrough(IRenderer renderer, Camera camera)
+    {
+        if (camera.ClearFlags == CameraClear.SolidColor)
+        {
+            renderer.Clear(camera.BackgroundColor);
+        }
+
+        for (var i = 0; i < m_Sprites.Count; i++)
+        {
+            var sprite = m_Sprites[i];
+            if (camera.SeesLayer(sprite.Node.Layer) && camera.TryGetDrawTransform(sprite.Node.WorldMatrix, out var transform))
+            {
+                DrawOne(renderer, sprite, transform);
+            }
+        }
+    }
+
+    private void DrawOne(IRenderer renderer, SpriteBehaviour sprite, in Matrix3x2 transform)
+    {
+        DrawnCount++;
+        renderer.PushTransform(transform);
+        try
+        {
+            sprite.Draw(renderer);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex, sprite);
+        }
+        finally
+        {
+            renderer.PopTransform();
+        }
     }
 
     private void Gather(Node node)

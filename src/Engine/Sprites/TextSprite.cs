@@ -18,6 +18,9 @@ public sealed class TextSprite : SpriteBehaviour
     /// <summary>The outline's width; 0 draws no outline.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>The text's box as the renderer measures it.</summary>
+    public override RectF LocalBounds => string.IsNullOrEmpty(Text) ? default : BoxOf(Runtime.Renderer.MeasureText(Text, FontSize, Font));
+
     protected internal override void Draw(IRenderer renderer)
     {
         if (string.IsNullOrEmpty(Text))
@@ -27,14 +30,15 @@ public sealed class TextSprite : SpriteBehaviour
 
         var box = BoxOf(renderer.MeasureText(Text, FontSize, Font));
         var position = new System.Numerics.Vector2(box.X, box.Y);
+        var color = Filled(Color);
         if (OutlineWidth > 0f)
         {
             var outline = OutlineColor with { A = (byte)(OutlineColor.A * Color.A / 255) };
-            renderer.DrawTextOutlined(Text, position, FontSize, Color, outline, OutlineWidth, Font);
+            renderer.DrawTextOutlined(Text, position, FontSize, color, outline, OutlineWidth, Font);
         }
         else
         {
-            renderer.DrawText(Text, position, FontSize, Color, Font);
+            renderer.DrawText(Text, position, FontSize, color, Font);
         }
     }
 }

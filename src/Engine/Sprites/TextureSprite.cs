@@ -19,11 +19,41 @@ public sealed class TextureSprite : SpriteBehaviour
 
     public bool FlipY { get; set; }
 
+    /// <summary>The drawn box: <see cref="Size"/>, or the picture's own size; empty while there is no picture.</summary>
+    public override RectF LocalBounds
+    {
+        get
+        {
+            var texture = LoadedTexture();
+            if (texture == 0)
+            {
+                return Size == Vector2.Zero ? default : BoxOf(Size);
+            }
+
+            return BoxOf(Size == Vector2.Zero ? Runtime.Renderer.GetTextureSize(texture) : Size);
+        }
+    }
+
     protected internal override void Draw(IRenderer renderer)
+    {
+        var texture = LoadedTexture();
+        if (texture == 0)
+        {
+            return;
+        }
+
+        var textureSize = renderer.GetTextureSize(texture);
+        var size = Size == Vector2.Zero ? textureSize : Size;
+        var source = new RectF(0, 0, FlipX ? -textureSize.X : textureSize.X, FlipY ? -textureSize.Y : textureSize.Y);
+        renderer.DrawTexture(texture, source, BoxOf(size), Filled(Color));
+    }
+
+    /// <summary>The picture's texture, loaded on first need and again when the name changes; 0 when there is none.</summary>
+    private int LoadedTexture()
     {
         if (string.IsNullOrEmpty(Texture))
         {
-            return;
+            return 0;
         }
 
         if (!string.Equals(m_LoadedName, Texture, StringComparison.Ordinal))
@@ -32,14 +62,6 @@ public sealed class TextureSprite : SpriteBehaviour
             m_Texture = Runtime.Textures.Get(Texture);
         }
 
-        if (m_Texture == 0)
-        {
-            return;
-        }
-
-        var textureSize = renderer.GetTextureSize(m_Texture);
-        var size = Size == Vector2.Zero ? textureSize : Size;
-        var source = new RectF(0, 0, FlipX ? -textureSize.X : textureSize.X, FlipY ? -textureSize.Y : textureSize.Y);
-        renderer.DrawTexture(m_Texture, source, BoxOf(size), Color);
+        return m_Texture;
     }
 }
