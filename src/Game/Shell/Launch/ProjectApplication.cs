@@ -1,3 +1,5 @@
+using System.Collections;
+using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 
@@ -91,11 +93,38 @@ public class ProjectApplication : FApplication
     }
 
     /// <summary>
-    /// Asks for a lower screen resolution on very large screens, or always when the mode is off.
-    /// The screen constants and cameras do that work; none exist yet.
+    /// Asks for a lower screen resolution on screens wider than 1080 and taller than 1920 pixels,
+    /// or always when the mode is off, and switches the cameras off while the screen changes: at
+    /// the end of this frame they go off, at the end of the next they come back.
     /// </summary>
     public void SetHighDefinitionMode(bool isHDMode)
     {
+        var raw = ScreenConst.RawResolution;
+        var lower = !isHDMode || (raw.X > ScreenConst.MaxWidth && raw.Y > ScreenConst.MaxHeight);
+        ScreenConst.CurrResolution = lower ? raw * ScreenConst.MaxLowerFactor : raw;
+        StartRoutine(SwitchResolution());
+    }
+
+    private IEnumerator SwitchResolution()
+    {
+        yield return YieldConst.WaitForEndOfFrame;
+        var cameras = new List<Camera>(Runtime.Cameras.InDrawOrder);
+        foreach (var camera in cameras)
+        {
+            camera.Enabled = false;
+        }
+
+        // The desktop's screen is the 720 by 1280 render target whatever the window's size, so a
+        // resolution request would change nothing the game sees: none is made.
+        yield return YieldConst.WaitForNextFrame;
+        yield return YieldConst.WaitForEndOfFrame;
+        foreach (var camera in cameras)
+        {
+            if (IsAlive(camera))
+            {
+                camera.Enabled = true;
+            }
+        }
     }
 
     public void SetHighFrameRateMode(bool isHFRMode)

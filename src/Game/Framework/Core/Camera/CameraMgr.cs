@@ -47,8 +47,9 @@ public sealed class CameraMgr : BaseMgr<CameraMgr>
 
     public void InitCameraMgr()
     {
-        var root = new Node(AppObjConst.CameraGoName) { KeepAcrossSceneLoads = true };
+        var root = new Node(AppObjConst.CameraGoName);
         AppObjConst.CameraGo = root;
+        EnginePluginUtil.SetPersistAcrossScenes(root);
     }
 
     /// <summary>A camera on the node with the settings the framework's cameras share.</summary>
@@ -86,6 +87,8 @@ public sealed class CameraMgr : BaseMgr<CameraMgr>
         stageCameraGo = stageCamera.Node;
         var anchor = Anchor(UICameraPosName, CameraConst.UICameraPos);
         stageCameraGo.SetParent(anchor, keepWorldPosition: false);
+
+        // AppConst.IsEnableGUI would add an immediate-mode GUI layer here; the engine has none.
     }
 
     /// <summary>A separate UI camera; the framework does not use one in this build.</summary>

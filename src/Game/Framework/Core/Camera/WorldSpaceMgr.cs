@@ -11,8 +11,9 @@ public sealed class WorldSpaceMgr : BaseComponentMgr<WorldSpaceMgr>
     public override void Init()
     {
         base.Init();
-        var root = new Node(AppObjConst.WorldSpaceGoName) { KeepAcrossSceneLoads = true };
+        var root = new Node(AppObjConst.WorldSpaceGoName);
         AppObjConst.WorldSpaceGo = root;
+        EnginePluginUtil.SetPersistAcrossScenes(root);
     }
 
     /// <summary>Puts a node under "[WorldSpace]"; its local position is kept, not its world position.</summary>
