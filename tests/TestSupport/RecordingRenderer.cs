@@ -17,7 +17,13 @@ public sealed class RecordingRenderer : IRenderer, IScreenReader
     private readonly Dictionary<int, Vector2> m_Textures = [];
     private int m_NextTexture = 1;
 
-    public Vector2 ScreenSize { get; } = new(720, 1280);
+    /// <param name="screenSize">The design screen's size; 720 by 1280 when not given.</param>
+    public RecordingRenderer(Vector2? screenSize = null)
+    {
+        ScreenSize = screenSize ?? new Vector2(720, 1280);
+    }
+
+    public Vector2 ScreenSize { get; }
 
     /// <summary>What reading the screen back gives; null gives a black design screen.</summary>
     public ScreenCapture? Screen { get; set; }

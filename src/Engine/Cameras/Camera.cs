@@ -161,6 +161,10 @@ public sealed class Camera : Behaviour
         return true;
     }
 
+    protected internal override void OnCreate() => Runtime.Cameras.Created();
+
+    protected internal override void OnDestroy() => Runtime.Cameras.Destroyed();
+
     protected internal override void OnEnable() => Runtime.Cameras.Add(this);
 
     protected internal override void OnDisable() => Runtime.Cameras.Remove(this);

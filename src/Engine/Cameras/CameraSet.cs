@@ -2,17 +2,22 @@ namespace Tessera.Engine.Cameras;
 
 /// <summary>
 /// The enabled cameras of a runtime, kept in drawing order: ascending depth, and for equal depths
-/// the order in which they were enabled.
+/// the order in which they were enabled; and how many cameras exist at all, enabled or not.
 /// </summary>
 public sealed class CameraSet
 {
     private readonly List<Camera> m_Cameras = [];
+    private int m_Existing;
 
     internal CameraSet()
     {
     }
 
+    /// <summary>The enabled cameras.</summary>
     public int Count => m_Cameras.Count;
+
+    /// <summary>Cameras made and not destroyed, enabled or not.</summary>
+    public int ExistingCount => m_Existing;
 
     /// <summary>The enabled cameras in drawing order; read it on the main thread and do not keep it.</summary>
     public IReadOnlyList<Camera> InDrawOrder
@@ -64,4 +69,8 @@ public sealed class CameraSet
     }
 
     internal void Remove(Camera camera) => m_Cameras.Remove(camera);
+
+    internal void Created() => m_Existing++;
+
+    internal void Destroyed() => m_Existing--;
 }

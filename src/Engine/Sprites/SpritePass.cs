@@ -11,8 +11,9 @@ namespace Tessera.Engine.Sprites;
 /// handlers draw. The sprites are gathered afresh each frame by walking the scene, so moving a node
 /// in the tree or changing an order takes effect at once; the lists are reused, so a frame draws
 /// without allocating. Each enabled camera, in ascending depth, clears as it is set to and draws the
-/// sprites of the layers it sees, through its view; while no camera is enabled, world units are
-/// screen pixels and every sprite is drawn once as placed.
+/// sprites of the layers it sees, through its view; while every camera is switched off, nothing is
+/// drawn. A world without any camera draws every sprite once as placed, world units being screen
+/// pixels.
 /// </summary>
 public sealed class SpritePass
 {
@@ -40,7 +41,7 @@ public sealed class SpritePass
         m_Sprites.Sort(s_Order);
         DrawnCount = 0;
         var cameras = m_Runtime.Cameras.InDrawOrder;
-        if (cameras.Count == 0)
+        if (m_Runtime.Cameras.ExistingCount == 0)
         {
             for (var i = 0; i < m_Sprites.Count; i++)
             {
