@@ -16,8 +16,12 @@ namespace Tessera.TestSupport;
 public static class WorldInput
 {
     /// <summary>The event system and its input module on a node of their own, as the start-up's template makes them.</summary>
-    public static InputEventSystem AddEventSystem(this EngineFixture engine)
+    public static InputEventSystem AddEventSystem(this EngineFixture engine) => engine.Runtime.AddEventSystem();
+
+    /// <inheritdoc cref="AddEventSystem(EngineFixture)"/>
+    public static InputEventSystem AddEventSystem(this Runtime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         var node = new Node("[EventSystem]");
         var system = node.AddBehaviour<InputEventSystem>();
         node.AddBehaviour<InputEventModule>();
@@ -25,9 +29,14 @@ public static class WorldInput
     }
 
     /// <summary>An orthographic camera over the design screen with a 2D raycaster (see the class).</summary>
-    public static Camera AddWorldCamera(this EngineFixture engine, string name = "WorldCamera", float depth = 0f)
+    public static Camera AddWorldCamera(this EngineFixture engine, string name = "WorldCamera", float depth = 0f) =>
+        engine.Runtime.AddWorldCamera(name, depth);
+
+    /// <inheritdoc cref="AddWorldCamera(EngineFixture, string, float)"/>
+    public static Camera AddWorldCamera(this Runtime runtime, string name = "WorldCamera", float depth = 0f)
     {
-        var screen = engine.Runtime.Renderer.ScreenSize;
+        ArgumentNullException.ThrowIfNull(runtime);
+        var screen = runtime.Renderer.ScreenSize;
         var node = new Node(name) { LocalPosition = new Vector3(screen.X / 200f, screen.Y / 200f, 0f) };
         var camera = node.AddBehaviour<Camera>();
         camera.OrthographicSize = screen.Y / 200f;
@@ -39,8 +48,13 @@ public static class WorldInput
     }
 
     /// <summary>A node with a flat box collider covering a rectangle of the screen, given in pixels.</summary>
-    public static Node AddBox(this EngineFixture engine, string name, Vector2 screenCentre, Vector2 screenSize, float z = 0f)
+    public static Node AddBox(this EngineFixture engine, string name, Vector2 screenCentre, Vector2 screenSize, float z = 0f) =>
+        engine.Runtime.AddBox(name, screenCentre, screenSize, z);
+
+    /// <inheritdoc cref="AddBox(EngineFixture, string, Vector2, Vector2, float)"/>
+    public static Node AddBox(this Runtime runtime, string name, Vector2 screenCentre, Vector2 screenSize, float z = 0f)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         var node = new Node(name) { LocalPosition = new Vector3(screenCentre / 100f, z) };
         node.AddBehaviour<Box2DCollider>().Size = screenSize / 100f;
         return node;

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tessera.Engine.Core;
+using Tessera.Engine.Events;
+using Tessera.Engine.Raylib;
+using Tessera.Engine.Sprites;
+using Tessera.TestSupport;
+using RL = Raylib_cs.Raylib;
+
+namespace Tessera.Window.Tests;
+
+/// <summary>A real click in a window whose shape differs from the design screen's, so that bars lie beside the game.</summary>
+public sealed class WorldClickTests
+{
+    private static readonly Vector2 s_LeftBox = new(180, 640);
+    private static readonly Vector2 s_RightBox = new(540, 640);
+
+    [WindowFact]
+    public void A_click_at_a_letterboxed_window_position_reaches_the_node_drawn_there()
+    {
+        var clicks = new List<string>();
+        var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = runtime => Build(runtime, clicks) };
+        Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
+        using var pointer = XTestPointer.TryOpen(out var pointerProblem);
+        Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
+        using (host)
+        {
+            RL.SetWindowSize(1000, 1000);
+            Assert.True(RunUntil(host!, () => RL.GetScreenWidth() == 1000 && RL.GetScreenHeight() == 1000), "The window kept its size.");
+            var letterbox = host!.Renderer.Letterbox;
+            Assert.True(letterbox.Destination.X > 200f, "The window should have bars at its sides.");
+
+            var window = RL.GetWindowPosition();
+            var at = letterbox.ToWindow(s_RightBox) + window;
+            pointer!.MoveTo((int)at.X, (int)at.Y);
+            Assert.True(RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, s_RightBox) < 2f), "The pointer never reached the box.");
+            pointer.Press();
+            Assert.True(RunUntil(host, () => host.Runtime.Input.IsPointerDown), "The press never arrived.");
+            pointer.Release();
+            Assert.True(RunUntil(host, () => clicks.Count > 0), "The click never arrived.");
+            host.RunFrame();
+        }
+
+        Assert.Equal(["Right"], clicks);
+    }
+
+    private static bool RunUntil(RaylibHost host, Func<bool> condition)
+    {
+        // The display answers in its own time; a frame costs a few milliseconds, and this bounds the wait.
+        for (var frame = 0; frame < 600; frame++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Assert.True(host.RunFrame(), "The window closed while the test ran.");
+        }
+
+        return condition();
+    }
+
+    private static void Build(Runtime runtime, List<string> clicks)
+    {
+        runtime.AddEventSystem();
+        runtime.AddWorldCamera();
+        foreach (var (name, centre) in new[] { ("Left", s_LeftBox), ("Right", s_RightBox) })
+        {
+            var box = runtime.AddBox(name, centre, new Vector2(200, 200));
+            var shape = box.AddBehaviour<ShapeSprite>();
+            shape.Size = new Vector2(2, 2);
+            box.AddBehaviour<EventReceiver>().AddEntry(EventKind.PointerClick, _ => clicks.Add(name));
+        }
+    }
+}
