@@ -1,3 +1,4 @@
+using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
 
 namespace Tessera.Engine.Events;
@@ -7,20 +8,12 @@ namespace Tessera.Engine.Events;
 /// the layers the camera sees under the pointer. Canvas pages lie above the toolkit's windows, so
 /// what it finds comes before everything else.
 /// </summary>
-public sealed class CanvasRaycaster : Raycaster
+public sealed class CanvasRaycaster : CameraRaycaster
 {
     public override int Priority => CanvasPriority;
 
-    public override void Raycast(PointerData e, List<RaycastResult> results)
+    protected override void Raycast(Camera camera, PointerData e, List<RaycastResult> results)
     {
-        ArgumentNullException.ThrowIfNull(e);
-        ArgumentNullException.ThrowIfNull(results);
-        var camera = CameraSeeing(e);
-        if (camera is null)
-        {
-            return;
-        }
-
         var roots = Runtime.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -28,7 +21,7 @@ public sealed class CanvasRaycaster : Raycaster
         }
     }
 
-    private void Gather(Node node, PointerData e, Cameras.Camera camera, List<RaycastResult> results)
+    private void Gather(Node node, PointerData e, Camera camera, List<RaycastResult> results)
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy)
         {

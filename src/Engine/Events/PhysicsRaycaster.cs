@@ -1,3 +1,4 @@
+using Tessera.Engine.Cameras;
 using Tessera.Engine.Physics;
 using Tessera.Engine.Sprites;
 
@@ -8,23 +9,15 @@ namespace Tessera.Engine.Events;
 /// the camera's clip planes, against the layers the camera sees and <see cref="EventMask"/> lets
 /// through. A hit node that draws a sprite sorts by that sprite's layer and order.
 /// </summary>
-public abstract class PhysicsRaycaster : Raycaster
+public abstract class PhysicsRaycaster : CameraRaycaster
 {
     private readonly List<RayHit> m_Hits = [];
 
     /// <summary>Layers this raycaster may hit, on top of the camera's culling mask.</summary>
     public int EventMask { get; set; } = -1;
 
-    public override void Raycast(PointerData e, List<RaycastResult> results)
+    protected override void Raycast(Camera camera, PointerData e, List<RaycastResult> results)
     {
-        ArgumentNullException.ThrowIfNull(e);
-        ArgumentNullException.ThrowIfNull(results);
-        var camera = CameraSeeing(e);
-        if (camera is null)
-        {
-            return;
-        }
-
         var ray = camera.ScreenPointToRay(e.Position);
         var reach = camera.Orthographic ? camera.FarClipPlane - camera.NearClipPlane : camera.FarClipPlane;
         m_Hits.Clear();

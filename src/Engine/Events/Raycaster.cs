@@ -32,13 +32,24 @@ public abstract class Raycaster : Behaviour
 
     protected internal override void OnDisable() => Runtime.Raycasters.Remove(this);
 
-    /// <summary>The enabled camera that sees the point, or null when there is none or the point lies outside its rectangle.</summary>
-    protected Camera? CameraSeeing(PointerData e)
+}
+
+/// <summary>A raycaster that sees through the camera on its node: nothing while that camera is off or the point lies outside its rectangle.</summary>
+public abstract class CameraRaycaster : Raycaster
+{
+    public sealed override void Raycast(PointerData e, List<RaycastResult> results)
     {
+        ArgumentNullException.ThrowIfNull(e);
+        ArgumentNullException.ThrowIfNull(results);
         var camera = EventCamera;
-        return camera is { IsActiveAndEnabled: true } && ContainsEdges(camera.PixelRect, e.Position) ? camera : null;
+        var r = camera?.PixelRect ?? default;
+        var p = e.Position;
+        if (camera is { IsActiveAndEnabled: true } && p.X >= r.X && p.X <= r.Right && p.Y >= r.Y && p.Y <= r.Bottom)
+        {
+            Raycast(camera, e, results);
+        }
     }
 
-    private static bool ContainsEdges(Rendering.RectF r, System.Numerics.Vector2 p) =>
-        p.X >= r.X && p.X <= r.Right && p.Y >= r.Y && p.Y <= r.Bottom;
+    /// <summary>Adds what the camera sees under the event's position.</summary>
+    protected abstract void Raycast(Camera camera, PointerData e, List<RaycastResult> results);
 }
