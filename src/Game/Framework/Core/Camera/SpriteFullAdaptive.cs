@@ -19,7 +19,7 @@ public sealed class SpriteFullAdaptive : Behaviour
             return;
         }
 
-        camera.Node.LocalRotation = Vector3.Zero;
+        EulerRotation.SetWorldRotation(camera.Node, Quaternion.Identity);
         var bounds = spriteRenderer!.Bounds;
         float a = bounds.Width;
         float b = bounds.Height;
