@@ -145,7 +145,7 @@ public sealed class PointerRoutingTests : IDisposable
         var c = m_Engine.AddBox("C", new Vector2(360, 640), new Vector2(100, 100));
         c.Record(log, EventKind.Scroll, EventKind.Select, EventKind.Deselect, EventKind.UpdateSelected, EventKind.Submit);
         m_Engine.PointerMove(new Vector2(360, 640), isDown: false);
-        m_Engine.Runtime.Input.ReportScroll(new Vector2(0, 1));
+        m_Engine.Runtime.Input.ScrollWheel(1f);
         m_Engine.Step();
 
         m_System.SetSelectedObject(c);

@@ -88,7 +88,8 @@ public sealed class CameraMgr : BaseMgr<CameraMgr>
         var anchor = Anchor(UICameraPosName, CameraConst.UICameraPos);
         stageCameraGo.SetParent(anchor, keepWorldPosition: false);
 
-        // AppConst.IsEnableGUI would add an immediate-mode GUI layer here; the engine has none.
+        // AppConst.IsEnableGUI asked for an immediate-mode GUI layer on this camera; the engine's
+        // immediate-mode controls draw in the draw phase without one, so nothing is added.
     }
 
     /// <summary>A separate UI camera; the framework does not use one in this build.</summary>

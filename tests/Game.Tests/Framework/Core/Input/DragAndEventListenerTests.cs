@@ -88,7 +88,7 @@ public sealed class DragAndEventListenerTests : IDisposable
         m_Engine.RunPointerScript("wait 0.5; down A; up A", s_Points);
         InputEventSystem.Current!.SetSelectedObject(child);
         m_Engine.PointerMove(s_Points["A"], isDown: false);
-        m_Engine.Runtime.Input.ReportScroll(Vector2.UnitY);
+        m_Engine.Runtime.Input.ScrollWheel(1f);
         m_Engine.Step();
         Assert.Equal(["enter", "connector's own potential drag", "click", "select", "scroll"], m_Log);
     }

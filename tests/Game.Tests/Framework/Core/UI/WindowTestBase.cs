@@ -10,6 +10,10 @@ public abstract class WindowTestBase : IDisposable
     protected WindowTestBase()
     {
         App = new AppStartFixture().Start();
+
+        // The start-up's high-definition switch has the cameras, the stage's among them, off for
+        // the second frame; the tests begin once they are back.
+        App.Step(2);
         TestWindowPackage.Load();
         foreach (var id in new[] { AppMsg.UIEvent_UIOpen, AppMsg.UIEvent_UIClose, AppMsg.UIEvent_UIDisplay, AppMsg.UIEvent_UIHide })
         {
