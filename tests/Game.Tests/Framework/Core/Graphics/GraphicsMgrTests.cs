@@ -6,12 +6,6 @@ namespace Tessera.Game.Tests.Framework.Core.Graphics;
 
 public sealed class GraphicsMgrTests : ResourceTestBase
 {
-    public override void Dispose()
-    {
-        GraphicsMgr.Instance.Dispose();
-        base.Dispose();
-    }
-
     private void LoadPermanentAssets(OrderedDictionary<string, UAssetType> table)
     {
         var done = 0;

@@ -13,6 +13,7 @@ public sealed class PermanentAssetTests : IDisposable
     {
         LoadPipelineMgr.Instance.Dispose();
         ResMgr.Instance.Dispose();
+        GraphicsMgr.Instance.Dispose();
         AppDispatcher.Instance.Clear();
         m_Engine.Dispose();
     }

@@ -7,7 +7,7 @@ namespace Tessera.Game.Tests.Framework.Data.Resource;
 
 /// <summary>
 /// A headless engine over a resources folder of its own that holds one file of every kind that
-/// loads from a file, with the resource managers disposed afterwards.
+/// loads from a file, with the resource and graphics managers disposed afterwards.
 /// </summary>
 public abstract class ResourceTestBase : IDisposable
 {
@@ -85,6 +85,9 @@ public abstract class ResourceTestBase : IDisposable
         RoutineMgr.IsAppQuit = false;
         LoadPipelineMgr.Instance.Dispose();
         ResMgr.Instance.Dispose();
+        // The permanent-asset step fills the graphics caches; kept, they would hand the next test
+        // this engine's shaders under paths it never made permanent.
+        GraphicsMgr.Instance.Dispose();
         AppDispatcher.Instance.Clear();
         Engine.Dispose();
         Folder.Dispose();
