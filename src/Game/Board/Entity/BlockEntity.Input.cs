@@ -1,0 +1,99 @@
+namespace Vantric;
+
+// The block's pointer handlers: a tap on a block and then on a neighbour, or a press on a block and
+// a drag into a neighbour, makes a move. The pointer listeners of the block's node call these.
+public sealed partial class BlockEntity
+{
+    /// <summary>
+    /// The pointer went down on this block. Ignored while a swap or bounce plays, so that no block
+    /// can be taken out of a cell that the running animation is about to fill.
+    /// </summary>
+    public void onClickDownEvent()
+    {
+        if (board is null || board.isSlidering)
+        {
+            return;
+        }
+
+        board.firstSlideBlock = this;
+        StopHintAni();
+
+        var selected = board.firstClickBlock;
+        if (selected is null)
+        {
+            board.firstClickBlock = this;
+            StartSelectionPulse();
+            return;
+        }
+
+        if (ReferenceEquals(selected, this))
+        {
+            return;
+        }
+
+        selected.StopSelectionPulse();
+        board.secondClickBlock = this;
+        switch (board.issecondSlideBlockCanSlide(selected, this))
+        {
+            case BoardEntity.SlideBounce:
+                board.DispatchBlockSwapOne(selected, this);
+                break;
+            case BoardEntity.SlideSwap:
+                board.DispatchBlockSlideEvent(selected, this);
+                break;
+            default:
+                board.firstClickBlock = this;
+                StartSelectionPulse();
+                board.secondClickBlock = null;
+                break;
+        }
+    }
+
+    /// <summary>The pointer, pressed on some block, entered this one.</summary>
+    public void onPointerEnterEvent()
+    {
+        if (board?.firstSlideBlock is not { } pressed || board.isSlidering)
+        {
+            return;
+        }
+
+        board.secondSlideBlock = this;
+        switch (board.issecondSlideBlockCanSlide(pressed, this))
+        {
+            case BoardEntity.SlideBounce:
+                board.DispatchBlockSwapOne(pressed, this);
+                break;
+            case BoardEntity.SlideSwap:
+                board.DispatchBlockSlideEvent(pressed, this);
+                break;
+        }
+    }
+
+    /// <summary>The pointer went up; the listener delivers it to the block the press began on.</summary>
+    public void onClickUpEvent()
+    {
+        if (board is null)
+        {
+            return;
+        }
+
+        if (board.firstClickBlock is not null && board.secondClickBlock is null && board.secondSlideBlock is null)
+        {
+            PlaySound("add_block");
+        }
+
+        board.firstSlideBlock = null;
+        board.secondSlideBlock = null;
+    }
+
+    /// <summary>A press and release on this block without a long press: only an armed prop acts on it.</summary>
+    public void OnClickEvent() => board?.DispatchBlockClickEvent(this);
+
+    public void onLongPressEvent()
+    {
+    }
+
+    public void onLongPressUpEvent()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vantric;
+
+/// <summary>The cash-out module's entry for other features.</summary>
+public sealed class MMGlobal : Singleton<MMGlobal>
+{
+    /// <summary>The server's gift switch; off until the account record sets it.</summary>
+    public bool GiftSwitch { get; set; }
+}
