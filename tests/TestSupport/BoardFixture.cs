@@ -1,0 +1,146 @@
+using Tessera.Engine.Core;
+using Vantric;
+
+namespace Tessera.TestSupport;
+
+/// <summary>
+/// The board game on the headless engine for one test: the game's start-up with the shipped
+/// configuration parsed, the engine's random source seeded, and the node "[GamePlay]" with its
+/// world, which starts a new game at once. Board events are recorded from then on, and the steps
+/// a player takes (taps, drags) are short calls. At the end the application quits, so nothing of
+/// one test reaches the next.
+/// </summary>
+public sealed class BoardFixture : IDisposable
+{
+    private readonly Random m_Random = EngineRandom.Source;
+
+    public BoardFixture(int seed = 1, Action? beforeWorld = null)
+    {
+        App = new AppStartFixture().Start();
+        ConfigMgr.Instance.ParseAllConfig();
+        EngineRandom.InitState(seed);
+        beforeWorld?.Invoke();
+
+        AppObjConst.GamePlayGo = new Node(AppObjConst.GamePlayGoName);
+        World = AppObjConst.GamePlayGo.AddBehaviour<GamePlayWorld>();
+
+        var dispatcher = GamePlayDispatcher.Instance;
+        dispatcher.AddListener(GamePlayMsg.EndLastMerge, combo =>
+        {
+            MovesSettled++;
+            LastCombo = (int)combo!;
+        });
+        dispatcher.AddListener(GamePlayMsg.EndEachMerge, data => Merges.Add((MergeData)data!));
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.LongTermRewardReach, task => DayTasks.Add((DayTaskDate)task!));
+    }
+
+    public AppStartFixture App { get; }
+
+    public EngineFixture Engine => App.Engine;
+
+    public GamePlayWorld World { get; }
+
+    public BoardEntity Board => World.board;
+
+    public GameUISystem Figures => World.gameUiSys;
+
+    /// <summary>How many moves have settled (<see cref="GamePlayMsg.EndLastMerge"/> raised).</summary>
+    public int MovesSettled { get; private set; }
+
+    /// <summary>The combo the last settled move carried.</summary>
+    public int LastCombo { get; private set; }
+
+    /// <summary>Every finished merge, in order.</summary>
+    public List<MergeData> Merges { get; } = [];
+
+    /// <summary>Every day-task progress record the board raised, in order.</summary>
+    public List<DayTaskDate> DayTasks { get; } = [];
+
+    public BlockEntity? Block(int x, int y) => Board.GetBlock(new Cell(x, y));
+
+    public BlockEntity At(int x, int y) => Block(x, y) ?? throw new InvalidOperationException($"No block at ({x}, {y}).");
+
+    /// <summary>
+    /// Replaces the board by the rows given top row first (row 4 first), numbers separated by
+    /// blanks, "." for an empty cell.
+    /// </summary>
+    public void Layout(params string[] rowsTopFirst)
+    {
+        Board.ClearBlocks();
+        var size = Board.dimension;
+        for (var row = 0; row < rowsTopFirst.Length; row++)
+        {
+            var y = size - 1 - row;
+            var items = rowsTopFirst[row].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var x = 0; x < items.Length; x++)
+            {
+                if (items[x] != ".")
+                {
+                    World.createBlockSys.Create(new Cell(x, y), int.Parse(items[x], System.Globalization.CultureInfo.InvariantCulture));
+                }
+            }
+        }
+    }
+
+    /// <summary>The board's numbers, top row first, as <see cref="Layout"/> reads them.</summary>
+    public string[] Numbers()
+    {
+        var size = Board.dimension;
+        var rows = new string[size];
+        for (var row = 0; row < size; row++)
+        {
+            var y = size - 1 - row;
+            rows[row] = string.Join(' ', Enumerable.Range(0, size).Select(x => Block(x, y)?.number.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "."));
+        }
+
+        return rows;
+    }
+
+    /// <summary>
+    /// Makes every move aim at a chain of exactly <paramref name="length"/> merges, whatever the
+    /// score; with 1 no chain is ever set up, as a move's first merge already reaches it.
+    /// </summary>
+    public static void FixExpectCombo(int length)
+    {
+        foreach (var row in ProjectApp.ComboVOModel.Instance.GetList()!)
+        {
+            if (row.id != 0)
+            {
+                row.weights = [.. row.weights!.Select(_ => row.id == length ? 1 : 0)];
+            }
+        }
+    }
+
+    /// <summary>A tap: press and release on the block.</summary>
+    public void Tap(int x, int y)
+    {
+        var block = At(x, y);
+        block.onClickDownEvent();
+        block.onClickUpEvent();
+    }
+
+    /// <summary>A press on one block, a drag into another and the release, as the pointer listeners deliver it.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY)
+    {
+        var pressed = At(fromX, fromY);
+        pressed.onClickDownEvent();
+        At(toX, toY).onPointerEnterEvent();
+        pressed.onClickUpEvent();
+    }
+
+    /// <summary>Steps frames until the running move settles and the board takes input again; false when it never does.</summary>
+    public bool Settle(int maxFrames = 3000)
+    {
+        var settled = MovesSettled;
+        return Engine.StepUntil(() => MovesSettled > settled && CameraMgr.Instance.IsWorldRaycasterEnabled && !Board.isSlidering, maxFrames);
+    }
+
+    public void Dispose()
+    {
+        EngineRandom.Source = m_Random;
+        AppObjConst.GamePlayGo = null;
+        MMGlobal.Instance.Dispose();
+        MainScene.DisposeLoader();
+        App.Dispose();
+    }
+}
