@@ -82,6 +82,17 @@ public sealed class BoardFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// A layout of distinct numbers (10 to 34), so that nothing merges, with its bottom rows
+    /// replaced by those given, top first.
+    /// </summary>
+    public static string[] Distinct(params string[] bottomRows)
+    {
+        string[] rows = ["10 11 12 13 14", "15 16 17 18 19", "20 21 22 23 24", "25 26 27 28 29", "30 31 32 33 34"];
+        bottomRows.CopyTo(rows, rows.Length - bottomRows.Length);
+        return rows;
+    }
+
     /// <summary>The board's numbers, top row first, as <see cref="Layout"/> reads them.</summary>
     public string[] Numbers()
     {

@@ -7,14 +7,7 @@ namespace Tessera.Game.Tests.Board;
 
 public sealed class BlockTests : IDisposable
 {
-    private static readonly string[] NoGroups =
-    [
-        "10 11 12 13 14",
-        "15 16 17 18 19",
-        "20 21 22 23 24",
-        "25 26 27 28 29",
-        "1 1 2 5 3",
-    ];
+    private static readonly string[] NoGroups = BoardFixture.Distinct("1 1 2 5 3");
 
     private readonly BoardFixture m_Board = new();
     private readonly List<BlockNumberChangedData> m_NumberChanges = [];

@@ -90,21 +90,11 @@ public sealed class BoardSearchTests : IDisposable
     public void The_hint_search_tries_each_block_moved_up_or_left_only()
     {
         // The 1 under the 2 merges moved up.
-        m_Board.Layout(
-            "10 11 12 13 14",
-            "15 16 17 18 19",
-            "20 1 2 1 21",
-            "22 23 1 24 25",
-            "26 27 28 29 30");
+        m_Board.Layout(BoardFixture.Distinct("20 1 2 1 21", "22 23 1 24 25", "26 27 28 29 30"));
         Assert.Equal(new Cell(2, 1), Merge.GetFirstSlideCell());
 
         // Only the left 1 moved right would merge: no hint.
-        m_Board.Layout(
-            "10 11 12 13 14",
-            "15 16 17 18 19",
-            "20 1 2 1 1",
-            "22 23 24 25 26",
-            "27 28 29 30 31");
+        m_Board.Layout(BoardFixture.Distinct("20 1 2 1 1", "22 23 24 25 26", "27 28 29 30 31"));
         Assert.Null(Merge.GetFirstSlideCell());
         Assert.Null(Merge.GetFirstMergeCell(0));
         Assert.True(Merge.CheckSlideHasMerge(new Cell(1, 2), new Cell(2, 2)));

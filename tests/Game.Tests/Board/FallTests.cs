@@ -7,14 +7,7 @@ namespace Tessera.Game.Tests.Board;
 
 public sealed class FallTests : IDisposable
 {
-    private static readonly string[] Distinct =
-    [
-        "10 11 12 13 14",
-        "15 16 17 18 19",
-        "20 21 22 23 24",
-        "25 26 27 28 29",
-        "30 31 32 33 34",
-    ];
+    private static readonly string[] Distinct = BoardFixture.Distinct();
 
     private readonly BoardFixture m_Board = new();
     private readonly List<double> m_LayoutChanges = [];

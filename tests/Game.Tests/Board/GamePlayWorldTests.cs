@@ -22,14 +22,7 @@ public sealed class GamePlayWorldTests : IDisposable
 
     private PreferencesMgr Prefs => PreferencesMgr.Instance;
 
-    private static string[] Line(int number) =>
-    [
-        "10 11 12 13 14",
-        "15 16 17 18 19",
-        "20 21 22 23 24",
-        $"25 26 {number} 27 28",
-        $"{number} {number} 30 29 31",
-    ];
+    private static string[] Line(int number) => BoardFixture.Distinct($"25 26 {number} 27 28", $"{number} {number} 30 29 31");
 
     [Fact]
     public void The_world_starts_a_new_game_when_shown_and_again_when_asked()

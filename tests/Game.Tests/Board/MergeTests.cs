@@ -6,24 +6,10 @@ namespace Tessera.Game.Tests.Board;
 public sealed class MergeTests : IDisposable
 {
     // A 1 above a 2 at the end of two 1s: swapping them lines up three 1s with the target at the end.
-    private static readonly string[] LineTargetAtEnd =
-    [
-        "10 11 12 13 14",
-        "15 16 17 18 19",
-        "20 21 22 23 24",
-        "25 26 1 27 28",
-        "1 1 2 29 30",
-    ];
+    private static readonly string[] LineTargetAtEnd = BoardFixture.Distinct("25 26 1 27 28", "1 1 2 29 30");
 
     // A 1 above the 2 between two 1s: the target in the middle.
-    private static readonly string[] LineTargetInMiddle =
-    [
-        "10 11 12 13 14",
-        "15 16 17 18 19",
-        "20 21 22 23 24",
-        "25 1 26 27 28",
-        "1 2 1 29 30",
-    ];
+    private static readonly string[] LineTargetInMiddle = BoardFixture.Distinct("25 1 26 27 28", "1 2 1 29 30");
 
     // Swapping the 1 and the 2 in column 2 makes a group on both sides.
     private static readonly string[] GroupsOnBothSides =
@@ -35,14 +21,7 @@ public sealed class MergeTests : IDisposable
         "1 1 2 7 6",
     ];
 
-    private static readonly string[] NoGroups =
-    [
-        "10 11 12 13 14",
-        "15 16 17 18 19",
-        "20 21 22 23 24",
-        "25 26 27 28 29",
-        "30 31 32 33 34",
-    ];
+    private static readonly string[] NoGroups = BoardFixture.Distinct();
 
     private readonly BoardFixture m_Board = new();
     private readonly List<double> m_SwapTimes = [];
@@ -137,18 +116,18 @@ public sealed class MergeTests : IDisposable
         Assert.Equal("31 30 32 33 34", m_Board.Numbers()[4]);
     }
 
-    public static TheoryData<string[], int, int> MoveCases => new()
+    public static TheoryData<string[], int, int, int> MoveCases => new()
     {
-        { LineTargetAtEnd, 1, 1 },
-        { LineTargetAtEnd, 5, 1 },
-        { GroupsOnBothSides, 1, 2 },
-        { GroupsOnBothSides, 3, 2 },
-        { GroupsOnBothSides, 5, 2 },
+        { LineTargetAtEnd, 1, 1, 1 },
+        { LineTargetAtEnd, 5, 1, 1 },
+        { GroupsOnBothSides, 1, 2, 25 },
+        { GroupsOnBothSides, 3, 2, 25 },
+        { GroupsOnBothSides, 5, 2, 25 },
     };
 
     [Theory]
     [MemberData(nameof(MoveCases))]
-    public void A_swap_costs_one_move_and_each_merge_gives_one_back_never_above_5(string[] layout, int health, int atLeastMerges)
+    public void A_swap_costs_one_move_and_each_merge_gives_one_back_never_above_5(string[] layout, int health, int minMerges, int maxMerges)
     {
         m_Board.Layout(layout);
         m_Board.Figures.Health = health;
@@ -158,12 +137,7 @@ public sealed class MergeTests : IDisposable
         Assert.True(m_Board.Settle());
 
         var merges = m_Board.Merges.Count;
-        Assert.InRange(merges, atLeastMerges, int.MaxValue);
-        if (layout == LineTargetAtEnd)
-        {
-            Assert.Equal(1, merges);
-        }
-
+        Assert.InRange(merges, minMerges, maxMerges);
         Assert.Equal(Math.Min(5, health - 1 + merges), m_Board.Figures.Health);
         Assert.Equal(merges, m_Board.LastCombo);
     }
@@ -180,7 +154,7 @@ public sealed class MergeTests : IDisposable
     [MemberData(nameof(FallTargets))]
     public void After_a_fall_the_lowest_then_leftmost_cell_of_the_first_group_found_is_the_target(string[] bottomRows, int x, int y)
     {
-        m_Board.Layout([.. NoGroups.Take(5 - bottomRows.Length), .. bottomRows]);
+        m_Board.Layout(BoardFixture.Distinct(bottomRows));
 
         m_Board.World.blockMergeSys.OnBoardLayoutChanged();
         Assert.True(m_Board.Settle());

@@ -33,19 +33,11 @@ public sealed partial class BlockEntity
 
         selected.StopSelectionPulse();
         board.secondClickBlock = this;
-        switch (board.issecondSlideBlockCanSlide(selected, this))
+        if (!MoveWith(board, selected))
         {
-            case BoardEntity.SlideBounce:
-                board.DispatchBlockSwapOne(selected, this);
-                break;
-            case BoardEntity.SlideSwap:
-                board.DispatchBlockSlideEvent(selected, this);
-                break;
-            default:
-                board.firstClickBlock = this;
-                StartSelectionPulse();
-                board.secondClickBlock = null;
-                break;
+            board.firstClickBlock = this;
+            StartSelectionPulse();
+            board.secondClickBlock = null;
         }
     }
 
@@ -58,15 +50,7 @@ public sealed partial class BlockEntity
         }
 
         board.secondSlideBlock = this;
-        switch (board.issecondSlideBlockCanSlide(pressed, this))
-        {
-            case BoardEntity.SlideBounce:
-                board.DispatchBlockSwapOne(pressed, this);
-                break;
-            case BoardEntity.SlideSwap:
-                board.DispatchBlockSlideEvent(pressed, this);
-                break;
-        }
+        MoveWith(board, pressed);
     }
 
     /// <summary>The pointer went up; the listener delivers it to the block the press began on.</summary>
@@ -88,6 +72,22 @@ public sealed partial class BlockEntity
 
     /// <summary>A press and release on this block without a long press: only an armed prop acts on it.</summary>
     public void OnClickEvent() => board?.DispatchBlockClickEvent(this);
+
+    // An equal neighbour bounces, a different one swaps; false when the two are no neighbours.
+    private bool MoveWith(BoardEntity board, BlockEntity first)
+    {
+        switch (board.issecondSlideBlockCanSlide(first, this))
+        {
+            case BoardEntity.SlideBounce:
+                board.DispatchBlockSwapOne(first, this);
+                return true;
+            case BoardEntity.SlideSwap:
+                board.DispatchBlockSlideEvent(first, this);
+                return true;
+            default:
+                return false;
+        }
+    }
 
     public void onLongPressEvent()
     {

@@ -174,9 +174,7 @@ public sealed class BoardEntity : BaseEntity
         b.go.TweenMove(aPosition, SwapDuration).SetLoops(2, LoopType.Yoyo).OnComplete(() =>
         {
             isSlidering = false;
-            firstSlideBlock = null;
-            secondSlideBlock = null;
-            ClearClickBlock();
+            ClearSlideAndClickBlock();
         });
     }
 
@@ -220,9 +218,7 @@ public sealed class BoardEntity : BaseEntity
             GamePlayDispatcher.Instance.Dispatch(
                 GamePlayMsg.BoardSliderChanged,
                 new BlockSliderChangedData { firstcell = cell1, secondcell = cell2, useHealth = true });
-            firstSlideBlock = null;
-            secondSlideBlock = null;
-            ClearClickBlock();
+            ClearSlideAndClickBlock();
         });
     }
 
@@ -235,9 +231,7 @@ public sealed class BoardEntity : BaseEntity
         }
 
         blockEventAgent(block);
-        firstSlideBlock = null;
-        secondSlideBlock = null;
-        ClearClickBlock();
+        ClearSlideAndClickBlock();
     }
 
     public void ClearClickBlock()
@@ -251,6 +245,12 @@ public sealed class BoardEntity : BaseEntity
     {
         firstSlideBlock = null;
         secondSlideBlock = null;
+    }
+
+    private void ClearSlideAndClickBlock()
+    {
+        ClearSlideBlock();
+        ClearClickBlock();
     }
 
     // Takes a block out of its cell without disposing it.

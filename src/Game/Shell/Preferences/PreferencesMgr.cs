@@ -107,42 +107,25 @@ public sealed class PreferencesMgr : BaseMgr<PreferencesMgr>
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0d;
     }
 
-    private static void Write(string key, ref int field, int value)
+    private static void Write(string key, ref int field, int value) => Write(key, ref field, value, PrefsUtil.WriteInt);
+
+    private static void Write(string key, ref bool field, bool value) => Write(key, ref field, value, PrefsUtil.WriteBool);
+
+    private static void Write(string key, ref double field, double value) => Write(key, ref field, value, WriteDouble);
+
+    private static void Write<T>(string key, ref T field, T value, Action<string, T> store)
     {
-        if (field == value)
+        if (EqualityComparer<T>.Default.Equals(field, value))
         {
             return;
         }
 
         var old = field;
         field = value;
-        PrefsUtil.WriteInt(StoreKey(key), value);
-        PreferencesDispatcher<int>.Instance.RaiseChange(key, old, value);
+        store(StoreKey(key), value);
+        PreferencesDispatcher<T>.Instance.RaiseChange(key, old, value);
     }
 
-    private static void Write(string key, ref bool field, bool value)
-    {
-        if (field == value)
-        {
-            return;
-        }
-
-        var old = field;
-        field = value;
-        PrefsUtil.WriteBool(StoreKey(key), value);
-        PreferencesDispatcher<bool>.Instance.RaiseChange(key, old, value);
-    }
-
-    private static void Write(string key, ref double field, double value)
-    {
-        if (field.Equals(value))
-        {
-            return;
-        }
-
-        var old = field;
-        field = value;
-        PrefsUtil.WriteString(StoreKey(key), value.ToString("R", CultureInfo.InvariantCulture));
-        PreferencesDispatcher<double>.Instance.RaiseChange(key, old, value);
-    }
+    private static void WriteDouble(string storeKey, double value) =>
+        PrefsUtil.WriteString(storeKey, value.ToString("R", CultureInfo.InvariantCulture));
 }
