@@ -143,7 +143,7 @@ public sealed class BoardFixture : IDisposable
     public bool Settle(int maxFrames = 3000)
     {
         var settled = MovesSettled;
-        return Engine.StepUntil(() => MovesSettled > settled && CameraMgr.Instance.IsWorldRaycasterEnabled && !Board.isSlidering, maxFrames);
+        return Engine.StepUntil(() => MovesSettled > settled && CameraMgr.Instance.isEnabledWorldRaycast && !Board.isSlidering, maxFrames);
     }
 
     public void Dispose()
@@ -151,7 +151,6 @@ public sealed class BoardFixture : IDisposable
         EngineRandom.Source = m_Random;
         AppObjConst.GamePlayGo = null;
         MMGlobal.Instance.Dispose();
-        MainScene.DisposeLoader();
         App.Dispose();
     }
 }

@@ -57,7 +57,7 @@ public sealed class GamePlayWorldTests : IDisposable
         m_Board.Tap(2, 0);
         m_Board.Engine.StepUntil(() => m_Events.Count > 0, 60);
         Assert.Equal(["input False"], m_Events);
-        Assert.False(CameraMgr.Instance.IsWorldRaycasterEnabled);
+        Assert.False(CameraMgr.Instance.isEnabledWorldRaycast);
 
         Assert.True(m_Board.Settle());
         Assert.Equal(["input False", "input True"], m_Events);
@@ -69,8 +69,8 @@ public sealed class GamePlayWorldTests : IDisposable
         var heard = new List<string>();
         var fall = m_Board.World.blockFallSys;
         BoardFixture.FixExpectCombo(4);
-        GamePlayDispatcher.Instance.AddPriorityListener(GamePlayMsg.StartFirstMerge, _ => heard.Add($"priority {fall.expectCombo} {CameraMgr.Instance.IsWorldRaycasterEnabled}"));
-        GamePlayDispatcher.Instance.AddListener(GamePlayMsg.StartFirstMerge, _ => heard.Add($"normal {CameraMgr.Instance.IsWorldRaycasterEnabled}"));
+        GamePlayDispatcher.Instance.AddPriorityListener(GamePlayMsg.StartFirstMerge, _ => heard.Add($"priority {fall.expectCombo} {CameraMgr.Instance.isEnabledWorldRaycast}"));
+        GamePlayDispatcher.Instance.AddListener(GamePlayMsg.StartFirstMerge, _ => heard.Add($"normal {CameraMgr.Instance.isEnabledWorldRaycast}"));
 
         m_Board.World.blockMergeSys.StartMergeCombo();
 

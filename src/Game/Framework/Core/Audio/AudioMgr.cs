@@ -325,12 +325,4 @@ public sealed class AudioMgr : BaseComponentMgr<AudioMgr>
 
         return CurrentSceneLoader.GetCache<AudioClip>(assetPath, UAssetType.AudioClip);
     }
-
-    /// <summary>
-    /// Plays the sound effect "Audio/" + <paramref name="name"/> after <paramref name="delay"/>
-    /// seconds. There are no effect sources yet, so nothing plays.
-    /// </summary>
-    public void PlayDynamicEffect(string name, float delay = 0f)
-    {
-    }
 }
