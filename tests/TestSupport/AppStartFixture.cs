@@ -12,13 +12,14 @@ namespace Tessera.TestSupport;
 /// </summary>
 public sealed class AppStartFixture : IDisposable
 {
-    public AppStartFixture(string? resourcesRoot = null, Action? startHook = null)
+    public AppStartFixture(string? resourcesRoot = null, Action? startHook = null, Tessera.Engine.Audio.IAudioDevice? audio = null)
     {
         DataFolder = new TempDataFolder();
         Store = new TempLocalStore();
         Engine = new EngineFixture(options: new RuntimeOptions
         {
             ResourcesRoot = resourcesRoot,
+            Audio = audio,
             StartHook = _ => (startHook ?? MainLauncher.Main)(),
         });
     }

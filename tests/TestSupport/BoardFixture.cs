@@ -16,7 +16,7 @@ public sealed class BoardFixture : IDisposable
 
     public BoardFixture(int seed = 1, Action? beforeWorld = null)
     {
-        App = new AppStartFixture().Start();
+        App = new AppStartFixture(audio: Audio).Start();
         ConfigMgr.Instance.ParseAllConfig();
         EngineRandom.InitState(seed);
         beforeWorld?.Invoke();
@@ -35,6 +35,12 @@ public sealed class BoardFixture : IDisposable
     }
 
     public AppStartFixture App { get; }
+
+    /// <summary>The engine's sound device, which records every sound started.</summary>
+    public RecordingAudioDevice Audio { get; } = new();
+
+    /// <summary>The names of the sounds started so far, in order, without their folder "Audio/".</summary>
+    public IEnumerable<string> Sounds => Audio.Played.Select(p => p.Clip.StartsWith(AudioMgr.ResourceDir, StringComparison.Ordinal) ? p.Clip[AudioMgr.ResourceDir.Length..] : p.Clip);
 
     public EngineFixture Engine => App.Engine;
 

@@ -165,4 +165,18 @@ public sealed class BoardInputTests : IDisposable
         Assert.Equal(expected, Board.issecondSlideBlockCanSlide(m_Board.At(ax, ay), m_Board.At(bx, by)));
         Assert.Equal(BoardEntity.SlideNone, Board.issecondSlideBlockCanSlide(m_Board.At(ax, ay), null));
     }
+
+    [Fact]
+    public void A_selection_a_swap_and_a_refused_rise_each_play_their_sound()
+    {
+        m_Board.Tap(2, 2);
+        Assert.Equal(["add_block"], m_Board.Sounds);
+
+        m_Board.Tap(2, 3);
+        Assert.True(m_Board.Settle());
+        PreferencesMgr.Instance.HighestNumber = 10;
+        m_Board.At(0, 0).AddNumber(2, false);
+
+        Assert.Equal(["add_block", "move", "cant_add_block"], m_Board.Sounds);
+    }
 }

@@ -72,6 +72,7 @@ public sealed class MergeTests : IDisposable
         Assert.Equal(20, m_Board.Figures.Score);
         Assert.Equal([(1, new Cell(tapX, targetY))], m_Board.Merges.Select(m => (m.combo, m.cell)));
         Assert.Equal([(2, mergeCount)], m_Board.DayTasks.Select(t => (t.daytaskType, t.daytaskComplete)));
+        Assert.Equal(["add_block", "move", "sound_merge_01"], m_Board.Sounds);
     }
 
     [Fact]
