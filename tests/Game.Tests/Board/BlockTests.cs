@@ -26,6 +26,8 @@ public sealed class BlockTests : IDisposable
     {
         var go = m_Board.At(0, 0).go;
 
+        // Made from the boot scene's loader in this engine, not from a template an earlier engine loaded.
+        Assert.Same(m_Board.Engine.Runtime, go.Runtime);
         Assert.All(["Bg", "Effect", "Shadow", "Glow", "Attach", "Icon"], name => Assert.NotNull(go.FindChild(name)));
         Assert.All(["Gold", "Chest", "Chest_Paypal"], name => Assert.NotNull(go.Find("Attach/" + name)));
         Assert.Equal(3, go.FindChild("Icon")!.ChildCount);
