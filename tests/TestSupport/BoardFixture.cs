@@ -17,6 +17,10 @@ public sealed class BoardFixture : IDisposable
     public BoardFixture(int seed = 1, Action? beforeWorld = null)
     {
         App = new AppStartFixture(audio: Audio).Start();
+
+        // The start-up's high-definition switch has the cameras off for the second frame; the
+        // board's pointer comes through the main camera, so the board is made once they are back.
+        App.Step(2);
         ConfigMgr.Instance.ParseAllConfig();
         EngineRandom.InitState(seed);
         beforeWorld?.Invoke();

@@ -179,4 +179,44 @@ public sealed class BoardInputTests : IDisposable
 
         Assert.Equal(["add_block", "move", "cant_add_block"], m_Board.Sounds);
     }
+
+    [Fact]
+    public void The_pointer_reaches_the_blocks_through_the_world_camera_and_not_while_a_move_runs()
+    {
+        Assert.Equal(new Vector2(360f, 640f), ScreenOf(2, 2));
+        m_Board.Layout(BoardFixture.Distinct("25 26 1 27 28", "1 1 2 29 30"));
+        var engine = m_Board.Engine;
+
+        // A tap on the 1 over the 2, then a drag from it down into the 2: the line of 1s merges.
+        engine.PointerDown(ScreenOf(2, 1));
+        engine.Step();
+        engine.PointerUp(ScreenOf(2, 1));
+        engine.Step();
+        Assert.Same(m_Board.At(2, 1), Board.firstClickBlock);
+
+        engine.PointerDown(ScreenOf(2, 1));
+        engine.Step();
+        engine.Runtime.Input.SetPointer(ScreenOf(2, 0), true);
+        engine.Step();
+        engine.PointerUp(ScreenOf(2, 0));
+        Assert.True(engine.StepUntil(() => m_Swaps.Count > 0, 60));
+        Assert.Equal(new Cell(2, 1), m_Swaps[0].Data.firstcell);
+
+        // While the move runs the board takes no press.
+        engine.Step();
+        Assert.False(CameraMgr.Instance.isEnabledWorldRaycast);
+        engine.PointerDown(ScreenOf(4, 4));
+        engine.Step();
+        engine.PointerUp(ScreenOf(4, 4));
+        engine.Step();
+        Assert.Null(Board.firstClickBlock);
+        Assert.True(m_Board.Settle());
+        Assert.Single(m_Board.Merges);
+    }
+
+    private Vector2 ScreenOf(int x, int y)
+    {
+        var screen = CameraMgr.Instance.mainCamera!.WorldToScreenPoint(Board.CellToPos(new Cell(x, y)));
+        return new Vector2(screen.X, screen.Y);
+    }
 }

@@ -1,9 +1,26 @@
+using Tessera.Engine.Core;
+
 namespace Vantric;
 
 // The block's pointer handlers: a tap on a block and then on a neighbour, or a press on a block and
-// a drag into a neighbour, makes a move. The pointer listeners of the block's node call these.
+// a drag into a neighbour, makes a move. The pointer listener of the block's node calls these.
 public sealed partial class BlockEntity
 {
+    /// <summary>
+    /// Hangs the handlers on the node's pointer listener (with a flat collider when the node has
+    /// none). A long press has a handler, so a held press gives no click.
+    /// </summary>
+    private void BindInput(Node node)
+    {
+        mClickListener = ClickListener.GetForm2D(node, true);
+        mClickListener.onClick += _ => OnClickEvent();
+        mClickListener.onClickDown += _ => onClickDownEvent();
+        mClickListener.onClickUp += _ => onClickUpEvent();
+        mClickListener.onPointerEnter += _ => onPointerEnterEvent();
+        mClickListener.onLongPress += _ => onLongPressEvent();
+        mClickListener.onLongPressUp += _ => onLongPressUpEvent();
+    }
+
     /// <summary>
     /// The pointer went down on this block. Ignored while a swap or bounce plays, so that no block
     /// can be taken out of a cell that the running animation is about to fill.

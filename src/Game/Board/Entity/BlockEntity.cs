@@ -39,6 +39,7 @@ public sealed partial class BlockEntity : BaseEntity
     private Node? mChestGo;
     private Node? mChestGo_ppk;
     private Node? mIconRoot;
+    private ClickListener? mClickListener;
     private Tween mShakeTween;
     private Tween mHintTween;
     private Tween mAttachTween;
@@ -67,6 +68,7 @@ public sealed partial class BlockEntity : BaseEntity
             mChestGo = mAttachGo?.FindChild("Chest");
             mChestGo_ppk = mAttachGo?.FindChild("Chest_Paypal");
             mIconRoot = value.FindChild("Icon");
+            BindInput(value);
         }
     }
 

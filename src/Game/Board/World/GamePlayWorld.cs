@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Engine.Core;
 
 namespace Vantric;
@@ -10,6 +11,9 @@ namespace Vantric;
 public sealed class GamePlayWorld : BaseECSWorld
 {
     private const int NewGameHighestNumber = 5;
+    private const float CameraOrthographicSize = 10f;
+    private static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
+    private static readonly string[] CameraLayers = ["Default", "WorldUI"];
 
     public BoardEntity board = null!;
     public CreateBlockSystem createBlockSys = null!;
@@ -25,6 +29,7 @@ public sealed class GamePlayWorld : BaseECSWorld
     protected override void OnCreate()
     {
         board = new BoardEntity();
+        InitCam();
 
         // The systems' order is also the order in which their listeners hear each board event.
         createBlockSys = new CreateBlockSystem(this);
@@ -61,6 +66,32 @@ public sealed class GamePlayWorld : BaseECSWorld
         prefs.HighestNumber = NewGameHighestNumber;
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.BestScore, null);
         prefs.HasFinishLastGame = false;
+    }
+
+    /// <summary>
+    /// Puts the main camera in front of the board, seeing only the world's layers; the board hears
+    /// the pointer through the camera's 2D ray caster, which the world switches off during a move.
+    /// </summary>
+    public void InitCam()
+    {
+        var camera = CameraMgr.Instance.mainCamera;
+        if (!Behaviour.IsAlive(camera))
+        {
+            return;
+        }
+
+        camera!.Node.WorldPosition = CameraPosition;
+        var mask = 0;
+        foreach (var name in CameraLayers)
+        {
+            // A layer the content does not name holds nothing to see.
+            var layer = Layers.NameToLayer(name);
+            mask |= layer < 0 ? 0 : 1 << layer;
+        }
+
+        camera.CullingMask = mask;
+        camera.OrthographicSize = CameraOrthographicSize;
+        EventUtil.Get2DRaycaster(camera).Enabled = CameraMgr.Instance.isEnabledWorldRaycast;
     }
 
     /// <summary>Handles the end of the settled move; for now that gives the board its input back.</summary>
