@@ -15,6 +15,8 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly List<string> m_Requests = [];
     private readonly Lock m_Lock = new();
     private readonly Task m_Loop;
+    private readonly CancellationTokenSource m_Stop = new();
+    private int m_Disposed;
 
     public LoopbackHttpServer()
     {
@@ -67,6 +69,15 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public void Dispose()
     {
+        // A test may stop the server early and dispose it again at its end.
+        if (Interlocked.Exchange(ref m_Disposed, 1) == 1)
+        {
+            return;
+        }
+
+        // Cancel first: an accept that began just as the listener closed may never finish on its
+        // own, and the loop must not wait for it.
+        m_Stop.Cancel();
         m_Listener.Close();
         try
         {
@@ -76,6 +87,8 @@ public sealed class LoopbackHttpServer : IDisposable
         {
             // The loop ends with the listener's own error once it is closed.
         }
+
+        m_Stop.Dispose();
     }
 
     private static int FreePort()
@@ -92,12 +105,16 @@ public sealed class LoopbackHttpServer : IDisposable
         while (m_Listener.IsListening)
         {
             HttpListenerContext context;
+            Task<HttpListenerContext>? accept = null;
             try
             {
-                context = await m_Listener.GetContextAsync().ConfigureAwait(false);
+                accept = m_Listener.GetContextAsync();
+                context = await accept.WaitAsync(m_Stop.Token).ConfigureAwait(false);
             }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException or OperationCanceledException)
             {
+                // An abandoned accept may still fail later; observe it so it is not reported as unhandled.
+                _ = accept?.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
                 return;
             }
 
