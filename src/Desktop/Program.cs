@@ -10,7 +10,7 @@ internal static class Program
     /// <summary>The exit code when no window can be opened, so scripts can tell it from a crash.</summary>
     private const int NoDisplayExitCode = 2;
 
-    private static int Main()
+    private static int Main(string[] args)
     {
         EngineLog.AddSink(new ConsoleLogSink());
         EngineLog.InstallUnhandledExceptionHook();
@@ -19,7 +19,9 @@ internal static class Program
         CrashReportSDK.Agent = new DesktopCrashReportAgent();
 
         // The game's own start hook: the whole start-up runs inside the first frame.
-        var options = new RaylibHostOptions { StartHook = _ => MainLauncher.Main() };
+        // "--board", a development switch, opens the board directly on a seeded board.
+        Action startHook = args.Contains(BoardDevStart.Switch, StringComparer.Ordinal) ? () => BoardDevStart.Main() : MainLauncher.Main;
+        var options = new RaylibHostOptions { StartHook = _ => startHook() };
         if (!RaylibHost.TryOpen(options, out var host, out var problem))
         {
             Console.Error.WriteLine(

@@ -11,6 +11,12 @@ public enum ShapeKind
     /// <summary>An ellipse filling the box (a circle when the box is square).</summary>
     Circle,
 
+    /// <summary>
+    /// A raised tile: a rectangle with corners of <see cref="ShapeSprite.CornerRadius"/> in
+    /// <see cref="SpriteBehaviour.Color"/>, lit along its top edge and shaded along its bottom one.
+    /// </summary>
+    Tile,
+
     /// <summary>A rectangle fading from <see cref="SpriteBehaviour.Color"/> at the top to <see cref="ShapeSprite.EndColor"/> at the bottom.</summary>
     VerticalGradient,
 

@@ -14,6 +14,25 @@ public sealed class TweenKillAndSequenceTests : IDisposable
     public void Dispose() => m_Engine.Dispose();
 
     [Fact]
+    public void A_value_set_after_a_finished_tween_of_a_sequence_stays_while_the_sequence_plays_on()
+    {
+        var node = new Node("Pop");
+        var other = new Node("Glow");
+        var sequence = Tweens.Sequence();
+        sequence.Append(node.TweenScale(1.5f, 0.15f));
+        sequence.AppendCallback(() => node.LocalScale = Vector3.One);
+        sequence.Append(other.TweenScale(1.4f, 0.4f));
+
+        m_Engine.Step(20);
+        Assert.Equal(Vector3.One, node.LocalScale);
+        Assert.InRange(other.LocalScale.X, 1.01f, 1.39f);
+
+        m_Engine.Step(20);
+        Assert.Equal(Vector3.One, node.LocalScale);
+        Assert.Equal(1.4f, other.LocalScale.X, 0.001f);
+    }
+
+    [Fact]
     public void Killing_without_completing_leaves_the_node_where_it_is_and_calls_nothing()
     {
         var node = new Node("Mover");

@@ -183,7 +183,8 @@ public sealed class BoardInputTests : IDisposable
     [Fact]
     public void The_pointer_reaches_the_blocks_through_the_world_camera_and_not_while_a_move_runs()
     {
-        Assert.Equal(new Vector2(360f, 640f), ScreenOf(2, 2));
+        // The board's centre stands below the screen's, 64 pixels a world unit.
+        Assert.Equal(new Vector2(360f, 640f + (BoardEntity.BoardCenter.Y * 64f)), ScreenOf(2, 2));
         m_Board.Layout(BoardFixture.Distinct("25 26 1 27 28", "1 1 2 29 30"));
         var engine = m_Board.Engine;
 

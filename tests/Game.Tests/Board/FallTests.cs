@@ -52,6 +52,30 @@ public sealed class FallTests : IDisposable
     }
 
     [Fact]
+    public void On_the_screen_row_0_is_the_bottom_row_and_falling_blocks_move_down()
+    {
+        m_Board.Layout(Distinct);
+        var camera = CameraMgr.Instance.mainCamera!;
+        float ScreenY(BlockEntity block) => camera.WorldToScreenPoint(block.go.WorldPosition).Y;
+        var bottom = ScreenY(m_Board.At(2, 0));
+        var top = ScreenY(m_Board.At(2, 4));
+        Assert.True(bottom > top, $"Row 0 is drawn at {bottom} px, row 4 at {top} px from the top.");
+        Assert.InRange(top, 0f, 1280f);
+        Assert.InRange(bottom, 0f, 1280f);
+
+        var falling = m_Board.At(2, 3);
+        m_Board.At(2, 1).Dispose();
+        Fall.FallAllBlocks();
+        var fresh = m_Board.At(2, 4);
+        var fallingFrom = ScreenY(falling);
+        var freshFrom = ScreenY(fresh);
+        m_Board.Engine.StepSeconds(0.1);
+
+        Assert.True(ScreenY(falling) > fallingFrom && ScreenY(fresh) > freshFrom, "The blocks moved up the screen.");
+        Assert.True(freshFrom < top, "A new block starts above the top row.");
+    }
+
+    [Fact]
     public void Two_new_blocks_of_a_column_start_together_above_it_and_land_on_its_top_rows()
     {
         m_Board.Layout(Distinct);

@@ -15,6 +15,9 @@ internal sealed class SequenceRunner : TweenRunner
     /// <summary>Where the last appended tween started, for joining tweens to it.</summary>
     private double m_LastStart;
 
+    /// <summary>The timeline position of the last update in this loop; below zero before the first.</summary>
+    private double m_LastTime = -1;
+
     internal IReadOnlyList<TweenRunner> Children => m_Children;
 
     internal void Append(TweenRunner child)
@@ -41,10 +44,21 @@ internal sealed class SequenceRunner : TweenRunner
     protected override void Apply(float eased)
     {
         var time = eased * (double)Duration;
+        var forward = time >= m_LastTime;
+        var passed = m_LastTime;
+        m_LastTime = time;
         for (var i = 0; i < m_Children.Count && !IsKilled; i++)
         {
             var child = m_Children[i];
             if (TweenEngine.IsGone(child.Target))
+            {
+                continue;
+            }
+
+            // A tween that had already ended at the last update is not shown again while the
+            // timeline moves on: a callback after it may have set its value since (a pop that
+            // swells and is then put back to its size must stay put back).
+            if (forward && child.IsComplete && child.Placement + child.Span <= passed)
             {
                 continue;
             }
@@ -63,6 +77,7 @@ internal sealed class SequenceRunner : TweenRunner
 
     protected override void OnLoopStarted()
     {
+        m_LastTime = -1;
         foreach (var child in m_Children)
         {
             child.Rewind();
@@ -77,6 +92,7 @@ internal sealed class SequenceRunner : TweenRunner
         }
 
         m_Children.Clear();
+        m_LastTime = -1;
         m_Cursor = 0;
         m_LastStart = 0;
     }

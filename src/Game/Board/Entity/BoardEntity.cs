@@ -17,6 +17,21 @@ public sealed class BoardEntity : BaseEntity
     public const int SlideSwap = 2;
 
     private const string BoardRootName = "BoardRoot";
+
+    /// <summary>
+    /// Where the board's centre stands in the world: a little below the middle of the portrait
+    /// screen (64 pixels a unit through the main camera, so about 700 of its 1280 pixels down),
+    /// leaving the top for the score and moves and the bottom for the props.
+    /// </summary>
+    public static readonly Vector3 BoardCenter = new(0f, 0.95f, 0f);
+
+    /// <summary>
+    /// The world's y points down like the screen's, while rows count up from the bottom; turning
+    /// the board root over makes row 0 the bottom row and lets blocks fall downwards. Whatever a
+    /// block draws that has an up and a down (its tile, its digits, its marks) is turned back in
+    /// the block template.
+    /// </summary>
+    private static readonly Vector3 RowsUpward = new(1f, -1f, 1f);
     private const float SwapDuration = 0.2f;
 
     private readonly BlockEntity?[,] mBlocks;
@@ -47,6 +62,9 @@ public sealed class BoardEntity : BaseEntity
         {
             BoardRoot.SetParent(AppObjConst.GamePlayGo);
         }
+
+        BoardRoot.LocalPosition = BoardCenter;
+        BoardRoot.LocalScale = RowsUpward;
 
         mBlocks = new BlockEntity?[mDimension, mDimension];
     }
