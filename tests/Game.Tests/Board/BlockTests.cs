@@ -76,7 +76,7 @@ public sealed class BlockTests : IDisposable
         Assert.Equal(m_Board.Board.CellToPos(new Cell(3, 1)), block.go.WorldPosition);
         Assert.Equal(new Cell(3, 1), block.go.GetBehaviour<InfoGizmoCom>()!.cell);
         Assert.Equal(new Cell(3, 1), m_Board.Board.PosToCell(block.go.WorldPosition));
-        
+
         // A lower row stands lower on the screen, where the world's y grows.
         var step = m_Board.Board.CellToPos(new Cell(3, 1)) - m_Board.Board.CellToPos(new Cell(2, 2));
         Assert.Equal(1.85f, step.X, 0.0001f);
