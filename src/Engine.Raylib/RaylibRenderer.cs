@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Storage;
 using Color = Tessera.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
 
@@ -349,7 +350,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             return font;
         }
 
-        var data = ResourceNameIsPlain(name) ? m_FontSource(name) : null;
+        // Font names come from UI packages; one is a file stem, never a path.
+        var data = FileNames.IsPlain(name) ? m_FontSource(name) : null;
         font = data is null ? null : RaylibFont.Load(name, data);
         if (font is null)
         {
@@ -359,8 +361,4 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         m_Fonts[name] = font;
         return font;
     }
-
-    // Font names come from UI packages; one is a file stem, never a path.
-    private static bool ResourceNameIsPlain(string name) =>
-        name.Length > 0 && name.IndexOfAny(['/', '\\', '\0']) < 0 && name != "." && name != "..";
 }

@@ -41,7 +41,7 @@ public static class Screenshots
     public static string? Write(ScreenCapture capture, string fileName)
     {
         ArgumentNullException.ThrowIfNull(capture);
-        if (!IsPlainFileName(fileName))
+        if (!FileNames.IsPlain(fileName))
         {
             EngineLog.Error("[Screenshots]Not a plain file name, nothing written: " + fileName);
             return null;
@@ -66,12 +66,4 @@ public static class Screenshots
 
         return path;
     }
-
-    /// <summary>A name with no folder part, no "." or "..", and no character a file name cannot hold.</summary>
-    public static bool IsPlainFileName(string? fileName) =>
-        !string.IsNullOrWhiteSpace(fileName)
-        && fileName != "."
-        && fileName != ".."
-        && fileName.IndexOfAny(['/', '\\']) < 0
-        && fileName.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using ICSharpCode.SharpZipLib.Checksum;
 using ICSharpCode.SharpZipLib.Zip;
+using Tessera.Engine.Storage;
 
 namespace Vantric;
 
@@ -68,7 +69,6 @@ public static class GZipHelper
         try
         {
             Directory.CreateDirectory(zipedFolder);
-            var root = Path.GetFullPath(zipedFolder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
             using var zip = new ZipFile(fileToUnZip, NameCodec);
             if (!string.IsNullOrEmpty(password))
             {
@@ -85,7 +85,7 @@ public static class GZipHelper
 
                 var path = Path.Combine(zipedFolder, entry.Name).Replace('\\', '/');
                 var full = Path.GetFullPath(path);
-                if (!(full + Path.DirectorySeparatorChar).StartsWith(root, StringComparison.Ordinal))
+                if (!FileNames.IsWithinFolder(zipedFolder, full))
                 {
                     LogUtil.LogError("[GZipHelper]UnZip " + fileToUnZip + " Error: entry " + entry.Name + " lies outside the target folder");
                     return false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessera.Engine.Resources;
+using Tessera.Engine.Storage;
 
 namespace Vantric;
 
@@ -104,13 +105,7 @@ public sealed partial class VersionUpdateMgr
     /// <summary>A relative "/" path without "." or ".." parts that ends up below the folder.</summary>
     private static bool IsInsideFolder(string folder, string name)
     {
-        if (!ResourceFolder.IsSafeName(name))
-        {
-            return false;
-        }
-
-        var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
-        return Path.GetFullPath(Path.Combine(folder, name)).StartsWith(root, StringComparison.Ordinal);
+        return ResourceFolder.IsSafeName(name) && FileNames.IsWithinFolder(folder, Path.Combine(folder, name));
     }
 
     /// <summary>A download whose md5 is not the listed one is not saved.</summary>
