@@ -203,7 +203,6 @@ public sealed class Runtime : IDisposable
         }
 
         Enter(FramePhase.Update);
-        RunPendingCreates();
         StartPending();
         ForEachLive(static b => b.OnUpdate(), "Update");
         RunHandlers(FramePhase.Update);
@@ -396,13 +395,8 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    /// <summary>Creation steps postponed while a cloned tree was being filled.</summary>
+    /// <summary>Creation steps postponed while a copied tree is being filled; <see cref="FlushCreates"/> runs them.</summary>
     internal void QueueCreate(Behaviour b) => m_PendingCreate.Add(b);
-
-    internal void FlushCreates()
-    {
-        RunPendingCreates();
-    }
 
     internal void QueueDestroy(Node node) => m_DestroyNodes.Add(node);
 
@@ -493,7 +487,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void RunPendingCreates()
+    internal void FlushCreates()
     {
         if (m_PendingCreate.Count == 0)
         {
