@@ -10,7 +10,8 @@ namespace Tessera.Engine.Logging;
 public static class EngineLog
 {
     private static readonly object s_SinkLock = new();
-    private static readonly List<ILogSink> s_Sinks = [];
+    // Replaced whole on every change, so writers on any thread read it without a lock or a copy.
+    private static volatile ILogSink[] s_Sinks = [];
     private static int s_MainThreadId = Environment.CurrentManagedThreadId;
     private static int s_HookInstalled;
 
@@ -42,9 +43,9 @@ public static class EngineLog
     {
         lock (s_SinkLock)
         {
-            if (!s_Sinks.Contains(sink))
+            if (Array.IndexOf(s_Sinks, sink) < 0)
             {
-                s_Sinks.Add(sink);
+                s_Sinks = [.. s_Sinks, sink];
             }
         }
     }
@@ -53,7 +54,7 @@ public static class EngineLog
     {
         lock (s_SinkLock)
         {
-            s_Sinks.Remove(sink);
+            s_Sinks = Array.FindAll(s_Sinks, s => s != sink);
         }
     }
 
@@ -133,11 +134,7 @@ public static class EngineLog
             return;
         }
 
-        ILogSink[] sinks;
-        lock (s_SinkLock)
-        {
-            sinks = s_Sinks.Count == 0 ? [] : [.. s_Sinks];
-        }
+        var sinks = s_Sinks;
 
         foreach (var sink in sinks)
         {
