@@ -1,7 +1,8 @@
+using ProjectApp.Shell.Launch;
 using Tessera.Device;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
-using Vantric;
+using Vantric.Core.CrashReport;
 
 namespace Tessera.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessera.Engine.Logging;
-using Vantric;
+using Vantric.Core.CrashReport;
+using Vantric.Core.Logging;
 
 namespace Tessera.Device;
 

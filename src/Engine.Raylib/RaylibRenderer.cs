@@ -11,7 +11,7 @@ namespace Tessera.Engine.Raylib;
 /// <summary>
 /// Draws the frame into a render target of the design size and letterboxes that target into the
 /// window when the frame ends, so the game always sees a 720 by 1280 screen. Fonts are read by name
-/// from "DynamicFont/" through <see cref="FontSource"/>. Needs the window's graphics context: make it
+/// from "DynamicFont/" through the font source it is given. Needs the window's graphics context: make it
 /// after the window opened, on the main thread.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposable
@@ -26,6 +26,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     private bool m_InFrame;
 
     /// <param name="fontSource">The TrueType bytes of a font name, or null when there is no such font.</param>
+    /// <param name="width">The render target's width in pixels.</param>
+    /// <param name="height">The render target's height in pixels.</param>
     public RaylibRenderer(Func<string, byte[]?> fontSource, int width = 720, int height = 1280)
     {
         m_FontSource = fontSource;

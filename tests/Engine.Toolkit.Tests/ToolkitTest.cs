@@ -1,4 +1,3 @@
-using Tessera.Engine.Toolkit;
 using Tessera.TestSupport;
 
 namespace Tessera.Engine.Toolkit.Tests;

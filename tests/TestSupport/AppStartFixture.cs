@@ -1,6 +1,7 @@
+using ProjectApp.Shell.Launch;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
-using Vantric;
+using Vantric.Core.Lifecycle;
 
 namespace Tessera.TestSupport;
 

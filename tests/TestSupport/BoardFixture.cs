@@ -1,5 +1,16 @@
+using ProjectApp.Board;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Systems;
+using ProjectApp.Board.World;
+using ProjectApp.Cashout;
+using ProjectApp.State;
 using Tessera.Engine.Core;
-using Vantric;
+using Vantric.Core.Audio;
+using Vantric.Core.Cameras;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Data.Config;
 
 namespace Tessera.TestSupport;
 

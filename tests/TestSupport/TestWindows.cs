@@ -1,5 +1,6 @@
 using Tessera.Engine.Toolkit;
-using Vantric;
+using Vantric.Core.Modules;
+using Vantric.Core.UI;
 
 namespace Tessera.TestSupport;
 

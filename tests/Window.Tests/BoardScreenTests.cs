@@ -1,6 +1,12 @@
 using System.Numerics;
+using ProjectApp.Board;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.World;
+using ProjectApp.Shell.Launch;
 using Tessera.Engine.Raylib;
-using Vantric;
+using Vantric.Core.Cameras;
+using Vantric.Core.Events;
 using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;

@@ -1,7 +1,9 @@
 using Microsoft.Extensions.Time.Testing;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
-using Vantric;
+using Vantric.Core.Calendar;
+using Vantric.Core.Debugging;
+using Vantric.Core.Lifecycle;
 
 namespace Tessera.Window.Tests;
 

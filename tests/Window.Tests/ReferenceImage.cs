@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Core;
-using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using Tessera.TestSupport;
 

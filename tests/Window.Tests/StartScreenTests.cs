@@ -1,4 +1,3 @@
-using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 
 namespace Tessera.Window.Tests;

@@ -1,8 +1,9 @@
+using ProjectApp.Shell.Launch;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Toolkit;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.UI;
 
 namespace Tessera.Window.Tests;
 

@@ -1,5 +1,5 @@
 using ProjectApp;
-using Vantric;
+using Vantric.Data.Config;
 
 namespace Tessera.Tools.ConfigBundler;
 

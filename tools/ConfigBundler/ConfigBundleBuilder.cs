@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Vantric;
+using Vantric.Data.Codecs;
+using Vantric.Data.Config;
 
 namespace Tessera.Tools.ConfigBundler;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Newtonsoft.Json.Linq;
 using ProjectApp;
-using Vantric;
+using Vantric.Data.Config;
 
 namespace Tessera.Tools.ConfigBundler;
 

@@ -1,6 +1,6 @@
 using Tessera.Engine.Logging;
 using Tessera.Engine.Resources;
-using Vantric;
+using Vantric.Data.Project;
 
 namespace Tessera.Tools.ConfigBundler;
 

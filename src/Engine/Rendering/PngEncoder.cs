@@ -10,6 +10,8 @@ public static class PngEncoder
 
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <param name="width">The picture's width in pixels.</param>
+    /// <param name="height">The picture's height in pixels.</param>
     /// <param name="rgba">Four bytes per pixel, top row first.</param>
     /// <param name="withAlpha">False drops the alpha bytes and writes an RGB picture.</param>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, bool withAlpha)

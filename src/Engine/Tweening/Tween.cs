@@ -1,5 +1,4 @@
 using Tessera.Engine.Logging;
-using Tessera.Engine.Tweening.Runners;
 
 namespace Tessera.Engine.Tweening;
 

@@ -1,7 +1,9 @@
+using ProjectApp.Board.Records;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
+using Vantric.Core.Utils.Common;
 
-namespace Vantric;
+namespace ProjectApp.Board;
 
 /// <summary>The board's fixed numbers, colours and the root of its pooled nodes.</summary>
 public static class GameConst

@@ -1,4 +1,6 @@
-namespace Vantric;
+using Vantric.Core.Events;
+
+namespace ProjectApp.Board;
 
 /// <summary>Ids of <see cref="GamePlayDispatcher"/>, the board's events.</summary>
 public static class GamePlayMsg

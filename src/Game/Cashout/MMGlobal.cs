@@ -1,4 +1,6 @@
-namespace Vantric;
+using Vantric.Core.Singletons;
+
+namespace ProjectApp.Cashout;
 
 /// <summary>The cash-out module's entry for other features.</summary>
 public sealed class MMGlobal : Singleton<MMGlobal>

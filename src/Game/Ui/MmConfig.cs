@@ -1,4 +1,4 @@
-namespace Vantric;
+namespace ProjectApp.Ui;
 
 /// <summary>The module configuration of the canvas pages.</summary>
 public static class MmConfig

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessera.Engine.Core;
 using Tessera.Engine.Sprites;
 using Tessera.TestSupport;
 

@@ -1,4 +1,3 @@
-using Tessera.TestSupport;
 
 namespace Tessera.Engine.Toolkit.Tests.Building;
 

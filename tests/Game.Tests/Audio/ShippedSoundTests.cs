@@ -2,7 +2,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
 using Tessera.Tools.SoundSynth;
-using Vantric;
+using Vantric.Core.Audio;
 
 namespace Tessera.Game.Tests.Audio;
 

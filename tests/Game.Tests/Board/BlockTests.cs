@@ -1,7 +1,15 @@
 using System.Numerics;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Gizmos;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Systems;
+using ProjectApp.Board;
+using ProjectApp.Cashout;
+using ProjectApp.State;
+using ProjectApp.Ui;
 using Tessera.Engine.Sprites;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
+using ProjectApp.Board;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.State;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Cameras;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;
 

@@ -1,4 +1,5 @@
-using Vantric;
+using ProjectApp.Board.Records;
+using Vantric.Data.Serialization;
 
 namespace Tessera.Game.Tests.Board;
 

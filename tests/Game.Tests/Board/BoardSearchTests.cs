@@ -1,5 +1,6 @@
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Systems;
 using Tessera.TestSupport;
-using Vantric;
 
 namespace Tessera.Game.Tests.Board;
 

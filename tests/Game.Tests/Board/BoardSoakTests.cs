@@ -1,5 +1,9 @@
+using ProjectApp.Board;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.State;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;
 

@@ -1,6 +1,7 @@
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Utils;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
 
 namespace Tessera.Game.Tests.Board;
 

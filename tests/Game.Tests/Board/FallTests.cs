@@ -1,7 +1,13 @@
 using ProjectApp;
+using ProjectApp.Board;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Systems;
+using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Cameras;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;
 

@@ -1,5 +1,7 @@
+using ProjectApp.Board.Systems;
+using ProjectApp.State;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;
 

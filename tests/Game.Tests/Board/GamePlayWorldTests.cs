@@ -1,5 +1,10 @@
+using ProjectApp.Board;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Systems;
+using ProjectApp.State;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Cameras;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;
 

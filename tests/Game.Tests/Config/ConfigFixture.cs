@@ -4,7 +4,13 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
 using Tessera.Tools.ConfigBundler;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Data.Codecs;
+using Vantric.Data.Config;
+using Vantric.Data.Paths;
+using Vantric.Data.Project;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Config;
 

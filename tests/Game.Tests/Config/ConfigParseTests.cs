@@ -1,6 +1,11 @@
 using Newtonsoft.Json.Linq;
 using ProjectApp;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Data.Codecs;
+using Vantric.Data.Config;
+using Vantric.Data.Paths;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Config;
 

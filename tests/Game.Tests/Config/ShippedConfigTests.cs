@@ -4,7 +4,9 @@ using ProjectApp;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
 using Tessera.Tools.ConfigBundler;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Data.Config;
+using Vantric.Data.Project;
 
 namespace Tessera.Game.Tests.Config;
 

@@ -1,5 +1,4 @@
 using ProjectApp;
-using Vantric;
 
 namespace Tessera.Game.Tests.Config;
 

@@ -1,5 +1,6 @@
 using ProjectApp;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Config;
 

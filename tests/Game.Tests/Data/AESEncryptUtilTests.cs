@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Vantric;
+using Vantric.Data.Codecs;
 
 namespace Tessera.Game.Tests.Data;
 

@@ -1,4 +1,5 @@
-using Vantric;
+using Vantric.Core.Lifecycle;
+using Vantric.Data.Codecs;
 
 namespace Tessera.Game.Tests.Data;
 

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Data.Codecs;
 
 namespace Tessera.Game.Tests.Data;
 

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Microsoft.Extensions.Time.Testing;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Data.Codecs;
 using ZipEntry = ICSharpCode.SharpZipLib.Zip.ZipEntry;
 using ZipOutputStream = ICSharpCode.SharpZipLib.Zip.ZipOutputStream;
 

@@ -5,7 +5,9 @@ using K4os.Compression.LZ4.Streams;
 using K4os.Hash.xxHash;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Data.Codecs;
+using Vantric.Data.Serialization;
+using Vantric.Net.Proto;
 
 namespace Tessera.Game.Tests.Data;
 

@@ -1,5 +1,7 @@
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Utils.Engine;
+using Vantric.Data.Paths;
 
 namespace Tessera.Game.Tests.Data;
 

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Logging;
+using Vantric.Data.Storage;
 
 namespace Tessera.Game.Tests.Data;
 

@@ -2,7 +2,8 @@ using System.Reflection;
 using System.Runtime.Loader;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Data.Codecs;
+using Vantric.Data.Project;
 
 namespace Tessera.Game.Tests.Data;
 
@@ -161,11 +162,11 @@ public sealed class ProjectInfoLoaderTests : IDisposable
         try
         {
             var game = context.LoadFromAssemblyPath(typeof(EncryptConst).Assembly.Location);
-            var frame = game.GetType("Vantric.AppProjectInfo_Frame", throwOnError: true)!;
+            var frame = game.GetType("Vantric.Data.Project.AppProjectInfo_Frame", throwOnError: true)!;
             frame.GetProperty("AESKey")!.SetValue(null, "LoadedKey0000001");
             frame.GetProperty("AESIVector")!.SetValue(null, "LoadedIVector001");
 
-            var encryptConst = game.GetType("Vantric.EncryptConst", throwOnError: true)!;
+            var encryptConst = game.GetType("Vantric.Data.Codecs.EncryptConst", throwOnError: true)!;
             Assert.Equal("LoadedKey0000001", encryptConst.GetProperty("AES_Key", BindingFlags.Public | BindingFlags.Static)!.GetValue(null));
             Assert.Equal("LoadedIVector001", encryptConst.GetProperty("AES_IVector", BindingFlags.Public | BindingFlags.Static)!.GetValue(null));
         }

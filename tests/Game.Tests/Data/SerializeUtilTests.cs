@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Vantric;
+using Vantric.Data.Serialization;
 
 namespace Tessera.Game.Tests.Data;
 

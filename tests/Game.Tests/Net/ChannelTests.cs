@@ -1,5 +1,7 @@
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Launcher;
+using Vantric.Core.Lifecycle;
+using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Net;
 

@@ -1,4 +1,4 @@
-namespace Vantric;
+namespace ProjectApp.Board.Records;
 
 /// <summary>Payload of <see cref="GamePlayMsg.BlockNumberChanged"/>.</summary>
 public sealed class BlockNumberChangedData

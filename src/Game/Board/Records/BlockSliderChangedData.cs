@@ -1,4 +1,4 @@
-namespace Vantric;
+namespace ProjectApp.Board.Records;
 
 /// <summary>Payload of <see cref="GamePlayMsg.BoardSliderChanged"/>: the swap's two cells, the first being the one it started from.</summary>
 public sealed class BlockSliderChangedData

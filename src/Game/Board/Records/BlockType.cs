@@ -1,4 +1,4 @@
-namespace Vantric;
+namespace ProjectApp.Board.Records;
 
 /// <summary>The kind of a block; saved as its number.</summary>
 public enum BlockType

@@ -1,4 +1,4 @@
-namespace Vantric;
+namespace ProjectApp.Board.Records;
 
 /// <summary>
 /// A board cell: <see cref="x"/> the column from the left, <see cref="y"/> the row from the bottom.

@@ -1,4 +1,4 @@
-namespace Vantric;
+namespace ProjectApp.Board.Records;
 
 /// <summary>Payload of <see cref="GamePlayMsg.EndEachMerge"/> and <see cref="GamePlayMsg.StartFallBlocks"/>.</summary>
 public sealed class MergeData

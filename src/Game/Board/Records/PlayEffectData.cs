@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 
-namespace Vantric;
+namespace ProjectApp.Board.Records;
 
 /// <summary>Payload of <see cref="GamePlayMsg.PlayEffect"/>: which effect, where, for how long, and what to run with it.</summary>
 public sealed class PlayEffectData

@@ -1,7 +1,16 @@
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Utils;
+using ProjectApp.Board.World;
+using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.Engine.Tweening;
+using Vantric.Core.ECS;
+using Vantric.Core.Events;
+using Vantric.Core.Logging;
+using Vantric.Core.Timers;
 
-namespace Vantric;
+namespace ProjectApp.Board.Systems;
 
 /// <summary>
 /// Drops the blocks left after a merge to the bottom of their columns and refills the board from

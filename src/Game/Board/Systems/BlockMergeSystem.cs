@@ -1,8 +1,17 @@
 using System.Globalization;
 using System.Numerics;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.World;
+using ProjectApp.Rewards.LongTerm;
+using ProjectApp.State;
 using Tessera.Engine.Tweening;
+using Vantric.Core.Audio;
+using Vantric.Core.ECS;
+using Vantric.Core.Events;
+using Vantric.Core.Timers;
 
-namespace Vantric;
+namespace ProjectApp.Board.Systems;
 
 /// <summary>
 /// Decides what merges and plays the merge: after a swap, a prop's number change or a fall it

@@ -1,4 +1,9 @@
-namespace Vantric;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.World;
+using Vantric.Core.ECS;
+
+namespace ProjectApp.Board.Systems;
 
 /// <summary>
 /// Finds groups of equal numbers by flood fill, also the group a number would join at a cell that

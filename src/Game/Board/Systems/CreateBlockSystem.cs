@@ -1,6 +1,14 @@
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Utils;
+using ProjectApp.Board.World;
+using ProjectApp.Shell.Scenes;
 using Tessera.Engine.Core;
+using Vantric.Core.ECS;
+using Vantric.Core.Logging;
+using Vantric.Core.Pools;
 
-namespace Vantric;
+namespace ProjectApp.Board.Systems;
 
 /// <summary>
 /// Owns the pool of blocks, gives each block taken from it a fresh id, builds the board of a new

@@ -1,4 +1,9 @@
-namespace Vantric;
+using ProjectApp.Board.World;
+using ProjectApp.State;
+using Vantric.Core.ECS;
+using Vantric.Core.Events;
+
+namespace ProjectApp.Board.Systems;
 
 /// <summary>
 /// The running game's two figures, the moves left (health) and the score. Both live in the

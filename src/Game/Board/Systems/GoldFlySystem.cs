@@ -1,6 +1,9 @@
+using ProjectApp.Board.World;
+using ProjectApp.State;
 using Tessera.Engine.Core;
+using Vantric.Core.ECS;
 
-namespace Vantric;
+namespace ProjectApp.Board.Systems;
 
 /// <summary>The gold blocks: which blocks become gold, within a daily limit of the coins they pay.</summary>
 public sealed class GoldFlySystem : BaseSystem

@@ -1,6 +1,6 @@
 using Tessera.Engine.Core;
 
-namespace Vantric;
+namespace ProjectApp.Board.Utils;
 
 /// <summary>Uniform draws from a list, on the engine's shared random source.</summary>
 public static class ListExtens

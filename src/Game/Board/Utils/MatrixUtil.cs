@@ -1,4 +1,6 @@
-namespace Vantric;
+using ProjectApp.Board.Records;
+
+namespace ProjectApp.Board.Utils;
 
 /// <summary>Walks and slices of two-index grids; empty elements are skipped where a walk lists elements.</summary>
 public static class MatrixUtil

@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
+using Vantric.Core.Logging;
 
-namespace Vantric;
+namespace ProjectApp.Board.Utils;
 
 /// <summary>Weighted random choice, on the engine's shared random source.</summary>
 public static class RandomUtil

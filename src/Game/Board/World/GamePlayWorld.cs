@@ -1,7 +1,16 @@
 using System.Numerics;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Records;
+using ProjectApp.Board.Systems;
+using ProjectApp.State;
 using Tessera.Engine.Core;
+using Vantric.Core.Cameras;
+using Vantric.Core.ECS;
+using Vantric.Core.Events;
+using Vantric.Core.Input;
+using Vantric.Core.Logging;
 
-namespace Vantric;
+namespace ProjectApp.Board.World;
 
 /// <summary>
 /// The board game's root, on the node "[GamePlay]": it builds the board and the systems, starts a

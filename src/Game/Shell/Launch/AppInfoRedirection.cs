@@ -1,4 +1,8 @@
-namespace Vantric;
+using Vantric.Core.Lifecycle;
+using Vantric.Data.Codecs;
+using Vantric.Data.Project;
+
+namespace ProjectApp.Shell.Launch;
 
 /// <summary>Copies the project constants into the framework statics that read them, before anything is encrypted.</summary>
 public static class AppInfoRedirection

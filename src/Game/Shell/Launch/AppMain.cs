@@ -1,5 +1,7 @@
+using ProjectApp.Shell.Launch;
 using Tessera.Engine.Core;
-using Vantric;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Logging;
 
 // The launcher finds this class by the name "ProjectApp.AppMain", so it keeps that namespace.
 namespace ProjectApp;

@@ -1,4 +1,6 @@
-namespace Vantric;
+using Vantric.Core.Lifecycle;
+
+namespace ProjectApp.Shell.Launch;
 
 /// <summary>The project's own build facts that the framework reads.</summary>
 public static class AppRedirection

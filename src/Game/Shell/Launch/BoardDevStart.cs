@@ -1,9 +1,15 @@
 using System.Numerics;
+using ProjectApp.Board;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.World;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Sprites;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Routines;
+using Vantric.Data.Config;
 
-namespace Vantric;
+namespace ProjectApp.Shell.Launch;
 
 /// <summary>
 /// The development switch "--board": the game's start-up, then the board on its own on a seeded

@@ -1,6 +1,7 @@
 using Tessera.Engine.Rendering;
+using Vantric.Core.Utils.Common;
 
-namespace Vantric;
+namespace ProjectApp.Shell.Launch;
 
 /// <summary>The named colours of the application, kept as text and as parsed colours.</summary>
 public static class ColorConst

@@ -1,7 +1,11 @@
 using System.Reflection;
+using ProjectApp.Ui;
 using Tessera.Engine.Core;
+using Vantric.Core.Launcher;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Logging;
 
-namespace Vantric;
+namespace ProjectApp.Shell.Launch;
 
 /// <summary>The engine's start hook: it makes "[Launcher]", whose creation runs the whole start-up.</summary>
 public static class MainLauncher

@@ -1,9 +1,19 @@
 using System.Collections;
+using ProjectApp.Shell.Register;
 using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
+using Vantric.Core.Cameras;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Logging;
+using Vantric.Core.Managers;
+using Vantric.Core.Routines;
+using Vantric.Data.Bundles;
+using Vantric.Data.Storage;
+using Vantric.Net;
+using Vantric.Net.Channels;
 
-namespace Vantric;
+namespace ProjectApp.Shell.Launch;
 
 /// <summary>
 /// The application of this game on "[Application]". <see cref="Enable"/> runs at the start and

@@ -1,4 +1,24 @@
-namespace Vantric;
+using ProjectApp.State;
+using Vantric.Core.Audio;
+using Vantric.Core.Calendar;
+using Vantric.Core.Cameras;
+using Vantric.Core.Debugging;
+using Vantric.Core.Events;
+using Vantric.Core.Graphics;
+using Vantric.Core.Managers;
+using Vantric.Core.Modules;
+using Vantric.Core.Routines;
+using Vantric.Core.Scenes;
+using Vantric.Core.Ticks;
+using Vantric.Core.Timers;
+using Vantric.Core.UI;
+using Vantric.Data.Bundles;
+using Vantric.Data.Config;
+using Vantric.Data.Resources;
+using Vantric.Data.Versions;
+using Vantric.Net;
+
+namespace ProjectApp.Shell.Register;
 
 /// <summary>The framework's registration tables: the managers in their fixed order, then everything else.</summary>
 public static class AppBaseRegister

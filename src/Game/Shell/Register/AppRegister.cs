@@ -1,4 +1,9 @@
-namespace Vantric;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.UI;
+using Vantric.Data.Bundles;
+using Vantric.Data.Resources;
+
+namespace ProjectApp.Shell.Register;
 
 /// <summary>The project's own registrations, after the framework's tables.</summary>
 public static class AppRegister

@@ -1,4 +1,4 @@
-namespace Vantric;
+namespace ProjectApp.Shell.Register;
 
 /// <summary>The registration tables of the models, controllers and window controllers, in their listening order.</summary>
 public static class ModuleMgrRegister

@@ -1,4 +1,7 @@
-namespace Vantric;
+using ProjectApp.Shell.Scenes;
+using Vantric.Core.Scenes;
+
+namespace ProjectApp.Shell.Register;
 
 /// <summary>The registration table of the scenes.</summary>
 public static class SceneMgrRegister

@@ -1,4 +1,6 @@
-namespace Vantric;
+using Vantric.Core.UI;
+
+namespace ProjectApp.Shell.Register;
 
 /// <summary>The registration tables of the UI package binders and of the common packages.</summary>
 public static class UIMgrRegister

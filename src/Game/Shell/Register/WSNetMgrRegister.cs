@@ -1,4 +1,4 @@
-namespace Vantric;
+namespace ProjectApp.Shell.Register;
 
 /// <summary>The registration table of the server message types by name.</summary>
 public static class WSNetMgrRegister

@@ -1,4 +1,4 @@
-using Vantric;
+using Vantric.Core.Logging;
 
 namespace Tessera.Game.Tests.Framework.Core;
 

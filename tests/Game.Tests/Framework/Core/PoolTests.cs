@@ -1,5 +1,5 @@
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Pools;
 
 namespace Tessera.Game.Tests.Framework.Core;
 

@@ -3,7 +3,10 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Toolkit;
 using Tessera.Game.Tests.Framework.Data.Resource;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Audio;
+using Vantric.Core.Events;
+using Vantric.Core.Scenes;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Core.Audio;
 

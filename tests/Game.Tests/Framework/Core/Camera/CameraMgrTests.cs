@@ -4,7 +4,11 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Events;
 using Tessera.Engine.Toolkit;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Cameras;
+using Vantric.Core.Events;
+using Vantric.Core.Input;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Visual;
 
 namespace Tessera.Game.Tests.Framework.Core.Camera;
 

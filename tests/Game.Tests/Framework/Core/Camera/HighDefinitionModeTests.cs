@@ -1,6 +1,7 @@
 using System.Numerics;
+using ProjectApp.Shell.Launch;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Cameras;
 
 namespace Tessera.Game.Tests.Framework.Core.Camera;
 

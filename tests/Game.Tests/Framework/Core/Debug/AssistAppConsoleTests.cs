@@ -3,7 +3,8 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Debugging;
+using Vantric.Core.Logging;
 
 namespace Tessera.Game.Tests.Framework.Core.Debug;
 

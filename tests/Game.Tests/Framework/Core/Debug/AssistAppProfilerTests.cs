@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
-using Tessera.Engine.Rendering;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Debugging;
 
 namespace Tessera.Game.Tests.Framework.Core.Debug;
 

@@ -1,7 +1,10 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Debugging;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Logging;
+using Vantric.Data.Paths;
 
 namespace Tessera.Game.Tests.Framework.Core.Debug;
 

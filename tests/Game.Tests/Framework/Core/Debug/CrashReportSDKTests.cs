@@ -1,7 +1,7 @@
 using Tessera.Device;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.CrashReport;
 
 namespace Tessera.Game.Tests.Framework.Core.Debug;
 

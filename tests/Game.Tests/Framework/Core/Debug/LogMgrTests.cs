@@ -1,9 +1,11 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Time.Testing;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Calendar;
+using Vantric.Core.Debugging;
+using Vantric.Core.Lifecycle;
+using Vantric.Data.Paths;
 
 namespace Tessera.Game.Tests.Framework.Core.Debug;
 

@@ -1,4 +1,4 @@
-using Vantric;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Framework.Core.Event;
 

@@ -1,5 +1,5 @@
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Framework.Core.Event;
 

@@ -1,6 +1,9 @@
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.RedDot;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Framework.Core.Event;
 

@@ -1,7 +1,8 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 
 namespace Tessera.Game.Tests.Framework.Core.Event;
 

@@ -1,6 +1,8 @@
 using Tessera.Engine.Resources;
 using Tessera.Game.Tests.Framework.Data.Resource;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Graphics;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Core.Graphics;
 

@@ -1,7 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Video;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Graphics;
 
 namespace Tessera.Game.Tests.Framework.Core.Graphics;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Events;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Input;
 
 namespace Tessera.Game.Tests.Framework.Core.Input;
 

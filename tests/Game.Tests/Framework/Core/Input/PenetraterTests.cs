@@ -3,7 +3,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Events;
 using Tessera.Engine.Physics;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Input;
 
 namespace Tessera.Game.Tests.Framework.Core.Input;
 

@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Launcher;
+using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Framework.Core.Launcher;
 

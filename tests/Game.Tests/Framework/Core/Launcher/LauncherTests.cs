@@ -1,6 +1,9 @@
+using ProjectApp.Shell.Launch;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Launcher;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Logging;
 
 namespace Tessera.Game.Tests.Framework.Core.Launcher;
 

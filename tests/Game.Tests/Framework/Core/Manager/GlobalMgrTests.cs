@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Managers;
 
 namespace Tessera.Game.Tests.Framework.Core.Manager;
 

@@ -1,6 +1,10 @@
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Modules;
+using Vantric.Core.Utils.Common;
+using Vantric.Data.Config;
 
 namespace Tessera.Game.Tests.Framework.Core.Module;
 

@@ -1,7 +1,8 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Pools;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Core.Pool;
 

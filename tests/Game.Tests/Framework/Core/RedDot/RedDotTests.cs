@@ -1,6 +1,7 @@
 using Tessera.Engine.Storage;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.RedDot;
+using Vantric.Data.Storage;
 
 namespace Tessera.Game.Tests.Framework.Core.RedDot;
 

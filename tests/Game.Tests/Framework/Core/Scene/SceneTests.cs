@@ -1,6 +1,12 @@
+using ProjectApp.Shell.Launch;
+using ProjectApp.Shell.Scenes;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Scenes;
+using Vantric.Core.UI;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Core.Scene;
 

@@ -1,4 +1,5 @@
-using Vantric;
+using Vantric.Core.Managers;
+using Vantric.Core.Singletons;
 
 namespace Tessera.Game.Tests.Framework.Core.Singleton;
 

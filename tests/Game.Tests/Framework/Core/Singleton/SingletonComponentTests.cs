@@ -1,6 +1,8 @@
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Managers;
+using Vantric.Core.Singletons;
 
 namespace Tessera.Game.Tests.Framework.Core.Singleton;
 

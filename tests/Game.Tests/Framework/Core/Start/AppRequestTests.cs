@@ -1,5 +1,6 @@
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 
 namespace Tessera.Game.Tests.Framework.Core.Start;
 

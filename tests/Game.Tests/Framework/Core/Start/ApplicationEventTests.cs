@@ -1,7 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
 using Tessera.Engine.Input;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Calendar;
+using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Framework.Core.Start;
 

@@ -1,6 +1,9 @@
+using ProjectApp.Shell.Launch;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Managers;
 
 namespace Tessera.Game.Tests.Framework.Core.Start;
 

@@ -1,7 +1,33 @@
+using ProjectApp.Shell.Launch;
+using ProjectApp.State;
 using Tessera.Engine.Events;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Audio;
+using Vantric.Core.Calendar;
+using Vantric.Core.Cameras;
+using Vantric.Core.Debugging;
+using Vantric.Core.Events;
+using Vantric.Core.Graphics;
+using Vantric.Core.Launcher;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Managers;
+using Vantric.Core.Modules;
+using Vantric.Core.Routines;
+using Vantric.Core.Scenes;
+using Vantric.Core.Ticks;
+using Vantric.Core.Timers;
+using Vantric.Core.UI;
+using Vantric.Data.Bundles;
+using Vantric.Data.Codecs;
+using Vantric.Data.Config;
+using Vantric.Data.Project;
+using Vantric.Data.Resources;
+using Vantric.Data.Storage;
+using Vantric.Data.Versions;
+using Vantric.Net;
+using Vantric.Net.Channels;
+using Vantric.Net.Platform;
 
 namespace Tessera.Game.Tests.Framework.Core.Start;
 

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Calendar;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

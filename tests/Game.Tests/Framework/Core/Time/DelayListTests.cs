@@ -1,4 +1,4 @@
-using Vantric;
+using Vantric.Core.Routines;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

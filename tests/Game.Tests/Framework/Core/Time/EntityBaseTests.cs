@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.ECS;
+using Vantric.Core.Routines;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

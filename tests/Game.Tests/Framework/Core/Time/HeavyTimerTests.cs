@@ -1,7 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Timers;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

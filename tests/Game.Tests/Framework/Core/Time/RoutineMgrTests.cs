@@ -1,7 +1,7 @@
 using System.Collections;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Routines;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

@@ -1,6 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Timers;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

@@ -1,6 +1,6 @@
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.States;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

@@ -1,6 +1,7 @@
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Tasks;
+using Vantric.Core.Timers;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

@@ -1,7 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
-using Timer = Vantric.Timer;
+using Vantric.Core.Timers;
+using Timer = Vantric.Core.Timers.Timer;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

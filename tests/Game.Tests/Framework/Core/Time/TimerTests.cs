@@ -1,8 +1,8 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Timer = Vantric.Timer;
-using TimerInfo = Vantric.TimerInfo;
+using Timer = Vantric.Core.Timers.Timer;
+using TimerInfo = Vantric.Core.Timers.TimerInfo;
 
 namespace Tessera.Game.Tests.Framework.Core.Time;
 

@@ -3,7 +3,7 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Tools;
 
 namespace Tessera.Game.Tests.Framework.Core.Tools;
 

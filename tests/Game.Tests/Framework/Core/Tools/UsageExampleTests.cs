@@ -2,7 +2,8 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Examples;
+using Vantric.Core.Input;
 
 namespace Tessera.Game.Tests.Framework.Core.Tools;
 

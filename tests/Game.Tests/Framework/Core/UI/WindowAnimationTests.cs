@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.UI;
 
 namespace Tessera.Game.Tests.Framework.Core.UI;
 

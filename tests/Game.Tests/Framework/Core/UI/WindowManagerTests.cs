@@ -1,9 +1,11 @@
 using System.Numerics;
-using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Toolkit;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Launcher;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.UI;
 
 namespace Tessera.Game.Tests.Framework.Core.UI;
 
@@ -322,7 +324,7 @@ public sealed class WindowManagerTests : WindowTestBase
         var oldLayers = Stage.Root.Children.ToList();
 
         App.Step();
-        Vantric.App.Restart();
+        Vantric.Core.Lifecycle.App.Restart();
         App.Step(4);
 
         Assert.True(window.isClose);

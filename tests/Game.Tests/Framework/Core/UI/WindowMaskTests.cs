@@ -2,7 +2,8 @@ using System.Numerics;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Toolkit;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Cameras;
+using Vantric.Core.UI;
 
 namespace Tessera.Game.Tests.Framework.Core.UI;
 

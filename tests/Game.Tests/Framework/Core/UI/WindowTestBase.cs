@@ -1,6 +1,7 @@
 using Tessera.Engine.Toolkit;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.UI;
 
 namespace Tessera.Game.Tests.Framework.Core.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Utils.Numbers;
 
 namespace Tessera.Game.Tests.Framework.Core.Utils;
 

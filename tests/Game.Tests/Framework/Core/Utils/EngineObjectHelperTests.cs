@@ -2,7 +2,8 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Utils.Editor;
+using Vantric.Core.Utils.Engine;
 
 namespace Tessera.Game.Tests.Framework.Core.Utils;
 

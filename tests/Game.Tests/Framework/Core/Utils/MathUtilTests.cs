@@ -1,7 +1,11 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Utils.Common;
+using Vantric.Core.Utils.Maths;
+using Vantric.Core.Utils.Numbers;
+using Vantric.Core.Utils.Text;
+using Vantric.Data.Config;
 
 namespace Tessera.Game.Tests.Framework.Core.Utils;
 

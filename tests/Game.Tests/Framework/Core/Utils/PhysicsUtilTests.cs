@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Physics;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Utils.Maths;
 
 namespace Tessera.Game.Tests.Framework.Core.Utils;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.ComponentModel;
 using System.Net.NetworkInformation;
 using Microsoft.Extensions.Time.Testing;
@@ -7,7 +6,9 @@ using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Storage;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Calendar;
+using Vantric.Core.Utils.Common;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Framework.Core.Utils;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Vantric;
+using Vantric.Core.Utils.Text;
 
 namespace Tessera.Game.Tests.Framework.Core.Utils;
 

@@ -3,7 +3,9 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Sprites;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Cameras;
+using Vantric.Core.Tools;
+using Vantric.Core.Visual;
 
 namespace Tessera.Game.Tests.Framework.Core.Visual;
 

@@ -2,7 +2,11 @@ using System.Text;
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Utils.Engine;
+using Vantric.Data.Bundles;
+using Vantric.Data.Paths;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Bundle;
 

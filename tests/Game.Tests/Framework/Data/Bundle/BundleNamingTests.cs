@@ -1,5 +1,7 @@
+using ProjectApp.Shell.Register;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Data.Bundles;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Bundle;
 

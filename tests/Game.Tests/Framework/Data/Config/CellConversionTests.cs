@@ -1,4 +1,4 @@
-using Vantric;
+using Vantric.Data.Config;
 
 namespace Tessera.Game.Tests.Framework.Data.Config;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Data.Config;
 
 namespace Tessera.Game.Tests.Framework.Data.Config;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
-using Vantric;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
-using Vantric;
+using Vantric.Data.Resources;
+using Vantric.Net.Platform;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;
 

@@ -1,6 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
-using Vantric;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;
 

@@ -1,6 +1,9 @@
+using ProjectApp.Shell.Register;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Graphics;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;
 

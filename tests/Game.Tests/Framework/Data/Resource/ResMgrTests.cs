@@ -1,7 +1,9 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
 using Tessera.Engine.Toolkit;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;
 

@@ -1,7 +1,10 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Graphics;
+using Vantric.Core.Routines;
+using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;
 

@@ -2,7 +2,15 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Tessera.TestSupport;
-using Vantric;
+using Vantric.Core.Events;
+using Vantric.Core.Launcher;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Managers;
+using Vantric.Core.Utils.Engine;
+using Vantric.Data.Paths;
+using Vantric.Data.Storage;
+using Vantric.Data.Versions;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Framework.Data.Version;
 

@@ -1,4 +1,8 @@
-using Vantric;
+using Vantric.Core.Launcher;
+using Vantric.Core.Lifecycle;
+using Vantric.Data.Versions;
+using Vantric.Net;
+using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Framework.Data.Version;
 

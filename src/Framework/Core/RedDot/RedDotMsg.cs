@@ -1,0 +1,8 @@
+namespace Vantric.Core.RedDot;
+
+/// <summary>Red-dot ids; the game defines none of its own yet.</summary>
+public static class RedDotMsg
+{
+    public const uint BASE = 0;
+    public const uint NULL = 0;
+}

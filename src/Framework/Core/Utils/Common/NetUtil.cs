@@ -1,0 +1,36 @@
+using System.Net.NetworkInformation;
+using Vantric.Net;
+
+namespace Vantric.Core.Utils.Common;
+
+/// <summary>The device's network-interface addresses, as the login reports them.</summary>
+public static class NetUtil
+{
+    /// <summary>The interfaces of the device in the order the platform lists them; tests replace it.</summary>
+    public static Func<IEnumerable<NetworkInterface>> GetInterfaces { get; set; } = NetworkInterface.GetAllNetworkInterfaces;
+
+    public static int GetVerificationCode() => 0;
+
+    /// <summary>Each interface's hardware address as hex digits without separators; empty ones are skipped.</summary>
+    public static List<string> GetMacList()
+    {
+        var list = new List<string>();
+        foreach (var nic in GetInterfaces())
+        {
+            var mac = nic.GetPhysicalAddress().ToString();
+            if (!string.IsNullOrEmpty(mac))
+            {
+                list.Add(mac);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The first hardware address, or the device identifier on a device that lists none.</summary>
+    public static string GetToServerdMac()
+    {
+        var list = GetMacList();
+        return list.Count > 0 ? list[0] : DeviceConst.DeviceIdentifier;
+    }
+}

@@ -1,0 +1,57 @@
+using Tessera.Engine.Core;
+using Vantric.Core.Launcher;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Logging;
+using Vantric.Core.Utils.Engine;
+
+namespace Vantric.Net.Channels;
+
+/// <summary>The holder of the current platform channel, installed anew on every application enable.</summary>
+public static class Channel
+{
+    /// <summary>Open gestures of the log viewer on a debug channel, and on a check or release channel.</summary>
+    public const int DebugLogViewerCount = 10;
+    public const int ReleaseLogViewerCount = 50;
+
+    /// <summary>Null before <see cref="Init"/> and after <see cref="Dispose"/>.</summary>
+    public static BaseChannel? Current { get; private set; }
+
+    public static ChannelType CurrType { get; private set; } = ChannelType.LocalDebug;
+
+    /// <summary>The root node "[Channel]".</summary>
+    public static Node? ChannelRoot { get; private set; }
+
+    public static void Init(BaseChannel channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        Dispose();
+        var root = new Node(AppObjConst.Channel);
+        AppObjConst.ChannelGo = root;
+        EnginePluginUtil.SetPersistAcrossScenes(root);
+        ChannelRoot = root;
+
+        Current = channel;
+        channel.Init(root);
+        LogUtil.LogFormat("buildType : buildType = {0}", channel.buildType);
+        CurrType = channel.debug ? ChannelType.LocalDebug : ChannelType.NetRelease;
+
+        if (EngineLauncher.LogViewer is { } logViewer)
+        {
+            logViewer.ShowCount = CurrType == ChannelType.LocalDebug ? DebugLogViewerCount : ReleaseLogViewerCount;
+        }
+
+        SetAppConst();
+    }
+
+    /// <summary>Drops the channel; its root node is left alone.</summary>
+    public static void Dispose() => Current = null;
+
+    public static int GetChannelId() => (int)CurrType;
+
+    /// <summary>The last step of installing a channel: the application facts follow the channel in use.</summary>
+    public static void SetAppConst()
+    {
+        AppInfoConst.ChannelType = CurrType;
+        AppConst.IsDebugVersion = Current?.debug ?? AppConst.IsDebugVersion;
+    }
+}

@@ -1,0 +1,35 @@
+using Tessera.Engine.Core;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.Utils.Engine;
+
+namespace Vantric.Net.Platform;
+
+/// <summary>
+/// The holder of the platform object, made anew on every application enable. This is a desktop
+/// build, so the object is the desktop one.
+/// </summary>
+public static class PlatformOS
+{
+    public static PlatformOSType CurrType { get; private set; } = PlatformOSType.None;
+
+    /// <summary>Null before <see cref="Init"/> and after <see cref="Dispose"/>.</summary>
+    public static BasePlatformOS? Current { get; private set; }
+
+    /// <summary>The root node "[PlatformOS]".</summary>
+    public static Node? PlatformOSRoot { get; private set; }
+
+    public static void Init()
+    {
+        Dispose();
+        var root = new Node(AppObjConst.PlatformOS);
+        AppObjConst.PlatformOSGo = root;
+        EnginePluginUtil.SetPersistAcrossScenes(root);
+        PlatformOSRoot = root;
+        CurrType = PlatformOSType.Window;
+        Current = root.AddBehaviour<WindowPlatformOS>();
+    }
+
+    public static void Dispose() => Current = null;
+
+    public static int GetPlatformOSId() => (int)CurrType;
+}

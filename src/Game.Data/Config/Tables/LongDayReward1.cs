@@ -1,0 +1,32 @@
+using Vantric.Data.Config;
+
+namespace ProjectApp;
+
+/// <summary>A row of the table LongDayReward1: day-task rewards, first set.</summary>
+public sealed class LongDayReward1VO : BaseDayRewardVO
+{
+    public override string VOName => "LongDayReward1";
+}
+
+/// <summary>The column names of the table, which are those of its shared row.</summary>
+public static class LongDayReward1VOField
+{
+    public const string daytaskType = BaseDayRewardVOField.daytaskType;
+    public const string daytaskDec = BaseDayRewardVOField.daytaskDec;
+    public const string daytaskCompleteinfo = BaseDayRewardVOField.daytaskCompleteinfo;
+    public const string dayrewardType = BaseDayRewardVOField.dayrewardType;
+    public const string dayreward = BaseDayRewardVOField.dayreward;
+}
+
+public sealed class LongDayReward1VOModel : BaseVOModel<LongDayReward1VOModel, LongDayReward1VO>
+{
+    public override string DescName => "R_日常任务奖励表_A.xlsx";
+
+    public override string FileName => "Config";
+
+    public override string VOName => "LongDayReward1";
+
+    public override bool HasKeyIndex => false;
+
+    public override LongDayReward1VO MakeVO() => new();
+}

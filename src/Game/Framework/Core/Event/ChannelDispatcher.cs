@@ -1,6 +1,0 @@
-namespace Vantric;
-
-/// <summary>Callbacks of the native platform side, posted from any thread; ids in <see cref="ChannelRawMsg"/>.</summary>
-public sealed class ChannelDispatcher : BaseMainThreadDispatcher<ChannelDispatcher, uint, object?>
-{
-}

@@ -1,8 +1,0 @@
-namespace Vantric;
-
-/// <summary>Red-dot ids; the game defines none of its own yet.</summary>
-public static class RedDotMsg
-{
-    public const uint BASE = 0;
-    public const uint NULL = 0;
-}

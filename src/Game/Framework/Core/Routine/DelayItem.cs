@@ -1,7 +1,0 @@
-namespace Vantric;
-
-/// <summary>The plain base of everything kept in a <see cref="DelayList{T}"/>.</summary>
-public class DelayItem : IDelayItem
-{
-    public bool IsDestroyed { get; set; }
-}

@@ -1,9 +1,0 @@
-using Tessera.Engine.Rendering;
-
-namespace Vantric;
-
-public static class UIInfoConst
-{
-    /// <summary>Black at three quarters opacity.</summary>
-    public static readonly Color DefaultUIMaskColor = Color.Black.WithAlpha(0.75f);
-}

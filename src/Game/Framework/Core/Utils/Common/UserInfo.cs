@@ -1,8 +1,0 @@
-namespace Vantric;
-
-/// <summary>The logged-in user; per-user storage keys are built from <see cref="userId"/>.</summary>
-public sealed class UserInfo
-{
-    /// <summary>Null until the login sets it.</summary>
-    public string? userId;
-}

@@ -1,4 +1,0 @@
-namespace Vantric;
-
-/// <summary>Progress of a preload: assets finished so far and the table's size.</summary>
-public delegate void VoidPreLoadDelegate(int curCount, int totalCount);

@@ -1,6 +1,0 @@
-namespace Vantric;
-
-/// <summary>The one place game code asks for native services: adverts, analytics, sharing, push and the clipboard.</summary>
-public sealed class ChannelMgr : BaseMgr<ChannelMgr>
-{
-}

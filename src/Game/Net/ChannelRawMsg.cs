@@ -1,8 +1,0 @@
-namespace Vantric;
-
-/// <summary>Ids of <see cref="ChannelDispatcher"/>, the native platform callbacks.</summary>
-public static class ChannelRawMsg
-{
-    public const uint BASE = 0;
-    public const uint NULL = 0;
-}

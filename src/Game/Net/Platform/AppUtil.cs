@@ -1,8 +1,0 @@
-namespace Vantric;
-
-/// <summary>Device-dependent figures of the application.</summary>
-public static class AppUtil
-{
-    /// <summary>Load requests the preload pipeline starts per frame step.</summary>
-    public static int GetPreMaxLoadCount() => 5;
-}

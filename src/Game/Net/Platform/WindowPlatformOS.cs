@@ -1,6 +1,0 @@
-namespace Vantric;
-
-/// <summary>The platform object of a desktop operating system.</summary>
-public sealed class WindowPlatformOS : BasePlatformOS
-{
-}

@@ -1,8 +1,0 @@
-namespace Vantric;
-
-/// <summary>The base of every message from the server.</summary>
-public class BaseS2CJsonProto : BaseJsonProto
-{
-    /// <summary>The server's error text; empty or absent when the request succeeded.</summary>
-    public string? err;
-}
