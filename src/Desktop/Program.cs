@@ -16,13 +16,18 @@ internal static class Program
         EngineLog.AddSink(new ConsoleLogSink());
         EngineLog.InstallUnhandledExceptionHook();
 
-        // The phone's crash-reporting agent, answered for by the desktop's stand-in.
-        CrashReportSDK.Agent = new DesktopCrashReportAgent();
-
-        // The game's own start hook: the whole start-up runs inside the first frame.
+        // The game's own start hook: the whole start-up runs inside the first frame, in the run the
+        // engine begins, after the phone's crash-reporting agent (the desktop's stand-in) is set.
         // "--board", a development switch, opens the board directly on a seeded board.
         Action startHook = args.Contains(BoardDevStart.Switch, StringComparer.Ordinal) ? () => BoardDevStart.Main() : MainLauncher.Main;
-        var options = new RaylibHostOptions { StartHook = _ => startHook() };
+        var options = new RaylibHostOptions
+        {
+            StartHook = _ =>
+            {
+                CrashReportSDK.Agent = new DesktopCrashReportAgent();
+                startHook();
+            },
+        };
         if (!RaylibHost.TryOpen(options, out var host, out var problem))
         {
             Console.Error.WriteLine(

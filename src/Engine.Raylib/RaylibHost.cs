@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
             Audio = m_Audio,
             ResourcesRoot = resources.Root,
             WallClock = options.WallClock,
+            DataFolder = options.DataFolder,
             StartHook = options.StartHook,
         });
         var input = new RaylibInput(Runtime, Renderer);

@@ -19,6 +19,9 @@ public sealed class RaylibHostOptions
     /// <summary>Runs once before the first frame, with the window open.</summary>
     public Action<Runtime>? StartHook { get; init; }
 
+    /// <summary>The user data folder of the run; defaults to the one the environment names.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>Calendar time; defaults to the system's.</summary>
     public TimeProvider? WallClock { get; init; }
 }

@@ -15,8 +15,6 @@ namespace Tessera.Engine.Toolkit;
 /// </summary>
 public sealed class UiToolkit : IDisposable
 {
-    private static UiToolkit? s_Current;
-
     private readonly List<IDisposable> m_Hooks = [];
 
     private UiToolkit(Runtime runtime)
@@ -45,16 +43,14 @@ public sealed class UiToolkit : IDisposable
         get
         {
             var runtime = Runtime.Current;
-            if (s_Current is null || s_Current.Runtime != runtime)
-            {
-                s_Current = new UiToolkit(runtime);
-            }
-
-            return s_Current;
+            return runtime.Services.Get<UiToolkit>() ?? Create(runtime);
         }
     }
 
     public Runtime Runtime { get; }
+
+    // Apart from Current: a lambda's capture is allocated on entry to the method that holds it.
+    private static UiToolkit Create(Runtime runtime) => runtime.Services.GetOrAdd(() => new UiToolkit(runtime));
 
     public PackageSet Packages { get; }
 
@@ -99,10 +95,7 @@ public sealed class UiToolkit : IDisposable
         Runtime.Input.KeyDown -= Stage.Key;
         Runtime.Input.KeyRepeated -= Stage.Key;
         Runtime.Input.CharacterTyped -= Stage.TypeCharacter;
-        if (s_Current == this)
-        {
-            s_Current = null;
-        }
+        Runtime.Services.Remove(this);
     }
 
     private void OnPointerDown(PointerEvent e) => Stage.PointerDown(e.Position);

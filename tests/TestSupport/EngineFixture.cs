@@ -7,20 +7,37 @@ using Tessera.Engine.Logging;
 namespace Tessera.TestSupport;
 
 /// <summary>
-/// A headless engine for one test: a fresh runtime on the fixed-step clock and a log sink that
-/// records every line written while it lives.
+/// A headless engine for one test: a fresh runtime on the fixed-step clock, with a user data
+/// folder of its own (a temporary one unless the options name one), and a log sink that records
+/// every line the run writes while it lives. Everything the run makes stays with it, so tests run
+/// side by side without seeing each other.
 /// </summary>
 public sealed class EngineFixture : IDisposable
 {
+    private readonly TempFolder? m_DataFolder;
+
     public EngineFixture(float frameDelta = HeadlessHost.DefaultFrameDelta, RuntimeOptions? options = null)
     {
+        options ??= new RuntimeOptions();
+        if (options.DataFolder is null)
+        {
+            m_DataFolder = new TempFolder();
+            options = options with { DataFolder = m_DataFolder.Path };
+        }
+
         Host = new HeadlessHost(options, frameDelta);
-        EngineLog.AddSink(Log);
+        Runtime.Log.AddSink(Log);
     }
 
     public HeadlessHost Host { get; }
 
     public Runtime Runtime => Host.Runtime;
+
+    /// <summary>The run's user data folder.</summary>
+    public string DataFolder => Runtime.DataFolderPath!;
+
+    /// <summary>A path inside the user data folder, from its parts ("Screenshots", "shot.png").</summary>
+    public string DataFile(params string[] parts) => Path.Combine([DataFolder, .. parts]);
 
     public MemoryLogSink Log { get; } = new();
 
@@ -84,7 +101,8 @@ public sealed class EngineFixture : IDisposable
 
     public void Dispose()
     {
-        EngineLog.RemoveSink(Log);
+        Runtime.Log.RemoveSink(Log);
         Host.Dispose();
+        m_DataFolder?.Dispose();
     }
 }

@@ -1,17 +1,22 @@
+using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 
 namespace Tessera.TestSupport;
 
 /// <summary>
-/// Points <see cref="LocalStore.Default"/> at a store in a temporary folder for one test, so no
-/// test reads or writes the user's own data; afterwards the default opens lazily again.
+/// Gives the current run a local store in a temporary folder of its own, so that what a test
+/// stores is its alone and it can open the same file again as the next start of the program
+/// would; afterwards the run's store is the one it had before.
 /// </summary>
 public sealed class TempLocalStore : IDisposable
 {
     private readonly TempFolder m_Folder = new();
+    private readonly Runtime m_Runtime = Runtime.Current;
+    private readonly LocalStore m_Before;
 
     public TempLocalStore()
     {
+        m_Before = LocalStore.Default;
         Store = LocalStore.Open(m_Folder.File(LocalStore.FileName));
         LocalStore.Default = Store;
     }
@@ -23,8 +28,10 @@ public sealed class TempLocalStore : IDisposable
 
     public void Dispose()
     {
-        // Not read back first: reading an unset default would open the real user store.
-        LocalStore.Default = null!;
+        if (ReferenceEquals(Runtime.TryGetCurrent(out var current) ? current : null, m_Runtime))
+        {
+            LocalStore.Default = m_Before;
+        }
 
         m_Folder.Dispose();
     }

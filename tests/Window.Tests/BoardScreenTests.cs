@@ -1,10 +1,11 @@
 using System.Numerics;
-using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.World;
+using ProjectApp.Board;
 using ProjectApp.Shell.Launch;
 using Tessera.Engine.Raylib;
+using Tessera.TestSupport;
 using Vantric.Core.Cameras;
 using Vantric.Core.Events;
 using RL = Raylib_cs.Raylib;
@@ -26,7 +27,8 @@ public sealed class BoardScreenTests
         GamePlayWorld? world = null;
         var merges = 0;
         var settled = 0;
-        using var host = ToolkitWindow.Open(_ => BoardDevStart.Main(opened: w => world = w), frames: 1);
+        using var data = new TempFolder();
+        using var host = ToolkitWindow.Open(_ => BoardDevStart.Main(opened: w => world = w), frames: 1, dataFolder: data.Path);
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
         Assert.True(RunUntil(host, () => world is not null), "The board never opened.");

@@ -11,21 +11,11 @@ namespace Tessera.Window.Tests;
 /// The developer overlays switched on over the start screen, in the real window: the console
 /// expanded on its log tab with an entry selected, and the profiler's read-out at the bottom left.
 /// </summary>
-public sealed class DebugOverlayTests : IDisposable
+public sealed class DebugOverlayTests
 {
-    public void Dispose()
-    {
-        AppConst.IsEnableAssistAppConsole = false;
-        AppConst.IsEnableGUI = false;
-        AppConst.IsEnableAssistAppProfiler = false;
-        DateTimeMgr.ResetDeviceClock();
-    }
-
     [WindowFact]
     public void The_console_and_the_profiler_read_out_draw_like_their_reference()
     {
-        // A fixed clock, so the entries' times are the reference's.
-        DateTimeMgr.SetDeviceClock(new FakeTimeProvider(new DateTimeOffset(2024, 3, 9, 14, 5, 7, TimeSpan.Zero)), TimeZoneInfo.Utc);
         using (var host = ToolkitWindow.Open(Show, frames: 80))
         {
             var manager = AssistDebugMgr.Instance!;
@@ -46,6 +36,8 @@ public sealed class DebugOverlayTests : IDisposable
 
     private static void Show(Runtime runtime)
     {
+        // A fixed clock, so the entries' times are the reference's.
+        DateTimeMgr.SetDeviceClock(new FakeTimeProvider(new DateTimeOffset(2024, 3, 9, 14, 5, 7, TimeSpan.Zero)), TimeZoneInfo.Utc);
         StartScreen.Show(runtime);
         AppConst.IsEnableAssistAppConsole = true;
         AppConst.IsEnableGUI = true;

@@ -27,11 +27,15 @@ public sealed class StartScreenWindow : IDisposable
 
     public string Problem { get; } = string.Empty;
 
-    /// <summary>The open host; fails the test with the reason when the window could not be opened.</summary>
+    /// <summary>
+    /// The open host, its runtime made the test's current one (the window was opened on another
+    /// flow of work); fails the test with the reason when the window could not be opened.
+    /// </summary>
     public RaylibHost Open()
     {
         Assert.True(Host is not null, "The window could not be opened: " + Problem);
-        return Host!;
+        Host!.Runtime.MakeCurrent();
+        return Host;
     }
 
     public void Run(int frames)

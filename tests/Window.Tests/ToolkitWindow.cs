@@ -3,12 +3,15 @@ using Tessera.Engine.Raylib;
 
 namespace Tessera.Window.Tests;
 
-/// <summary>Opens the real window on a fixed clock with a screen (of the toolkit, or the overlays) and runs its first frames.</summary>
+/// <summary>
+/// Opens the real window on a fixed clock with a screen (of the toolkit, or the overlays) and runs
+/// its first frames. A screen that stores anything is given the test's own user data folder.
+/// </summary>
 public static class ToolkitWindow
 {
-    public static RaylibHost Open(Action<Runtime> show, int frames = 10)
+    public static RaylibHost Open(Action<Runtime> show, int frames = 10, string? dataFolder = null)
     {
-        var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = show };
+        var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = show, DataFolder = dataFolder };
         Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
         for (var i = 0; i < frames; i++)
         {

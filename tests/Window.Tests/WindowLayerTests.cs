@@ -2,6 +2,7 @@ using ProjectApp.Shell.Launch;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Toolkit;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.UI;
 
@@ -13,8 +14,8 @@ public sealed class WindowLayerTests
     [WindowFact]
     public void A_masked_window_on_each_layer_is_drawn_above_the_layers_beneath_it()
     {
-        using var store = new TempLocalStore();
-        using var host = OpenGame();
+        using var data = new TempFolder();
+        using var host = OpenGame(data);
         var backdrop = new TestWindowCtrl(i => (i.packageName, i.assetName, i.layerType) = (TestWindowPackage.Name, "com_backdrop", UILayerType.Bottom));
         backdrop.Open();
         foreach (var layer in Enum.GetValues<UILayerType>().Where(l => l != UILayerType.None))
@@ -39,8 +40,8 @@ public sealed class WindowLayerTests
     [WindowFact]
     public void A_window_three_frames_into_its_open_animation_is_drawn_part_scaled_about_its_centre()
     {
-        using var store = new TempLocalStore();
-        using var host = OpenGame();
+        using var data = new TempFolder();
+        using var host = OpenGame(data);
         new TestWindowCtrl(i => (i.packageName, i.assetName, i.layerType) = (TestWindowPackage.Name, "com_backdrop", UILayerType.Bottom)).Open();
         var ctrl = TestWindowPackage.CardCtrl(UILayerType.Normal, i => (i.isNeedUIMask, i.isNeedUIAnimation) = (true, true));
         var window = ctrl.Open();
@@ -52,9 +53,9 @@ public sealed class WindowLayerTests
     }
 
     /// <summary>The window with the game's own start-up run in its first frame and the test windows' package loaded.</summary>
-    private static RaylibHost OpenGame()
+    private static RaylibHost OpenGame(TempFolder data)
     {
-        var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2);
+        var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2, dataFolder: data.Path);
         TestWindowPackage.Load();
         return host;
     }

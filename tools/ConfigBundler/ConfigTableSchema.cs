@@ -78,10 +78,10 @@ public sealed class ConfigTable
         var settings = new Dictionary<int, ConfigSetting>();
         foreach (var idField in idType.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral))
         {
-            var field = settingsType.GetField(idField.Name, BindingFlags.Public | BindingFlags.Static)
-                ?? throw new InvalidOperationException(name + "VOStatic has no field for the id " + idField.Name);
+            var setting = settingsType.GetProperty(idField.Name, BindingFlags.Public | BindingFlags.Static)
+                ?? throw new InvalidOperationException(name + "VOStatic has no setting for the id " + idField.Name);
             var id = (int)idField.GetRawConstantValue()!;
-            settings.Add(id, new ConfigSetting(id, idField.Name, Nullable.GetUnderlyingType(field.FieldType) ?? field.FieldType));
+            settings.Add(id, new ConfigSetting(id, idField.Name, Nullable.GetUnderlyingType(setting.PropertyType) ?? setting.PropertyType));
         }
 
         return settings;

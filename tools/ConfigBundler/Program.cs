@@ -1,5 +1,6 @@
 using Tessera.Engine.Logging;
 using Tessera.Engine.Resources;
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Project;
 
 namespace Tessera.Tools.ConfigBundler;
@@ -43,6 +44,8 @@ internal static class Program
             return 2;
         }
 
+        // The project settings are read into a run of the framework's own, as the game reads them.
+        using var run = AppRun.BeginDetached();
         try
         {
             var paths = root is null ? BundlerPaths.Find(Directory.GetCurrentDirectory()) : new BundlerPaths(root);

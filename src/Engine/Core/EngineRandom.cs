@@ -3,20 +3,30 @@ using System.Numerics;
 namespace Tessera.Engine.Core;
 
 /// <summary>
-/// The engine's one shared random generator. An integer draw excludes its upper bound, a float
-/// draw includes both bounds, and the unit draw lies in 0 to 1 with both ends possible. Tests and
-/// replays set <see cref="Source"/> to a seeded generator; main thread only.
+/// The engine's random draws, from the generator of the current run. An integer draw excludes its
+/// upper bound, a float draw includes both bounds, and the unit draw lies in 0 to 1 with both ends
+/// possible. A replay seeds the run's generator (<see cref="InitState"/>); main thread only.
 /// </summary>
 public static class EngineRandom
 {
     // Float draws take one of 2^24 + 1 evenly spaced steps, so that both ends can come up.
     private const int UnitSteps = 1 << 24;
 
-    /// <summary>The generator behind every draw.</summary>
-    public static Random Source { get; set; } = Random.Shared;
+    /// <summary>
+    /// The generator behind every draw: the current run's (<see cref="Runtime.Random"/>). Outside
+    /// a run it is the process's shared generator, which cannot be replaced.
+    /// </summary>
+    public static Random Source
+    {
+        get => Runtime.TryGetCurrent(out var runtime) ? runtime.Random : Random.Shared;
+        set => Runtime.Current.Random = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
-    /// <summary>Seeds the shared generator, for reproducible runs.</summary>
+    /// <summary>Seeds the current run's generator, for reproducible runs.</summary>
     public static void InitState(int seed) => Source = new Random(seed);
+
+    /// <summary>The generator a run starts with: the process's shared one, safe on any thread.</summary>
+    internal static Random CreateDefault() => Random.Shared;
 
     /// <summary>A float from 0 to 1, both included.</summary>
     public static float Value => Source.Next(0, UnitSteps + 1) / (float)UnitSteps;

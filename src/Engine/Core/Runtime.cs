@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using Tessera.Engine.Audio;
 using Tessera.Engine.Cameras;
 using Tessera.Engine.Events;
@@ -27,7 +28,9 @@ public sealed class Runtime : IDisposable
     // Float frame times add up with rounding; a delay due within a microsecond counts as due.
     private const double DueTolerance = 1e-6;
 
-    private static Runtime? s_Current;
+    // Each flow of work (a test, the program's main thread) sees the runtime it made; threads and
+    // tasks started from that flow inherit it.
+    private static readonly AsyncLocal<Runtime?> s_Current = new();
 
     /// <summary>Each phase boxed once, as the context of its handlers' guards, so frames do not allocate.</summary>
     private static readonly object[] s_PhaseContexts = [.. Enum.GetValues<FramePhase>().Select(static p => (object)p)];
@@ -40,8 +43,10 @@ public sealed class Runtime : IDisposable
     private readonly List<(object Target, double DueTime)> m_TimedDestroys = [];
     private readonly ConcurrentQueue<Action> m_Posted = new();
     private readonly Dictionary<FramePhase, List<Action>> m_PhaseHandlers = [];
+    private readonly Runtime? m_Previous;
     private long m_NextCreationIndex;
     private bool m_Booted;
+    private bool m_Disposed;
     private Action<Runtime>? m_StartHook;
 
     public Runtime(RuntimeOptions? options = null)
@@ -62,15 +67,52 @@ public sealed class Runtime : IDisposable
         Templates = new TemplateLibrary(this);
         Assets = new AssetStore(this);
         m_StartHook = options.StartHook;
+        DataFolderPath = options.DataFolder is { Length: > 0 } folder ? Path.GetFullPath(folder) : null;
+        Random = options.Random ?? EngineRandom.CreateDefault();
         MainThreadId = Environment.CurrentManagedThreadId;
-        EngineLog.SetMainThread();
-        s_Current = this;
+        m_Previous = s_Current.Value;
+        s_Current.Value = this;
     }
 
-    /// <summary>The runtime of this process; there is one at a time.</summary>
-    public static Runtime Current => s_Current ?? throw new InvalidOperationException("No engine runtime is running.");
+    /// <summary>
+    /// The runtime of the calling flow of work: the one made last on it (or on the flow that
+    /// started it) and not yet disposed. Runtimes made on separate flows run side by side.
+    /// </summary>
+    public static Runtime Current => s_Current.Value ?? throw new InvalidOperationException("No engine runtime is running.");
 
-    public static bool HasCurrent => s_Current is not null;
+    public static bool HasCurrent => s_Current.Value is not null;
+
+    /// <summary>
+    /// Makes this runtime the current one of the calling flow of work, for a flow that did not make
+    /// it (a test that shares a window another flow opened).
+    /// </summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        if (s_Current.Value != this)
+        {
+            s_Current.Value = this;
+        }
+    }
+
+    /// <summary>The current runtime, if there is one.</summary>
+    public static bool TryGetCurrent([NotNullWhen(true)] out Runtime? runtime)
+    {
+        runtime = s_Current.Value;
+        return runtime is not null;
+    }
+
+    /// <summary>What belongs to this run besides the engine's own parts, one object per type.</summary>
+    public RunServices Services { get; } = new();
+
+    /// <summary>This run's log: its sinks and listeners, its switch and its filter.</summary>
+    public RunLog Log { get; } = new();
+
+    /// <summary>The generator behind <see cref="EngineRandom"/> in this run.</summary>
+    public Random Random { get; set; }
+
+    /// <summary>The user data folder of this run, when it was given one; null reads it from the environment.</summary>
+    public string? DataFolderPath { get; }
 
     public Clock Clock { get; }
 
@@ -113,6 +155,15 @@ public sealed class Runtime : IDisposable
     public AssetStore Assets { get; }
 
     public int MainThreadId { get; }
+
+    /// <summary>The local store of this run, once something opened it.</summary>
+    internal LocalStore? DefaultStore { get; set; }
+
+    /// <summary>The enabled input event systems, in the order they were enabled.</summary>
+    internal List<InputEventSystem> EnabledEventSystems { get; } = [];
+
+    /// <summary>Spare lists for the deliveries of input events.</summary>
+    internal Stack<List<Behaviour>> EventDeliveryLists { get; } = new();
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
@@ -281,7 +332,10 @@ public sealed class Runtime : IDisposable
         ForEachLive(static b => b.OnQuit(), "Quit", includeUnstarted: true);
 
         // What was stored during the session reaches the disk even if no one saved it.
-        Guard(LocalStore.SaveDefaultIfOpen, "local store");
+        if (DefaultStore is { } store)
+        {
+            Guard(store.Save, "local store");
+        }
     }
 
     /// <summary>Destroys every root that is not kept across scene loads, as a scene load does.</summary>
@@ -329,10 +383,19 @@ public sealed class Runtime : IDisposable
     {
         Routines.Clear();
         Tweens.Clear();
-        if (s_Current == this)
+        if (s_Current.Value == this)
         {
-            s_Current = null;
+            // The runtime that was current before this one is current again, unless it ended too.
+            var previous = m_Previous;
+            while (previous is { m_Disposed: true })
+            {
+                previous = previous.m_Previous;
+            }
+
+            s_Current.Value = previous;
         }
+
+        m_Disposed = true;
     }
 
     internal void AddRoot(Node node) => m_Roots.Add(node);

@@ -4,9 +4,8 @@ using Tessera.Engine.Rendering;
 namespace Tessera.Engine.Core;
 
 /// <summary>What a host hands the runtime it makes; anything left null takes its headless default.</summary>
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
-
     public IRenderer? Renderer { get; init; }
 
     public IAudioDevice? Audio { get; init; }
@@ -16,6 +15,12 @@ public sealed class RuntimeOptions
 
     /// <summary>Calendar time; defaults to the system's.</summary>
     public TimeProvider? WallClock { get; init; }
+
+    /// <summary>The user data folder of the run; defaults to the one the environment names (see <see cref="Storage.DataFolder"/>).</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The generator behind <see cref="EngineRandom"/>; defaults to an unseeded one.</summary>
+    public Random? Random { get; init; }
 
     /// <summary>Runs once before the first frame.</summary>
     public Action<Runtime>? StartHook { get; init; }

@@ -11,7 +11,6 @@ namespace Tessera.Engine.Events;
 /// </summary>
 public sealed class InputEventSystem : Behaviour
 {
-    private static readonly List<InputEventSystem> s_Enabled = [];
     private EventData? m_SelectionEvent;
     private bool m_Selecting;
 
@@ -25,20 +24,17 @@ public sealed class InputEventSystem : Behaviour
                 return null;
             }
 
-            var runtime = Runtime.Current;
-            for (var i = s_Enabled.Count - 1; i >= 0; i--)
+            var enabled = Runtime.Current.EnabledEventSystems;
+            for (var i = enabled.Count - 1; i >= 0; i--)
             {
-                var system = s_Enabled[i];
+                var system = enabled[i];
                 if (system.IsDestroyed || system.Node.IsDestroyed)
                 {
-                    s_Enabled.RemoveAt(i);
+                    enabled.RemoveAt(i);
                     continue;
                 }
 
-                if (ReferenceEquals(system.Runtime, runtime))
-                {
-                    return system;
-                }
+                return system;
             }
 
             return null;
@@ -93,13 +89,13 @@ public sealed class InputEventSystem : Behaviour
 
     protected internal override void OnEnable()
     {
-        s_Enabled.Remove(this);
-        s_Enabled.Add(this);
+        Runtime.EnabledEventSystems.Remove(this);
+        Runtime.EnabledEventSystems.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        s_Enabled.Remove(this);
+        Runtime.EnabledEventSystems.Remove(this);
         Module?.Abandon();
     }
 

@@ -10,10 +10,6 @@ namespace Tessera.Engine.Events;
 /// </summary>
 public static class InputEvents
 {
-    // Reused for each delivery so that a receiver adding or removing behaviours cannot upset the
-    // walk; a delivery from inside a receiver takes a list of its own.
-    private static readonly Stack<List<Behaviour>> s_Lists = new();
-
     /// <summary>Whether any enabled behaviour of the node receives <paramref name="kind"/>.</summary>
     public static bool HasReceiver(Node? node, EventKind kind)
     {
@@ -46,10 +42,14 @@ public static class InputEvents
             return false;
         }
 
-        var list = s_Lists.Count > 0 ? s_Lists.Pop() : [];
+        // The receivers are copied into a spare list of the node's runtime first, so a receiver
+        // adding or removing behaviours cannot upset the walk; a delivery from inside a receiver
+        // takes a list of its own.
+        var spares = node!.Runtime.EventDeliveryLists;
+        var list = spares.Count > 0 ? spares.Pop() : [];
         try
         {
-            var behaviours = node!.m_Behaviours;
+            var behaviours = node.m_Behaviours;
             for (var i = 0; i < behaviours.Count; i++)
             {
                 if (Receives(behaviours[i], kind))
@@ -73,7 +73,7 @@ public static class InputEvents
         finally
         {
             list.Clear();
-            s_Lists.Push(list);
+            spares.Push(list);
         }
 
         return true;

@@ -1,62 +1,72 @@
 using System.Globalization;
+using Tessera.Engine.Core;
 
 namespace Tessera.Engine.Logging;
 
 /// <summary>
-/// The engine's log. Every line goes to the sinks; listeners of <see cref="MessageLogged"/> hear
-/// only lines written on the main thread, listeners of <see cref="MessageLoggedThreaded"/> hear
-/// every line on the thread that wrote it.
+/// The engine's log. A line goes to the log of the current run (<see cref="Runtime.Log"/>) and to
+/// the process's own log, which hears the lines of every run and those written outside any run.
+/// The switch, the filter, the sinks and the listeners named here are the current run's, or the
+/// process log's outside a run. Listeners of <see cref="MessageLogged"/> hear only lines written
+/// on the main thread, listeners of <see cref="MessageLoggedThreaded"/> every line, on the thread
+/// that wrote it.
 /// </summary>
 public static class EngineLog
 {
-    private static readonly object s_SinkLock = new();
-    // Replaced whole on every change, so writers on any thread read it without a lock or a copy.
-    private static volatile ILogSink[] s_Sinks = [];
-    private static int s_MainThreadId = Environment.CurrentManagedThreadId;
-    private static int s_HookInstalled;
-
-    /// <summary>Raised for lines written on the main thread, on the main thread.</summary>
-    public static event Action<LogEntry>? MessageLogged;
-
-    /// <summary>Raised for every line, on whichever thread wrote it.</summary>
-    public static event Action<LogEntry>? MessageLoggedThreaded;
-
     /// <summary>The filter that lets every kind of line through.</summary>
     public const int FilterAll = 7;
 
+    // The process's own log: the console of a program, a tool's output.
+    private static readonly RunLog s_Process = new();
+    private static readonly int s_ProcessMainThreadId = Environment.CurrentManagedThreadId;
+    private static int s_HookInstalled;
+
+    /// <summary>Raised for lines written on the main thread, on the main thread.</summary>
+    public static event Action<LogEntry>? MessageLogged
+    {
+        add => Here.MessageLogged += value;
+        remove => Here.MessageLogged -= value;
+    }
+
+    /// <summary>Raised for every line, on whichever thread wrote it.</summary>
+    public static event Action<LogEntry>? MessageLoggedThreaded
+    {
+        add => Here.MessageLoggedThreaded += value;
+        remove => Here.MessageLoggedThreaded -= value;
+    }
+
+    /// <summary>The process's own log, which hears every line of every run.</summary>
+    public static RunLog Process => s_Process;
+
     /// <summary>Off, the log drops every line: the sinks and listeners hear nothing.</summary>
-    public static bool IsEnabled { get; set; } = true;
+    public static bool IsEnabled
+    {
+        get => Here.IsEnabled;
+        set => Here.IsEnabled = value;
+    }
 
     /// <summary>
     /// The most verbose kind let through, by its number in <see cref="LogKind"/> (errors 0 up to
     /// plain lines 3); exceptions always pass. <see cref="FilterAll"/> lets everything through.
     /// </summary>
-    public static int Filter { get; set; } = FilterAll;
-
-    /// <summary>True when the caller runs on the thread that owns the engine.</summary>
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == s_MainThreadId;
-
-    /// <summary>Marks the calling thread as the main thread (the runtime does this when it is made).</summary>
-    public static void SetMainThread() => s_MainThreadId = Environment.CurrentManagedThreadId;
-
-    public static void AddSink(ILogSink sink)
+    public static int Filter
     {
-        lock (s_SinkLock)
-        {
-            if (Array.IndexOf(s_Sinks, sink) < 0)
-            {
-                s_Sinks = [.. s_Sinks, sink];
-            }
-        }
+        get => Here.Filter;
+        set => Here.Filter = value;
     }
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (s_SinkLock)
-        {
-            s_Sinks = Array.FindAll(s_Sinks, s => s != sink);
-        }
-    }
+    /// <summary>True when the caller runs on the thread that owns the current runtime.</summary>
+    public static bool IsMainThread => Runtime.TryGetCurrent(out var runtime)
+        ? runtime.IsMainThread
+        : Environment.CurrentManagedThreadId == s_ProcessMainThreadId;
+
+    // The current run's log, or the process's outside a run.
+    private static RunLog Here => Runtime.TryGetCurrent(out var runtime) ? runtime.Log : s_Process;
+
+    /// <summary>Adds a sink to the current run's log, or to the process's outside a run.</summary>
+    public static void AddSink(ILogSink sink) => Here.AddSink(sink);
+
+    public static void RemoveSink(ILogSink sink) => Here.RemoveSink(sink);
 
     public static void Log(object? message, object? context = null) => Write(LogKind.Log, message, context);
 
@@ -129,35 +139,13 @@ public static class EngineLog
 
     private static void Emit(in LogEntry entry)
     {
-        if (!IsEnabled || (entry.Kind != LogKind.Exception && (int)entry.Kind > Filter))
+        var run = Runtime.TryGetCurrent(out var runtime) ? runtime.Log : null;
+        if (!(run ?? s_Process).Passes(entry.Kind))
         {
             return;
         }
 
-        var sinks = s_Sinks;
-
-        foreach (var sink in sinks)
-        {
-            sink.Write(entry);
-        }
-
-        // A listener that throws must not turn a log line into a crash of the caller.
-        try
-        {
-            MessageLoggedThreaded?.Invoke(entry);
-            if (entry.IsMainThread)
-            {
-                MessageLogged?.Invoke(entry);
-            }
-        }
-        catch (Exception ex)
-        {
-            var failure = new LogEntry(LogKind.Exception, "[EngineLog]listener failed: " + ex.Message,
-                ex.StackTrace ?? string.Empty, null, entry.IsMainThread);
-            foreach (var sink in sinks)
-            {
-                sink.Write(failure);
-            }
-        }
+        run?.Deliver(entry);
+        s_Process.Deliver(entry);
     }
 }

@@ -1,8 +1,11 @@
+using Tessera.Engine.Core;
+
 namespace Tessera.Engine.Storage;
 
 /// <summary>
-/// The user data folder: $TESSERA_DATA_DIR when set, else $XDG_DATA_HOME/tessera, else the
-/// platform's local application data folder followed by "tessera".
+/// The user data folder: the one the current run was given (<see cref="RuntimeOptions.DataFolder"/>),
+/// else $TESSERA_DATA_DIR when set, else $XDG_DATA_HOME/tessera, else the platform's local
+/// application data folder followed by "tessera".
 /// </summary>
 public static class DataFolder
 {
@@ -21,6 +24,11 @@ public static class DataFolder
 
     private static string Resolve()
     {
+        if (Runtime.TryGetCurrent(out var runtime) && runtime.DataFolderPath is { } given)
+        {
+            return given;
+        }
+
         var explicitDir = Environment.GetEnvironmentVariable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(explicitDir))
         {

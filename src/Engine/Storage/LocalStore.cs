@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 
 namespace Tessera.Engine.Storage;
@@ -14,7 +15,6 @@ public sealed class LocalStore
 {
     public const string FileName = "prefs.json";
 
-    private static LocalStore? s_Default;
     private readonly object m_Lock = new();
     private readonly Dictionary<string, JValue> m_Values = new(StringComparer.Ordinal);
     private bool m_Dirty;
@@ -25,17 +25,28 @@ public sealed class LocalStore
         Load();
     }
 
-    /// <summary>The store in the user data folder, opened on first use.</summary>
+    /// <summary>The current run's store: the one in its user data folder, opened on first use, unless one was put in its place.</summary>
     public static LocalStore Default
     {
-        get => s_Default ??= Open(Path.Combine(DataFolder.UserData, FileName));
-        set => s_Default = value;
+        get
+        {
+            var runtime = Runtime.Current;
+            return runtime.DefaultStore ??= Open(Path.Combine(DataFolder.UserData, FileName));
+        }
+
+        set => Runtime.Current.DefaultStore = value;
     }
 
     public string FilePath { get; }
 
-    /// <summary>Saves the default store if anything opened it; the engine does this when the program quits.</summary>
-    public static void SaveDefaultIfOpen() => s_Default?.Save();
+    /// <summary>Saves the current run's store if anything opened it; the engine does this when the program quits.</summary>
+    public static void SaveDefaultIfOpen()
+    {
+        if (Runtime.TryGetCurrent(out var runtime))
+        {
+            runtime.DefaultStore?.Save();
+        }
+    }
 
     public static LocalStore Open(string filePath) => new(Path.GetFullPath(filePath));
 

@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Storage;
 
 namespace Vantric.Net;
@@ -11,17 +12,17 @@ namespace Vantric.Net;
 /// </summary>
 public static class DeviceConst
 {
-    private static string? s_DeviceIdentifier;
+    private static readonly RunLocal<string?> s_DeviceIdentifier = new();
 
     public static string GraphicsDeviceName => SystemInfo.GraphicsDeviceName;
 
     public static GraphicsDeviceType GraphicsDeviceType => SystemInfo.GraphicsDeviceType;
 
     /// <summary>The installation id (32 hex digits), read from the local store or made and saved on first use.</summary>
-    public static string DeviceIdentifier => s_DeviceIdentifier ??= LoadOrCreateIdentifier();
+    public static string DeviceIdentifier => s_DeviceIdentifier.Value ??= LoadOrCreateIdentifier();
 
     /// <summary>Forgets the cached id, so that the next read goes to the store again (after the store was replaced).</summary>
-    internal static void ResetCache() => s_DeviceIdentifier = null;
+    internal static void ResetCache() => s_DeviceIdentifier.Value = null;
 
     private static string LoadOrCreateIdentifier()
     {

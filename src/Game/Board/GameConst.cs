@@ -1,6 +1,7 @@
 using ProjectApp.Board.Records;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Utils.Common;
 
 namespace ProjectApp.Board;
@@ -25,7 +26,7 @@ public static class GameConst
 
     private const string PoolRootName = "[PoolRoot]";
 
-    private static Node? s_PoolRoot;
+    private static readonly RunLocal<Node?> s_PoolRoot = new();
 
     /// <summary>Up, down, left, right: the neighbour order of every search and of the merge tree.</summary>
     public static readonly Cell[] FOUR_DIRECTS = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
@@ -56,20 +57,22 @@ public static class GameConst
     ];
 
     /// <summary>
-    /// The inactive root "[PoolRoot]" under which pooled nodes wait. Made on first use, and made
-    /// again in an engine that does not hold it yet, so each run of the engine has its own.
+    /// The inactive root "[PoolRoot]" under which pooled nodes wait. Made on a run's first use, and
+    /// made again once it was destroyed.
     /// </summary>
     public static Node POOL_ROOT
     {
         get
         {
-            if (!Node.IsAlive(s_PoolRoot) || !ReferenceEquals(s_PoolRoot!.Runtime, Runtime.Current))
+            if (s_PoolRoot.Value is { } root && Node.IsAlive(root))
             {
-                s_PoolRoot = new Node(PoolRootName);
-                s_PoolRoot.SetActive(false);
+                return root;
             }
 
-            return s_PoolRoot;
+            root = new Node(PoolRootName);
+            root.SetActive(false);
+            s_PoolRoot.Value = root;
+            return root;
         }
     }
 

@@ -52,13 +52,13 @@ public sealed class ScreenCaptureTests
     [Fact]
     public void Screenshots_go_into_the_screenshots_folder_of_the_user_data_folder_replacing_an_older_one()
     {
-        using var data = new TempDataFolder();
-        Directory.CreateDirectory(data.File("Screenshots"));
-        File.WriteAllText(data.File("Screenshots", "shot.png"), "old");
+        using var engine = new EngineFixture();
+        Directory.CreateDirectory(engine.DataFile("Screenshots"));
+        File.WriteAllText(engine.DataFile("Screenshots", "shot.png"), "old");
 
         var path = Screenshots.Capture(new NullRenderer(), "shot.png");
 
-        Assert.Equal(data.File("Screenshots", "shot.png"), path);
+        Assert.Equal(engine.DataFile("Screenshots", "shot.png"), path);
         var png = TestImages.DecodePng(File.ReadAllBytes(path!));
         Assert.Equal((720, 1280, 3), (png.Width, png.Height, png.Channels));
     }
@@ -70,12 +70,11 @@ public sealed class ScreenCaptureTests
     [InlineData("")]
     public void A_file_name_that_names_another_folder_is_refused_and_nothing_is_written(string name)
     {
-        using var data = new TempDataFolder();
         using var engine = new EngineFixture();
 
         Assert.Null(Screenshots.Capture(new NullRenderer(), name));
 
         Assert.Single(engine.Errors);
-        Assert.Empty(Directory.EnumerateFiles(data.Path, "*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.EnumerateFiles(engine.DataFolder, "*", SearchOption.AllDirectories));
     }
 }

@@ -159,7 +159,6 @@ public sealed class AssetStoreTests : IDisposable
     [Fact]
     public void A_template_loads_as_a_tree_outside_the_scene_that_copies_are_made_of()
     {
-        Counter.Created = 0;
         var template = Assets.Load<Node>("Prefab/Block")!;
 
         Assert.Same(template, Assets.Load<Node>("Prefab/Block"));
@@ -174,7 +173,7 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Contains(copy, m_Engine.Runtime.Roots);
         Assert.True(copy.ActiveInHierarchy);
         Assert.Equal(7, copy.GetBehaviour<Counter>()!.Number);
-        Assert.Equal(1, Counter.Created);
+        Assert.Equal(1, Counter.CreatedIn(m_Engine.Runtime));
 
         // A plain request sees the file as text; unloading the template destroys it.
         Assert.IsType<TextFile>(Assets.Load<IEngineObject>("Prefab/Block"));
@@ -182,19 +181,25 @@ public sealed class AssetStoreTests : IDisposable
         m_Engine.Step();
         Assert.True(template.IsDestroyed);
         Assert.NotSame(template, Assets.Load<Node>("Prefab/Block"));
-        Assert.Equal(1, Counter.Created);
+        Assert.Equal(1, Counter.CreatedIn(m_Engine.Runtime));
     }
 
     private sealed class Host : Behaviour
     {
     }
 
+    /// <summary>Counts its creation steps in its own runtime.</summary>
     public sealed class Counter : Behaviour
     {
-        public static int Created { get; set; }
-
         public int Number { get; set; }
 
-        protected internal override void OnCreate() => Created++;
+        public static int CreatedIn(Runtime runtime) => runtime.Services.GetOrAdd<Count>().Value;
+
+        protected internal override void OnCreate() => Runtime.Services.GetOrAdd<Count>().Value++;
+
+        private sealed class Count
+        {
+            public int Value { get; set; }
+        }
     }
 }

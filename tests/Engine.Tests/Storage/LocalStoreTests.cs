@@ -80,7 +80,21 @@ public sealed class LocalStoreTests : IDisposable
     [Fact]
     public void The_data_folder_follows_the_override_variable()
     {
-        using var data = new TempDataFolder();
-        Assert.Equal(Path.GetFullPath(data.Path) + Path.DirectorySeparatorChar, DataFolder.UserData);
+        using var variable = new EnvironmentVariableScope(DataFolder.OverrideVariable, m_Folder.Path);
+        Assert.Equal(Path.GetFullPath(m_Folder.Path) + Path.DirectorySeparatorChar, DataFolder.UserData);
+    }
+
+    [Fact]
+    public void A_run_given_a_data_folder_keeps_its_store_there_whatever_the_variable_says()
+    {
+        using var variable = new EnvironmentVariableScope(DataFolder.OverrideVariable, m_Folder.File("elsewhere"));
+        using var engine = new EngineFixture();
+
+        LocalStore.Default.SetString("k", "v");
+        LocalStore.Default.Save();
+
+        Assert.Equal(Path.GetFullPath(engine.DataFolder) + Path.DirectorySeparatorChar, DataFolder.UserData);
+        Assert.Equal("v", LocalStore.Open(engine.DataFile(LocalStore.FileName)).GetString("k"));
+        Assert.False(Directory.Exists(m_Folder.File("elsewhere")));
     }
 }

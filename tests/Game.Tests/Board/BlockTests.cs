@@ -8,6 +8,7 @@ using ProjectApp.Cashout;
 using ProjectApp.State;
 using ProjectApp.Ui;
 using Tessera.Engine.Sprites;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 

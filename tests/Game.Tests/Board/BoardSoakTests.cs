@@ -1,7 +1,8 @@
-using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
+using ProjectApp.Board;
 using ProjectApp.State;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 

@@ -1,10 +1,11 @@
-using ProjectApp;
-using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
+using ProjectApp.Board;
 using ProjectApp.State;
+using ProjectApp;
 using Tessera.Engine.Core;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
 using Vantric.Core.Events;

@@ -15,19 +15,14 @@ using Vantric.Net;
 namespace Tessera.Game.Tests.Config;
 
 /// <summary>
-/// A fresh process as far as the configuration can tell: an engine whose resources folder is a
-/// temporary one (or the shipped assets), a temporary data folder for the server's bundles, no
-/// decoded document cached, new managers, and a record of the events the parse raises.
+/// A fresh start as far as the configuration can tell: an engine (and with it a run of the game)
+/// whose resources folder is a temporary one (or the shipped assets), a temporary data folder for
+/// the server's bundles, and a record of the events the parse raises.
 /// </summary>
 internal sealed class ConfigFixture : IDisposable
 {
     private readonly TempFolder m_Resources = new();
     private readonly TempFolder m_Data = new();
-    private readonly ApplicationFolders m_Folders = PathUtil.Folders;
-    private readonly string m_Key = EncryptConst.AES_Key;
-    private readonly string m_IVector = EncryptConst.AES_IVector;
-    private readonly string? m_InternalVersion = AppConst.ConfigInternalVersion;
-    private readonly string? m_ServerVersion = AppConst.ConfigServerVersion;
 
     /// <param name="shipped">Read the assets shipped with the tests under the project's own key pair.</param>
     public ConfigFixture(bool shipped = false)
@@ -46,12 +41,7 @@ internal sealed class ConfigFixture : IDisposable
         }
 
         PathUtil.Folders = ApplicationFolders.At(m_Data.Path, m_Data.Path, m_Resources.Path);
-        PathConst.Init();
-        JsonConfigParser.ClearCache();
-        ConfigMgr.Instance.Dispose();
-        WSNetMgr.Instance.Dispose();
         AppConst.ConfigInternalVersion = ConfigVOVersion.InternalVersion;
-        AppConst.ConfigServerVersion = null;
 
         var dispatcher = AppDispatcher.Instance;
         dispatcher.AddListener(AppMsg.System_ConfigInitComplete, _ => Events.Add(AppMsg.System_ConfigInitComplete));
@@ -131,16 +121,6 @@ internal sealed class ConfigFixture : IDisposable
 
     public void Dispose()
     {
-        ConfigMgr.Instance.Dispose();
-        WSNetMgr.Instance.Dispose();
-        AppDispatcher.Instance.Dispose();
-        JsonConfigParser.ClearCache();
-        AppConst.ConfigInternalVersion = m_InternalVersion;
-        AppConst.ConfigServerVersion = m_ServerVersion;
-        EncryptConst.AES_Key = m_Key;
-        EncryptConst.AES_IVector = m_IVector;
-        PathUtil.Folders = m_Folders;
-        PathConst.Init();
         Engine.Dispose();
         m_Data.Dispose();
         m_Resources.Dispose();

@@ -2,6 +2,7 @@ using System.Reflection;
 using Newtonsoft.Json.Linq;
 using ProjectApp;
 using Tessera.Engine.Resources;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Tessera.Tools.ConfigBundler;
 using Vantric.Core.Events;
@@ -11,9 +12,13 @@ using Vantric.Data.Project;
 namespace Tessera.Game.Tests.Config;
 
 /// <summary>The configuration the game ships: built from content/config, readable, and sound for the features that read it.</summary>
-public sealed class ShippedConfigTests
+public sealed class ShippedConfigTests : IDisposable
 {
     private static readonly BundlerPaths s_Paths = BundlerPaths.Find(AppContext.BaseDirectory);
+
+    private readonly RunScope m_Run = new();
+
+    public void Dispose() => m_Run.Dispose();
 
     private static (string Key, string IVector) ProjectKeys()
     {
@@ -89,9 +94,9 @@ public sealed class ShippedConfigTests
         var values = new JObject();
         foreach (var type in typeof(ConfigMgrRegister).Assembly.GetTypes().Where(t => t.Name.EndsWith("VOStatic", StringComparison.Ordinal)))
         {
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            foreach (var setting in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
             {
-                values[type.Name + "." + field.Name] = JToken.FromObject(field.GetValue(null)!);
+                values[type.Name + "." + setting.Name] = JToken.FromObject(setting.GetValue(null)!);
             }
         }
 

@@ -18,7 +18,6 @@ public sealed class JsonEncryptUtilTests : IDisposable
 
     public void Dispose()
     {
-        EngineRandom.Source = Random.Shared;
         m_Keys.Dispose();
         m_Engine.Dispose();
     }

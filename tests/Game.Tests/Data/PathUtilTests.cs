@@ -1,3 +1,4 @@
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Utils.Engine;
@@ -8,8 +9,7 @@ namespace Tessera.Game.Tests.Data;
 public sealed class PathUtilTests : IDisposable
 {
     private readonly TempFolder m_Folder = new();
-    private readonly ApplicationFolders m_Folders = PathUtil.Folders;
-    private readonly bool m_IsDevelopMode = AppConst.IsDevelopMode;
+    private readonly RunScope m_Run = new();
     private readonly string m_Persistent;
     private readonly string m_BuiltIn;
 
@@ -22,11 +22,7 @@ public sealed class PathUtilTests : IDisposable
 
     public void Dispose()
     {
-        PathUtil.Folders = m_Folders;
-        AppConst.IsDevelopMode = m_IsDevelopMode;
-
-        // PathConst is left on the temporary folder: filling it again from the desktop folders
-        // would create the user's real data folder.
+        m_Run.Dispose();
         m_Folder.Dispose();
     }
 

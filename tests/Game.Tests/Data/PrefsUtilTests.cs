@@ -7,13 +7,13 @@ namespace Tessera.Game.Tests.Data;
 
 public sealed class PrefsUtilTests : IDisposable
 {
-    private readonly TempLocalStore m_Store = new();
     private readonly EngineFixture m_Engine = new();
+    private readonly TempLocalStore m_Store = new();
 
     public void Dispose()
     {
-        m_Engine.Dispose();
         m_Store.Dispose();
+        m_Engine.Dispose();
     }
 
     public sealed class Record

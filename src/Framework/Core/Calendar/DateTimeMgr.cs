@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Managers;
 
 namespace Vantric.Core.Calendar;
@@ -19,12 +20,10 @@ public partial class DateTimeMgr : BaseMgr<DateTimeMgr>
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
     private static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static TimeProvider s_DeviceClock = TimeProvider.System;
-    private static TimeZoneInfo s_LocalTimeZone = TimeZoneInfo.Local;
-    private static DateTime s_StartTimestampDT = ToLocal(UnixEpochUtc, s_LocalTimeZone);
-
     /// <summary>The epoch in local time, fixed with the zone in force when the device clock was set.</summary>
-    public static DateTime StartTimestampDT => s_StartTimestampDT;
+    public static DateTime StartTimestampDT => Clock.StartTimestampDT;
+
+    private static Values Clock => AppRun.Current.Settings.Get<Values>();
 
     /// <summary>Device seconds minus server seconds; 0 until the first server time arrives.</summary>
     public int ServerTimeOffset { get; set; }
@@ -33,23 +32,21 @@ public partial class DateTimeMgr : BaseMgr<DateTimeMgr>
     public long ServerTickTimeStamp { get; set; }
 
     /// <summary>
-    /// Replaces the device clock and its local time zone (null takes the clock's own zone). The
-    /// local epoch is fixed again from the new zone, as it is when the class is first used; a later
-    /// change of the device's zone does not move it.
+    /// Replaces the current run's device clock and its local time zone (null takes the clock's own
+    /// zone). The local epoch is fixed again from the new zone, as it is when a run first reads the
+    /// clock; a later change of the device's zone does not move it.
     /// </summary>
     public static void SetDeviceClock(TimeProvider deviceClock, TimeZoneInfo? localTimeZone = null)
     {
         ArgumentNullException.ThrowIfNull(deviceClock);
-        s_DeviceClock = deviceClock;
-        s_LocalTimeZone = localTimeZone ?? deviceClock.LocalTimeZone;
-        s_StartTimestampDT = ToLocal(UnixEpochUtc, s_LocalTimeZone);
+        Clock.Set(deviceClock, localTimeZone ?? deviceClock.LocalTimeZone);
     }
 
     /// <summary>Back to the system clock and the process's local time zone.</summary>
     public static void ResetDeviceClock() => SetDeviceClock(TimeProvider.System, TimeZoneInfo.Local);
 
     // Whole ticks divided by ticks per second cut the fraction towards zero exactly.
-    public long GetCurrTimestamp() => (GetCurrDateTime() - s_StartTimestampDT).Ticks / TimeSpan.TicksPerSecond;
+    public long GetCurrTimestamp() => (GetCurrDateTime() - Clock.StartTimestampDT).Ticks / TimeSpan.TicksPerSecond;
 
     public string GetCurrTimestampInfo() => GetCurrTimestamp().ToString(Invariant);
 
@@ -63,7 +60,7 @@ public partial class DateTimeMgr : BaseMgr<DateTimeMgr>
 
     public DateTime GetServerCurrDateTime() => GetDateTime(GetServerCurrTimestamp());
 
-    public DateTime GetDateTime(long timeStamp) => s_StartTimestampDT.AddSeconds(timeStamp);
+    public DateTime GetDateTime(long timeStamp) => Clock.StartTimestampDT.AddSeconds(timeStamp);
 
     public long GetCurrTimeInterval(long timeStamp) => timeStamp - GetCurrTimestamp();
 
@@ -81,13 +78,13 @@ public partial class DateTimeMgr : BaseMgr<DateTimeMgr>
         return (int)MathF.Ceiling(seconds / 86400f);
     }
 
-    public double GetTimeStamp(DateTime date) => (date - s_StartTimestampDT).TotalSeconds;
+    public double GetTimeStamp(DateTime date) => (date - Clock.StartTimestampDT).TotalSeconds;
 
     public double GetTimeStampInMilliSecond(DateTime date) => GetTimeStamp(date) * 1000;
 
     public float Millisecond2Second(uint millisecond) => millisecond == 0 ? 0f : millisecond / 1000f;
 
-    public DateTime GetCurrDateTime() => ToLocal(s_DeviceClock.GetUtcNow().UtcDateTime, s_LocalTimeZone);
+    public DateTime GetCurrDateTime() => ToLocal(Clock.DeviceClock.GetUtcNow().UtcDateTime, Clock.LocalTimeZone);
 
     public int GetNowYear() => GetCurrDateTime().Year;
 
@@ -104,7 +101,7 @@ public partial class DateTimeMgr : BaseMgr<DateTimeMgr>
     public int GetNowMillisecond() => GetCurrDateTime().Millisecond;
 
     /// <summary>The local offset from UTC now, in whole hours cut towards zero (+5:30 gives 5).</summary>
-    public int GetCurrTimeZone() => s_LocalTimeZone.GetUtcOffset(s_DeviceClock.GetUtcNow()).Hours;
+    public int GetCurrTimeZone() => Clock.LocalTimeZone.GetUtcOffset(Clock.DeviceClock.GetUtcNow()).Hours;
 
     /// <summary>Minute, second and millisecond of now, run together without separators or leading zeros.</summary>
     public string GetMSMTimeUID() =>
@@ -112,4 +109,23 @@ public partial class DateTimeMgr : BaseMgr<DateTimeMgr>
 
     private static DateTime ToLocal(DateTime utc, TimeZoneInfo zone) =>
         DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(utc, zone), DateTimeKind.Unspecified);
+
+    /// <summary>The device clock of a run: the system's and the process's zone until one is set.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public Values() => Set(TimeProvider.System, TimeZoneInfo.Local);
+
+        public TimeProvider DeviceClock { get; private set; } = TimeProvider.System;
+
+        public TimeZoneInfo LocalTimeZone { get; private set; } = TimeZoneInfo.Local;
+
+        public DateTime StartTimestampDT { get; private set; }
+
+        internal void Set(TimeProvider deviceClock, TimeZoneInfo localTimeZone)
+        {
+            DeviceClock = deviceClock;
+            LocalTimeZone = localTimeZone;
+            StartTimestampDT = ToLocal(UnixEpochUtc, localTimeZone);
+        }
+    }
 }

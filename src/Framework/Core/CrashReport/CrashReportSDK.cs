@@ -1,4 +1,5 @@
 using Tessera.Engine.Logging;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 using Vantric.Core.Utils.Engine;
 
@@ -16,18 +17,42 @@ public static class CrashReportSDK
     /// <summary>The number the reports of this game are grouped by at the service.</summary>
     public const int SceneTag = 3450;
 
-    public static string? AppIDForAndroid { get; private set; }
+    public static string? AppIDForAndroid
+    {
+        get => Current.AppIDForAndroid;
+        private set => Current.AppIDForAndroid = value;
+    }
 
-    public static string? AppIDForiOS { get; private set; }
+    public static string? AppIDForiOS
+    {
+        get => Current.AppIDForiOS;
+        private set => Current.AppIDForiOS = value;
+    }
 
-    public static string? ChannelName { get; private set; }
+    public static string? ChannelName
+    {
+        get => Current.ChannelName;
+        private set => Current.ChannelName = value;
+    }
 
-    public static string? AppVersion { get; private set; }
+    public static string? AppVersion
+    {
+        get => Current.AppVersion;
+        private set => Current.AppVersion = value;
+    }
 
-    public static string? User { get; private set; }
+    public static string? User
+    {
+        get => Current.User;
+        private set => Current.User = value;
+    }
 
     /// <summary>The platform's agent, installed by the program before the start-up; null where there is none.</summary>
-    public static ICrashReportAgent? Agent { get; set; }
+    public static ICrashReportAgent? Agent
+    {
+        get => Current.Agent;
+        set => Current.Agent = value;
+    }
 
     /// <summary>Keeps the facts for the next <see cref="Init"/>; an agent already started keeps those it was given.</summary>
     public static void SetInfo(string? channelName, string? appVersion, string? user)
@@ -85,4 +110,22 @@ public static class CrashReportSDK
         agent.SetUserId(User ?? string.Empty);
         agent.SetSceneTag(SceneTag);
     }
+
+    /// <summary>The crash-report facts and agent of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public string? AppIDForAndroid { get; set; }
+
+        public string? AppIDForiOS { get; set; }
+
+        public string? ChannelName { get; set; }
+
+        public string? AppVersion { get; set; }
+
+        public string? User { get; set; }
+
+        public ICrashReportAgent? Agent { get; set; }
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

@@ -1,11 +1,16 @@
 using Tessera.Engine.Diagnostics;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Debugging;
 
 /// <summary>Hands out named samplers of the engine while its switch is on; nothing in the game uses it yet.</summary>
 public static class ProfilerSampler
 {
-    public static bool IsUseProfilerSampler { get; set; } = true;
+    public static bool IsUseProfilerSampler
+    {
+        get => Current.IsUseProfilerSampler;
+        set => Current.IsUseProfilerSampler = value;
+    }
 
     public static Sampler? Get(string name) => IsUseProfilerSampler ? new Sampler(name) : null;
 
@@ -23,4 +28,12 @@ public static class ProfilerSampler
     public static void EndSample()
     {
     }
+
+    /// <summary>The sampler switch of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public bool IsUseProfilerSampler { get; set; } = true;
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

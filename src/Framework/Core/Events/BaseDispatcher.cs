@@ -1,3 +1,5 @@
+using Vantric.Core.Lifecycle;
+
 namespace Vantric.Core.Events;
 
 /// <summary>
@@ -9,10 +11,10 @@ public abstract class BaseDispatcher<T, Msg, Param> : IDisposable
     where T : BaseDispatcher<T, Msg, Param>, new()
     where Msg : notnull
 {
-    private static T? m_instance;
     private readonly ListenerTable<Msg, Param> m_listeners = new();
 
-    public static T Instance => m_instance ??= new T();
+    /// <summary>The current run's dispatcher of this class, made on first use.</summary>
+    public static T Instance => AppRun.Current.Services.GetOrAdd<T>();
 
     public void AddPriorityListener(Msg msgId, OnEvent<Param> listener) => m_listeners.AddPriorityListener(msgId, listener);
 
@@ -38,9 +40,9 @@ public abstract class BaseDispatcher<T, Msg, Param> : IDisposable
     /// <summary>Forgets the singleton and its listeners; the next read of <see cref="Instance"/> builds a fresh one.</summary>
     public virtual void Dispose()
     {
-        if (ReferenceEquals(m_instance, this))
+        if (AppRun.TryGetCurrent(out var run))
         {
-            m_instance = null;
+            run.Services.Remove((T)this);
         }
 
         m_listeners.Clear();

@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 
 namespace Vantric.Core.Events;
@@ -11,10 +12,10 @@ namespace Vantric.Core.Events;
 public abstract class BaseGenericDispatcher<T> : IDisposable
     where T : BaseGenericDispatcher<T>, new()
 {
-    private static T? m_instance;
     private readonly Dictionary<int, List<Delegate>> listeners = [];
 
-    public static T Instance => m_instance ??= new T();
+    /// <summary>The current run's dispatcher of this class, made on first use.</summary>
+    public static T Instance => AppRun.Current.Services.GetOrAdd<T>();
 
     public void AddListener(int msgId, Action callback) => PooledListMap.Add(listeners, msgId, (Delegate)callback);
 
@@ -57,9 +58,9 @@ public abstract class BaseGenericDispatcher<T> : IDisposable
 
     public virtual void Dispose()
     {
-        if (ReferenceEquals(m_instance, this))
+        if (AppRun.TryGetCurrent(out var run))
         {
-            m_instance = null;
+            run.Services.Remove((T)this);
         }
 
         listeners.Clear();

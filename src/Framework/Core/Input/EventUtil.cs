@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
 using Tessera.Engine.Events;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 using Vantric.Core.Pools;
 
@@ -15,10 +16,10 @@ namespace Vantric.Core.Input;
 /// </summary>
 public static class EventUtil
 {
-    // The nodes a pass-through is delivering to right now. A fresh event's ray cast is made at its
-    // own default position, so two overlays that both pass events on could hand one event back and
-    // forth for ever; a node already on the way is skipped instead.
-    private static readonly List<Node> s_Delivering = [];
+    // The nodes a pass-through of the current run is delivering to right now. A fresh event's ray
+    // cast is made at its own default position, so two overlays that both pass events on could
+    // hand one event back and forth for ever; a node already on the way is skipped instead.
+    private static List<Node> s_Delivering => AppRun.Of<Delivering>().Nodes;
 
     public static Raycaster2D Get2DRaycaster(Camera camera) => RaycasterOf<Raycaster2D>(camera);
 
@@ -158,5 +159,10 @@ public static class EventUtil
         {
             ListPool<RaycastResult>.Release(hits);
         }
+    }
+
+    private sealed class Delivering
+    {
+        public List<Node> Nodes { get; } = [];
     }
 }

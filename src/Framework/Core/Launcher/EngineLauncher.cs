@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Diagnostics;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 using Vantric.Core.Singletons;
 using Vantric.Core.Utils.Engine;
@@ -18,10 +19,18 @@ public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
     public const string LogViewerTemplatePath = "Preset/LogViewer/LogViewer";
 
     /// <summary>The log viewer under "[Launcher]", or null when <see cref="LauncherConst.IsShowLogViewer"/> is off.</summary>
-    public static LogViewer? LogViewer { get; private set; }
+    public static LogViewer? LogViewer
+    {
+        get => Current.LogViewer;
+        private set => Current.LogViewer = value;
+    }
 
     /// <summary>The application's entry; set before "[Launcher]" is made.</summary>
-    public static Action? EnterAppMainFunc { get; set; }
+    public static Action? EnterAppMainFunc
+    {
+        get => Current.EnterAppMainFunc;
+        set => Current.EnterAppMainFunc = value;
+    }
 
     public static void SetEnterAppMainFunc(Action? enterAppMainFunc) => EnterAppMainFunc = enterAppMainFunc;
 
@@ -112,4 +121,14 @@ public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
     /// <summary>The log viewer's template under this node; null (logged by the engine) when the template is missing.</summary>
     private LogViewer? InstantiateLogViewer() =>
         Runtime.Templates.Instantiate(LogViewerTemplatePath, Node)?.GetBehaviourInChildren<LogViewer>();
+
+    /// <summary>The launcher's entry callback and log viewer of a run, which a restart keeps.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public LogViewer? LogViewer { get; set; }
+
+        public Action? EnterAppMainFunc { get; set; }
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

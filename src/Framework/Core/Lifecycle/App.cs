@@ -1,4 +1,5 @@
 using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Timers;
 using Vantric.Core.Utils.Common;
 using Vantric.Data.Project;
@@ -17,10 +18,18 @@ public static class App
     // One callback object, so a second delayed hide replaces the first on the timer.
     private static readonly Action s_HideLoadingUI = DispatchHideLoadingUI;
 
-    public static FApplication? currApplication { get; private set; }
+    public static FApplication? currApplication
+    {
+        get => Run.currApplication;
+        private set => Run.currApplication = value;
+    }
 
     /// <summary>The logged-in user; null until the login stores one.</summary>
-    public static UserInfo? UserInfo { get; set; }
+    public static UserInfo? UserInfo
+    {
+        get => Run.UserInfo;
+        set => Run.UserInfo = value;
+    }
 
     /// <summary>Remembers the application and runs its <c>Init</c>, then its <c>Enable</c>.</summary>
     public static void InitApplication(FApplication application)
@@ -29,6 +38,13 @@ public static class App
         currApplication = application;
         application.Init();
         application.Enable();
+    }
+
+    /// <summary>Makes <paramref name="application"/> the current run's application, without starting it again.</summary>
+    public static void Adopt(FApplication application)
+    {
+        ArgumentNullException.ThrowIfNull(application);
+        currApplication = application;
     }
 
     /// <summary>Restarts the current application; does nothing while no application object runs.</summary>
@@ -112,4 +128,14 @@ public static class App
     private static void DispatchLoadingUIProgressComplete() => Dispatch(AppMsg.UI_LoadingUIProgressComplete, 100);
 
     private static void Dispatch(uint msgId, object? param) => AppDispatcher.Instance.Dispatch(msgId, param);
+
+    /// <summary>The application and user of a run.</summary>
+    private sealed class State
+    {
+        public FApplication? currApplication { get; set; }
+
+        public UserInfo? UserInfo { get; set; }
+    }
+
+    private static State Run => AppRun.Of<State>();
 }

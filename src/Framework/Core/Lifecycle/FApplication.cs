@@ -31,14 +31,13 @@ public class FApplication : Behaviour
         AppObjConst.TweenGoName,
     ];
 
-    // The engine in which the quit began: a later engine (the next test) starts unquitted.
-    private static Runtime? s_QuitRuntime;
+    private static readonly RunLocal<bool> s_IsAppQuit = new();
 
-    /// <summary>Set once the application is quitting; what is made on first use is not made again.</summary>
+    /// <summary>Set once the application of the current run is quitting; what is made on first use is not made again.</summary>
     public static bool IsAppQuit
     {
-        get => s_QuitRuntime is not null && (!Runtime.HasCurrent || ReferenceEquals(s_QuitRuntime, Runtime.Current));
-        set => s_QuitRuntime = value && Runtime.HasCurrent ? Runtime.Current : null;
+        get => s_IsAppQuit.Value;
+        set => s_IsAppQuit.Value = value;
     }
 
     /// <summary>Set by the first restart and never cleared: the next start enters the main scene again.</summary>
@@ -166,8 +165,16 @@ public class FApplication : Behaviour
     }
 
     /// <summary>
+    /// Takes this application into a run that has just begun (after a restart): it is the run's
+    /// application from now on.
+    /// </summary>
+    protected virtual void OnRunBegun() => App.Adopt(this);
+
+    /// <summary>
     /// Clears the scene down to the kept roots, closes the application as on quit (without the
     /// quit event), drops every singleton and enables the application again, a frame apart each.
+    /// The enable runs in a fresh run of the game: only the settings and this application pass
+    /// from the old run to the new, so nothing else the old run made is seen again.
     /// </summary>
     private IEnumerator OnRestart()
     {
@@ -179,6 +186,8 @@ public class FApplication : Behaviour
         Node.Destroy(AppObjConst.EngineSingletonGo);
         yield return YieldConst.WaitForEndOfFrame;
 
+        AppRun.Restart();
+        OnRunBegun();
         Enable();
     }
 

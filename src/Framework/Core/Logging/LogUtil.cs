@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Logging;
 
@@ -12,10 +13,18 @@ namespace Vantric.Core.Logging;
 public static class LogUtil
 {
     /// <summary>Gates <see cref="Log(object)"/>, <see cref="LogFormat(string, object[])"/> and <see cref="LogObject"/>.</summary>
-    public static bool IsEnableLog { get; set; } = true;
+    public static bool IsEnableLog
+    {
+        get => Current.IsEnableLog;
+        set => Current.IsEnableLog = value;
+    }
 
     /// <summary>Renders objects for <see cref="LogObject"/>; without one, LogObject writes nothing.</summary>
-    public static Func<object?, string>? SerializeFunc { get; set; }
+    public static Func<object?, string>? SerializeFunc
+    {
+        get => Current.SerializeFunc;
+        set => Current.SerializeFunc = value;
+    }
 
     public static void EnableLog(bool isEnableLog, Func<object?, string>? serializeFunc)
     {
@@ -83,4 +92,14 @@ public static class LogUtil
 
         EngineLog.Format(LogKind.Log, null, "{0}\n{1}", prefix, serialize(obj));
     }
+
+    /// <summary>The facade's switch and serialiser of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public bool IsEnableLog { get; set; } = true;
+
+        public Func<object?, string>? SerializeFunc { get; set; }
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

@@ -1,25 +1,28 @@
+using Vantric.Core.Lifecycle;
+
 namespace Vantric.Core.Managers;
 
 /// <summary>
-/// A plain manager singleton. The instance is stored before <see cref="New"/> runs, so New and
-/// whatever it calls already reach the manager through <see cref="Instance"/>.
+/// A plain manager singleton, one per run. The instance is stored before <see cref="New"/> runs,
+/// so New and whatever it calls already reach the manager through <see cref="Instance"/>.
 /// </summary>
 public abstract class BaseMgr<T> : IMgr, IDisposable
     where T : BaseMgr<T>, new()
 {
-    private static T? m_instance;
-
     public static T Instance
     {
         get
         {
-            if (m_instance is null)
+            var services = AppRun.Current.Services;
+            if (services.Get<T>() is { } instance)
             {
-                m_instance = new T();
-                m_instance.New();
+                return instance;
             }
 
-            return m_instance;
+            instance = new T();
+            services.Set(instance);
+            instance.New();
+            return instance;
         }
     }
 
@@ -42,7 +45,10 @@ public abstract class BaseMgr<T> : IMgr, IDisposable
     /// <summary>Forgets the instance; the next read of <see cref="Instance"/> builds a fresh manager.</summary>
     public virtual void Dispose()
     {
-        m_instance = null;
+        if (AppRun.TryGetCurrent(out var run))
+        {
+            run.Services.Remove((T)this);
+        }
         GC.SuppressFinalize(this);
     }
 }

@@ -4,45 +4,46 @@ using Vantric.Core.Lifecycle;
 namespace Vantric.Core.Singletons;
 
 /// <summary>
-/// A singleton behaviour made on first use, each on a node of its own named after its class and
-/// hung under "[EngineSingleton]" (or under the named child root there). It lives until its node
-/// is destroyed; once the engine reports the quit, <see cref="Instance"/> stops making new ones.
+/// A singleton behaviour made on first use in each run, on a node of its own named after its
+/// class and hung under "[EngineSingleton]" (or under the named child root there). It lives until
+/// its node is destroyed; once the engine reports the quit, <see cref="Instance"/> stops making
+/// new ones in that run.
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour
     where T : SingletonComponent<T>, new()
 {
-    private static T? m_instance;
     private string? m_parentRootName;
+    private Slot? m_Slot;
 
-    // The engine in which the quit was reported: a later engine (the next test) starts unquitted.
-    private static Runtime? s_QuitRuntime;
-
-    /// <summary>Set for this class when the engine reports that the application quits.</summary>
+    /// <summary>Set for this class when the engine reports that the application of the current run quits.</summary>
     public static bool IsAppQuit
     {
-        get => s_QuitRuntime is not null && (!Runtime.HasCurrent || ReferenceEquals(s_QuitRuntime, Runtime.Current));
-        internal set => s_QuitRuntime = value && Runtime.HasCurrent ? Runtime.Current : null;
+        get => Current.IsAppQuit;
+        internal set => Current.IsAppQuit = value;
     }
 
-    /// <summary>The live instance, made on first read; null once the application is quitting.</summary>
+    /// <summary>The live instance of the current run, made on first read; null once the application is quitting.</summary>
     public static T? Instance
     {
         get
         {
-            if (IsLive(m_instance))
+            var slot = Current;
+            if (IsAlive(slot.Instance))
             {
-                return m_instance;
+                return slot.Instance;
             }
 
-            if (IsAppQuit)
+            if (slot.IsAppQuit)
             {
                 return null;
             }
 
             CreateInstance();
-            return m_instance;
+            return slot.Instance;
         }
     }
+
+    private static Slot Current => AppRun.Of<Slot>();
 
     /// <summary>The child root of "[EngineSingleton]" the node goes under; null puts it directly there.</summary>
     public virtual string? ParentRootName
@@ -55,7 +56,9 @@ public abstract class SingletonComponent<T> : Behaviour
     {
         var node = new Node(typeof(T).Name);
         var component = node.AddBehaviour<T>();
-        m_instance = component;
+        var slot = Current;
+        slot.Instance = component;
+        component.m_Slot = slot;
         SetSelfParentRoot(node, component.ParentRootName);
         component.New();
     }
@@ -105,22 +108,28 @@ public abstract class SingletonComponent<T> : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this))
+        // The run that made the instance forgets it, even when a later run is current by now.
+        if (m_Slot is { } slot && ReferenceEquals(slot.Instance, this))
         {
-            m_instance = null;
+            slot.Instance = null;
         }
     }
 
     protected override void OnQuit()
     {
-        IsAppQuit = true;
-        if (IsLive(m_instance))
+        var slot = Current;
+        slot.IsAppQuit = true;
+        if (IsAlive(slot.Instance))
         {
-            Node.Destroy(m_instance!.Node);
+            Node.Destroy(slot.Instance!.Node);
         }
     }
 
-    // A component of a runtime that has ended (one engine per test) counts as absent too.
-    private static bool IsLive(T? instance) =>
-        IsAlive(instance) && Runtime.HasCurrent && ReferenceEquals(instance!.Runtime, Runtime.Current);
+    /// <summary>The instance of a run and whether its application quits.</summary>
+    private sealed class Slot
+    {
+        public T? Instance { get; set; }
+
+        public bool IsAppQuit { get; set; }
+    }
 }

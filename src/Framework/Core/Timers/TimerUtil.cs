@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Timers;
 
@@ -8,10 +9,6 @@ namespace Vantric.Core.Timers;
 /// </summary>
 public static class TimerUtil
 {
-    private static SimpleTimer? s_GamePlaySimpleTimer;
-    private static Timer? s_GamePlayTimer;
-    private static HeavyTimer? s_GamePlayHeavyTimer;
-
     public static SimpleTimer GlobalSimpleTimer => Mgr.GlobalSimpleTimer ?? throw NotStarted();
 
     public static Timer GlobalTimer => Mgr.GlobalTimer ?? throw NotStarted();
@@ -20,29 +17,39 @@ public static class TimerUtil
 
     public static SimpleTimer GamePlaySimpleTimer
     {
-        get => IsLive(s_GamePlaySimpleTimer) ? s_GamePlaySimpleTimer! : s_GamePlaySimpleTimer = Mgr.CreateSimpleTimer();
-        set => s_GamePlaySimpleTimer = value;
+        get => IsLive(Run.SimpleTimer) ? Run.SimpleTimer! : Run.SimpleTimer = Mgr.CreateSimpleTimer();
+        set => Run.SimpleTimer = value;
     }
 
     public static Timer GamePlayTimer
     {
-        get => IsLive(s_GamePlayTimer) ? s_GamePlayTimer! : s_GamePlayTimer = Mgr.CreateTimer();
-        set => s_GamePlayTimer = value;
+        get => IsLive(Run.Timer) ? Run.Timer! : Run.Timer = Mgr.CreateTimer();
+        set => Run.Timer = value;
     }
 
     public static HeavyTimer GamePlayHeavyTimer
     {
-        get => IsLive(s_GamePlayHeavyTimer) ? s_GamePlayHeavyTimer! : s_GamePlayHeavyTimer = Mgr.CreateHeavyTimer();
-        set => s_GamePlayHeavyTimer = value;
+        get => IsLive(Run.HeavyTimer) ? Run.HeavyTimer! : Run.HeavyTimer = Mgr.CreateHeavyTimer();
+        set => Run.HeavyTimer = value;
     }
 
     private static TimerMgr Mgr =>
         TimerMgr.Instance ?? throw new InvalidOperationException("[TimerUtil]The timer manager is gone: the application is quitting.");
 
-    // A timer of an engine that has ended counts as destroyed too.
-    private static bool IsLive(Behaviour? timer) =>
-        Behaviour.IsAlive(timer) && Runtime.HasCurrent && ReferenceEquals(timer!.Runtime, Runtime.Current);
+    private static GamePlayTimers Run => AppRun.Of<GamePlayTimers>();
+
+    private static bool IsLive(Behaviour? timer) => Behaviour.IsAlive(timer);
 
     private static InvalidOperationException NotStarted() =>
         new("[TimerUtil]The global timers are made when the managers start; TimerMgr.Init has not run yet.");
+
+    /// <summary>The game-play timers of a run.</summary>
+    private sealed class GamePlayTimers
+    {
+        public SimpleTimer? SimpleTimer { get; set; }
+
+        public Timer? Timer { get; set; }
+
+        public HeavyTimer? HeavyTimer { get; set; }
+    }
 }

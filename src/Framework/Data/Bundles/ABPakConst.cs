@@ -1,3 +1,5 @@
+using Vantric.Core.Lifecycle;
+
 namespace Vantric.Data.Bundles;
 
 /// <summary>The first-level resource folders and how each is packed into bundles.</summary>
@@ -24,11 +26,11 @@ public static class ABPakConst
     public const string StaticSharedPak = "shared/staticshared";
     public const string EffectLibSharedPak = "shared/effectlibshared";
 
-    /// <summary>First folder to its pack type.</summary>
-    public static readonly Dictionary<string, ABBuildPakType> PakTypeDic = new(StringComparer.Ordinal);
+    /// <summary>First folder to its pack type, in the current run.</summary>
+    public static Dictionary<string, ABBuildPakType> PakTypeDic => AppRun.Of<Tables>().PakTypes;
 
-    /// <summary>First folder of a shared pack type to the bundle it shares.</summary>
-    public static readonly Dictionary<string, string> OneSharedPakDic = new(StringComparer.Ordinal);
+    /// <summary>First folder of a shared pack type to the bundle it shares, in the current run.</summary>
+    public static Dictionary<string, string> OneSharedPakDic => AppRun.Of<Tables>().SharedPaks;
 
     /// <summary>Fills both tables; the application's enable runs it again after a restart.</summary>
     public static void Init()
@@ -58,5 +60,12 @@ public static class ABPakConst
         OneSharedPakDic[Material] = StaticSharedPak;
         OneSharedPakDic[StaticFont] = StaticSharedPak;
         OneSharedPakDic[EffectLib] = EffectLibSharedPak;
+    }
+
+    private sealed class Tables
+    {
+        public Dictionary<string, ABBuildPakType> PakTypes { get; } = new(StringComparer.Ordinal);
+
+        public Dictionary<string, string> SharedPaks { get; } = new(StringComparer.Ordinal);
     }
 }

@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Project;
 
 namespace Vantric.Data.Codecs;
@@ -8,15 +9,45 @@ namespace Vantric.Data.Codecs;
 /// </summary>
 public static class EncryptConst
 {
-    // An explicit static constructor makes the copy happen at first use, not at some earlier
-    // moment the runtime may choose, so start-up can fill the project constants first.
-    static EncryptConst()
+    /// <summary>The key; on a run's first use of either value both are copied from the project settings.</summary>
+    public static string AES_Key
     {
-        AES_Key = AppProjectInfo_Frame.AESKey;
-        AES_IVector = AppProjectInfo_Frame.AESIVector;
+        get => Current.AES_Key;
+        set => Current.AES_Key = value;
     }
 
-    public static string AES_Key { get; set; }
+    public static string AES_IVector
+    {
+        get => Current.AES_IVector;
+        set => Current.AES_IVector = value;
+    }
 
-    public static string AES_IVector { get; set; }
+    // The copy happens at first use, not when the run begins, so start-up can fill the project
+    // constants first.
+    private static Values Current
+    {
+        get
+        {
+            var values = AppRun.Current.Settings.Get<Values>();
+            if (!values.IsCopied)
+            {
+                values.IsCopied = true;
+                values.AES_Key = AppProjectInfo_Frame.AESKey;
+                values.AES_IVector = AppProjectInfo_Frame.AESIVector;
+            }
+
+            return values;
+        }
+    }
+
+    /// <summary>The cipher keys of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        /// <summary>Set once the keys were copied from the project settings.</summary>
+        public bool IsCopied { get; internal set; }
+
+        public string AES_Key { get; set; } = string.Empty;
+
+        public string AES_IVector { get; set; } = string.Empty;
+    }
 }

@@ -2,6 +2,7 @@ using System.Text;
 using ICSharpCode.SharpZipLib.Checksum;
 using ICSharpCode.SharpZipLib.Zip;
 using Tessera.Engine.Storage;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 
 namespace Vantric.Data.Codecs;
@@ -19,7 +20,11 @@ public static class GZipHelper
     private const int CopyChunkSize = 2048;
 
     /// <summary>Stamps the entries <see cref="ZipAll"/> writes.</summary>
-    public static TimeProvider TimeProvider { get; set; } = TimeProvider.System;
+    public static TimeProvider TimeProvider
+    {
+        get => Current.TimeProvider;
+        set => Current.TimeProvider = value;
+    }
 
     private static StringCodec NameCodec => StringCodec.FromEncoding(Encoding.UTF8);
 
@@ -169,4 +174,12 @@ public static class GZipHelper
 
         return result;
     }
+
+    /// <summary>The archive clock of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

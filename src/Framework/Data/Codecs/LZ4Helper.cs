@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using K4os.Compression.LZ4;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Data.Codecs;
 
@@ -21,11 +22,17 @@ public static class LZ4Helper
     public static readonly bool UseFooter = false;
     public static readonly bool IsSafe = true;
 
-    /// <summary>Shared by every partial call; frames larger than this are refused, not served by a bigger array.</summary>
-    public static readonly byte[] FixedOutBuffer = new byte[FixedOutBufferSize];
+    /// <summary>Shared by every partial call of a run; frames larger than this are refused, not served by a bigger array.</summary>
+    public static byte[] FixedOutBuffer => Run.FixedOut;
 
     /// <summary>The output array of the whole-buffer pair, reused while the output length stays the same.</summary>
-    public static byte[] ReusableOutBuff { get; private set; } = [];
+    public static byte[] ReusableOutBuff
+    {
+        get => Run.ReusableOut;
+        private set => Run.ReusableOut = value;
+    }
+
+    private static Buffers Run => AppRun.Of<Buffers>();
 
     /// <summary>
     /// Compresses the whole input into <see cref="FixedOutBuffer"/> from <paramref name="partialIndex"/>
@@ -130,4 +137,12 @@ public static class LZ4Helper
         >= 12 => LZ4Level.L12_MAX,
         _ => (LZ4Level)level,
     };
+
+    /// <summary>The output buffers of a run.</summary>
+    private sealed class Buffers
+    {
+        public byte[] FixedOut { get; } = new byte[FixedOutBufferSize];
+
+        public byte[] ReusableOut { get; set; } = [];
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Project;
 
 namespace Vantric.Data.Codecs;
@@ -11,14 +12,30 @@ public static class XorEncryptUtil
 {
     public const int KeyLength = 12;
 
-    static XorEncryptUtil()
+    /// <summary>
+    /// Empty until the project settings are loaded; then the 12 configured bytes, read on the
+    /// run's first use.
+    /// </summary>
+    public static byte[] key
     {
-        var hex = AppProjectInfo_Frame.XorKey;
-        key = hex.Length == KeyLength * 2 ? Convert.FromHexString(hex) : [];
+        get => Current.Key!;
+        set => Current.Key = value;
     }
 
-    /// <summary>Empty until the project settings are loaded; then the 12 configured bytes.</summary>
-    public static byte[] key { get; set; }
+    private static Values Current
+    {
+        get
+        {
+            var values = AppRun.Current.Settings.Get<Values>();
+            if (values.Key is null)
+            {
+                var hex = AppProjectInfo_Frame.XorKey;
+                values.Key = hex.Length == KeyLength * 2 ? Convert.FromHexString(hex) : [];
+            }
+
+            return values;
+        }
+    }
 
     /// <summary>XORs byte i with key byte i modulo 12, in place, and returns the same buffer.</summary>
     public static byte[] Encrypt(byte[] buffer)
@@ -49,4 +66,17 @@ public static class XorEncryptUtil
     public static string EncryptString(byte[] buffer) => Encoding.UTF8.GetString(Encrypt(buffer));
 
     public static string DecryptString(byte[] buffer) => Encoding.UTF8.GetString(Decrypt(buffer));
+
+    /// <summary>The XOR key of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public byte[]? Key { get; set; }
+
+        public override RunSettings.Section Copy()
+        {
+            var copy = (Values)base.Copy();
+            copy.Key = Key is null ? null : [.. Key];
+            return copy;
+        }
+    }
 }

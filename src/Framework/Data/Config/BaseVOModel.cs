@@ -17,14 +17,13 @@ public abstract class BaseVOModel<M, V> : IVOModel
     /// <summary>Every table lives in the one bundle; the version names it.</summary>
     public const string ConfigAssetFolder = "Data/Config/";
 
-    private static M? m_instance;
-
     protected string? m_assetPath;
     protected List<V>? m_voList;
     protected Dictionary<int, V>? m_idDict;
     protected Dictionary<string, V>? m_stringKeyDict;
 
-    public static M Instance => m_instance ??= new M();
+    /// <summary>The current run's table, made empty on first use.</summary>
+    public static M Instance => AppRun.Current.Services.GetOrAdd<M>();
 
     /// <summary>The source workbook's name, for log lines.</summary>
     public abstract string DescName { get; }
@@ -45,13 +44,13 @@ public abstract class BaseVOModel<M, V> : IVOModel
 
     public void ReleaseAsset() => ResMgr.Instance.Unload(m_assetPath);
 
-    /// <summary>Empties the table and forgets the singleton: the next read of <see cref="Instance"/> makes a new, empty table.</summary>
+    /// <summary>Empties the table and forgets it in the current run: the next read of <see cref="Instance"/> makes a new, empty table.</summary>
     public void Dispose()
     {
         CustomDispose();
-        if (ReferenceEquals(m_instance, this))
+        if (AppRun.TryGetCurrent(out var run))
         {
-            m_instance = null;
+            run.Services.Remove((M)this);
         }
 
         m_voList?.Clear();

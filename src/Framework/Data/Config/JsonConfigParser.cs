@@ -16,8 +16,9 @@ namespace Vantric.Data.Config;
 /// <summary>
 /// Reads one table out of the configuration bundle: Base64 text of the AES cipher text of one
 /// JSON object that maps each table's name to the array of its rows. The bundle is decoded once
-/// per process and kept in <see cref="AllConfigDict"/>; every later table, and every table after a
-/// restart, is filled from that document without reading any file again. The server's bundle,
+/// per engine run and kept in <see cref="AllConfigDict"/>, which a restart carries over with the
+/// settings; every later table, and every table after a restart, is filled from that document
+/// without reading any file again. The server's bundle,
 /// written by the login, is preferred over the built-in one when its file is there. Loading is
 /// synchronous: the callback has run when the constructor returns.
 /// </summary>
@@ -53,8 +54,14 @@ public sealed class JsonConfigParser : IDisposable
         EngineLoadConfig();
     }
 
-    /// <summary>The decoded bundle; null until the first successful decode, then kept for the process.</summary>
-    public static Dictionary<string, JToken>? AllConfigDict { get; private set; }
+    /// <summary>The decoded bundle; null until the first successful decode, then kept, across restarts too.</summary>
+    public static Dictionary<string, JToken>? AllConfigDict
+    {
+        get => Decoded.AllConfigDict;
+        private set => Decoded.AllConfigDict = value;
+    }
+
+    private static Values Decoded => AppRun.Current.Settings.Get<Values>();
 
     public string AssetPath => assetPath;
 
@@ -248,5 +255,11 @@ public sealed class JsonConfigParser : IDisposable
     {
         WSNetMgr.Instance.State = WSNetState.ConfigParseError;
         AppDispatcher.Instance.Dispatch(AppMsg.System_ConfigInitError, null);
+    }
+
+    /// <summary>The decoded bundle of a run, handed on to the run after a restart.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public Dictionary<string, JToken>? AllConfigDict { get; set; }
     }
 }

@@ -1,3 +1,5 @@
+using Vantric.Core.Lifecycle;
+
 namespace Vantric.Data.Paths;
 
 /// <summary>Names of the files and folders that configuration and logging keep on the device.</summary>
@@ -7,15 +9,17 @@ public static class PathConst
     public const string ReceivedLog = "_Received.log";
     public const string UnhandledLog = "_Unhandled.log";
 
-    static PathConst() => Init();
-
     /// <summary>Downloaded configuration bundles and the stored files of login; always persistent.</summary>
-    public static string ConfigDir { get; private set; } = string.Empty;
+    public static string ConfigDir => Current.ConfigDir!;
 
-    public static string OperationConfigPath { get; private set; } = string.Empty;
+    public static string OperationConfigPath => Current.OperationConfigPath!;
 
     /// <summary>Full path of the game settings received over the secure socket; login sets it.</summary>
-    public static string? WssGameConfigPath { get; set; }
+    public static string? WssGameConfigPath
+    {
+        get => Current.WssGameConfigPath;
+        set => Current.WssGameConfigPath = value;
+    }
 
     /// <summary>
     /// The debug log folder, read anew each time: the debug manager empties it at every start, so it
@@ -23,10 +27,37 @@ public static class PathConst
     /// </summary>
     public static string LogDir => PathUtil.RawDataPath + "Log/";
 
-    /// <summary>Fills the folder statics from <see cref="PathUtil"/>; runs at first use, and again in tests that move the folders.</summary>
-    internal static void Init()
+    // The folders are taken from PathUtil on the run's first use.
+    private static Values Current
     {
-        ConfigDir = PathUtil.RawDataPath + "Data/Config/";
-        OperationConfigPath = ConfigDir + "OperationConfig.bytes";
+        get
+        {
+            var values = AppRun.Current.Settings.Get<Values>();
+            if (values.ConfigDir is null)
+            {
+                Init(values);
+            }
+
+            return values;
+        }
+    }
+
+    /// <summary>Takes the folders from <see cref="PathUtil"/> again, after the folders moved.</summary>
+    internal static void Init() => Init(AppRun.Current.Settings.Get<Values>());
+
+    private static void Init(Values values)
+    {
+        values.ConfigDir = PathUtil.RawDataPath + "Data/Config/";
+        values.OperationConfigPath = values.ConfigDir + "OperationConfig.bytes";
+    }
+
+    /// <summary>The configuration paths of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public string? ConfigDir { get; set; }
+
+        public string? OperationConfigPath { get; set; }
+
+        public string? WssGameConfigPath { get; set; }
     }
 }

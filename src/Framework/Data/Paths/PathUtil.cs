@@ -11,7 +11,11 @@ public static class PathUtil
 {
     public const string FileProtocol = "file:///";
 
-    public static ApplicationFolders Folders { get; set; } = ApplicationFolders.Desktop;
+    public static ApplicationFolders Folders
+    {
+        get => Current.Folders;
+        set => Current.Folders = value;
+    }
 
     public static string RawDataPath => Folders.PersistentData + "/";
 
@@ -33,4 +37,12 @@ public static class PathUtil
     public static string FileProtoBuiltInDataPath => FileProtocol + BuiltInDataPath;
 
     public static string FileProtoPlatformDataPath => FileProtocol + PlatformDataPath;
+
+    /// <summary>The folders of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public ApplicationFolders Folders { get; set; } = ApplicationFolders.Desktop;
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

@@ -25,7 +25,7 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
     public const bool IsSyncMode = false;
     public const bool IsUseEncryptTexture = false;
 
-    private static AssetLoader? m_loader;
+    private static readonly RunLocal<AssetLoader?> m_loader = new();
 
     private OrderedDictionary<string, UAssetType> permanentAssetDict = [];
     private readonly Dictionary<string, IEngineObject?> assetsCacheDict = new(StringComparer.Ordinal);
@@ -33,7 +33,11 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
     private Action? m_onPermanentAssetsLoaded;
 
     /// <summary>On in this build: every load comes from the resources folder.</summary>
-    public static bool IsResourcesMode { get; set; } = AppConst.IsResourcesMode_Default;
+    public static bool IsResourcesMode
+    {
+        get => Current.IsResourcesMode;
+        set => Current.IsResourcesMode = value;
+    }
 
     /// <summary>The path map of the protected-texture bundle; nothing sets it in this build.</summary>
     public ABDecryptMap? textureDecryptABMap { get; set; }
@@ -42,7 +46,7 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
     public Bundle? textureDecryptAB { get; set; }
 
     /// <summary>The shared loader handle, made on the first read and kept until <see cref="DisposeLoader"/>.</summary>
-    public static AssetLoader Loader => m_loader ??= new AssetLoader();
+    public static AssetLoader Loader => m_loader.Value ??= new AssetLoader();
 
     public override void New()
     {
@@ -183,10 +187,10 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
 
     public static void DisposeLoader()
     {
-        if (m_loader is not null)
+        if (m_loader.Value is { } loader)
         {
-            m_loader.Dispose();
-            m_loader = null;
+            loader.Dispose();
+            m_loader.Value = null;
         }
     }
 
@@ -197,4 +201,12 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
         assetsCacheDict.Clear();
         assetsDynamicCacheDict.Clear();
     }
+
+    /// <summary>The loading mode of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public bool IsResourcesMode { get; set; } = AppConst.IsResourcesMode_Default;
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

@@ -14,12 +14,24 @@ public static class Channel
     public const int ReleaseLogViewerCount = 50;
 
     /// <summary>Null before <see cref="Init"/> and after <see cref="Dispose"/>.</summary>
-    public static BaseChannel? Current { get; private set; }
+    public static BaseChannel? Current
+    {
+        get => Run.Current;
+        private set => Run.Current = value;
+    }
 
-    public static ChannelType CurrType { get; private set; } = ChannelType.LocalDebug;
+    public static ChannelType CurrType
+    {
+        get => Run.CurrType;
+        private set => Run.CurrType = value;
+    }
 
     /// <summary>The root node "[Channel]".</summary>
-    public static Node? ChannelRoot { get; private set; }
+    public static Node? ChannelRoot
+    {
+        get => Run.ChannelRoot;
+        private set => Run.ChannelRoot = value;
+    }
 
     public static void Init(BaseChannel channel)
     {
@@ -54,4 +66,16 @@ public static class Channel
         AppInfoConst.ChannelType = CurrType;
         AppConst.IsDebugVersion = Current?.debug ?? AppConst.IsDebugVersion;
     }
+
+    /// <summary>The channel of a run.</summary>
+    private sealed class State
+    {
+        public BaseChannel? Current { get; set; }
+
+        public ChannelType CurrType { get; set; } = ChannelType.LocalDebug;
+
+        public Node? ChannelRoot { get; set; }
+    }
+
+    private static State Run => AppRun.Of<State>();
 }

@@ -10,13 +10,25 @@ namespace Vantric.Net.Platform;
 /// </summary>
 public static class PlatformOS
 {
-    public static PlatformOSType CurrType { get; private set; } = PlatformOSType.None;
+    public static PlatformOSType CurrType
+    {
+        get => Run.CurrType;
+        private set => Run.CurrType = value;
+    }
 
     /// <summary>Null before <see cref="Init"/> and after <see cref="Dispose"/>.</summary>
-    public static BasePlatformOS? Current { get; private set; }
+    public static BasePlatformOS? Current
+    {
+        get => Run.Current;
+        private set => Run.Current = value;
+    }
 
     /// <summary>The root node "[PlatformOS]".</summary>
-    public static Node? PlatformOSRoot { get; private set; }
+    public static Node? PlatformOSRoot
+    {
+        get => Run.PlatformOSRoot;
+        private set => Run.PlatformOSRoot = value;
+    }
 
     public static void Init()
     {
@@ -32,4 +44,16 @@ public static class PlatformOS
     public static void Dispose() => Current = null;
 
     public static int GetPlatformOSId() => (int)CurrType;
+
+    /// <summary>The platform object of a run.</summary>
+    private sealed class State
+    {
+        public PlatformOSType CurrType { get; set; } = PlatformOSType.None;
+
+        public BasePlatformOS? Current { get; set; }
+
+        public Node? PlatformOSRoot { get; set; }
+    }
+
+    private static State Run => AppRun.Of<State>();
 }

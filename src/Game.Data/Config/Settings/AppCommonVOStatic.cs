@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,91 +9,263 @@ namespace ProjectApp;
 /// </summary>
 public static class AppCommonVOStatic
 {
-    public static int InviteReward;
+    public static int InviteReward
+    {
+        get => Run.InviteReward;
+        set => Run.InviteReward = value;
+    }
 
-    public static string? ShareContentBlackList;
+    public static string? ShareContentBlackList
+    {
+        get => Run.ShareContentBlackList;
+        set => Run.ShareContentBlackList = value;
+    }
 
-    public static string? ShareContentPayPalTrial;
+    public static string? ShareContentPayPalTrial
+    {
+        get => Run.ShareContentPayPalTrial;
+        set => Run.ShareContentPayPalTrial = value;
+    }
 
-    public static string? ShareContentWhiteList;
+    public static string? ShareContentWhiteList
+    {
+        get => Run.ShareContentWhiteList;
+        set => Run.ShareContentWhiteList = value;
+    }
 
-    public static float RandomChestPercent;
+    public static float RandomChestPercent
+    {
+        get => Run.RandomChestPercent;
+        set => Run.RandomChestPercent = value;
+    }
 
-    public static int RevivalDailyLimit;
+    public static int RevivalDailyLimit
+    {
+        get => Run.RevivalDailyLimit;
+        set => Run.RevivalDailyLimit = value;
+    }
 
-    public static int[]? PropUseDailyLimit;
+    public static int[]? PropUseDailyLimit
+    {
+        get => Run.PropUseDailyLimit;
+        set => Run.PropUseDailyLimit = value;
+    }
 
-    public static int PropConsumeCredit;
+    public static int PropConsumeCredit
+    {
+        get => Run.PropConsumeCredit;
+        set => Run.PropConsumeCredit = value;
+    }
 
-    public static float SpawnFlyGoldPercent;
+    public static float SpawnFlyGoldPercent
+    {
+        get => Run.SpawnFlyGoldPercent;
+        set => Run.SpawnFlyGoldPercent = value;
+    }
 
-    public static int[]? FlyGoldDailyLimits;
+    public static int[]? FlyGoldDailyLimits
+    {
+        get => Run.FlyGoldDailyLimits;
+        set => Run.FlyGoldDailyLimits = value;
+    }
 
-    public static int EachFlyGoldReward;
+    public static int EachFlyGoldReward
+    {
+        get => Run.EachFlyGoldReward;
+        set => Run.EachFlyGoldReward = value;
+    }
 
-    public static float[]? EachFlyPayPleReward;
+    public static float[]? EachFlyPayPleReward
+    {
+        get => Run.EachFlyPayPleReward;
+        set => Run.EachFlyPayPleReward = value;
+    }
 
-    public static string? ServiceAgreement;
+    public static string? ServiceAgreement
+    {
+        get => Run.ServiceAgreement;
+        set => Run.ServiceAgreement = value;
+    }
 
-    public static string? PrivacyPolicyLink;
+    public static string? PrivacyPolicyLink
+    {
+        get => Run.PrivacyPolicyLink;
+        set => Run.PrivacyPolicyLink = value;
+    }
 
-    public static int CanShowInterstitial;
+    public static int CanShowInterstitial
+    {
+        get => Run.CanShowInterstitial;
+        set => Run.CanShowInterstitial = value;
+    }
 
-    public static int CreditValue;
+    public static int CreditValue
+    {
+        get => Run.CreditValue;
+        set => Run.CreditValue = value;
+    }
 
-    public static float[]? FlyPaypleDailyLimits;
+    public static float[]? FlyPaypleDailyLimits
+    {
+        get => Run.FlyPaypleDailyLimits;
+        set => Run.FlyPaypleDailyLimits = value;
+    }
 
-    public static int EachFlyOpenPayple;
+    public static int EachFlyOpenPayple
+    {
+        get => Run.EachFlyOpenPayple;
+        set => Run.EachFlyOpenPayple = value;
+    }
 
-    public static float RandomBoxOrPaypal;
+    public static float RandomBoxOrPaypal
+    {
+        get => Run.RandomBoxOrPaypal;
+        set => Run.RandomBoxOrPaypal = value;
+    }
 
-    public static int UserActiveCoinByDay;
+    public static int UserActiveCoinByDay
+    {
+        get => Run.UserActiveCoinByDay;
+        set => Run.UserActiveCoinByDay = value;
+    }
 
-    public static int ActiveCount;
+    public static int ActiveCount
+    {
+        get => Run.ActiveCount;
+        set => Run.ActiveCount = value;
+    }
 
-    public static int ActiveByLevel;
+    public static int ActiveByLevel
+    {
+        get => Run.ActiveByLevel;
+        set => Run.ActiveByLevel = value;
+    }
 
-    public static int gpCardRewardDailyMaxCount;
+    public static int gpCardRewardDailyMaxCount
+    {
+        get => Run.gpCardRewardDailyMaxCount;
+        set => Run.gpCardRewardDailyMaxCount = value;
+    }
 
-    public static int gpCardDayGetCount;
+    public static int gpCardDayGetCount
+    {
+        get => Run.gpCardDayGetCount;
+        set => Run.gpCardDayGetCount = value;
+    }
 
-    public static int PercentShowInterstitial;
+    public static int PercentShowInterstitial
+    {
+        get => Run.PercentShowInterstitial;
+        set => Run.PercentShowInterstitial = value;
+    }
 
-    public static int CounterShowInterstitial;
+    public static int CounterShowInterstitial
+    {
+        get => Run.CounterShowInterstitial;
+        set => Run.CounterShowInterstitial = value;
+    }
 
-    public static int MaxCountInterstitial;
+    public static int MaxCountInterstitial
+    {
+        get => Run.MaxCountInterstitial;
+        set => Run.MaxCountInterstitial = value;
+    }
 
-    public static int combo5;
+    public static int combo5
+    {
+        get => Run.combo5;
+        set => Run.combo5 = value;
+    }
 
-    public static int combo10;
+    public static int combo10
+    {
+        get => Run.combo10;
+        set => Run.combo10 = value;
+    }
 
-    public static int combo15;
+    public static int combo15
+    {
+        get => Run.combo15;
+        set => Run.combo15 = value;
+    }
 
-    public static int combo20;
+    public static int combo20
+    {
+        get => Run.combo20;
+        set => Run.combo20 = value;
+    }
 
-    public static int isOpenInvited;
+    public static int isOpenInvited
+    {
+        get => Run.isOpenInvited;
+        set => Run.isOpenInvited = value;
+    }
 
-    public static int bigPPKGiftWeight;
+    public static int bigPPKGiftWeight
+    {
+        get => Run.bigPPKGiftWeight;
+        set => Run.bigPPKGiftWeight = value;
+    }
 
-    public static int bigCoinGiftWeight;
+    public static int bigCoinGiftWeight
+    {
+        get => Run.bigCoinGiftWeight;
+        set => Run.bigCoinGiftWeight = value;
+    }
 
-    public static int bigCoinGiftStartValue;
+    public static int bigCoinGiftStartValue
+    {
+        get => Run.bigCoinGiftStartValue;
+        set => Run.bigCoinGiftStartValue = value;
+    }
 
-    public static int bigCoinGiftAddValue;
+    public static int bigCoinGiftAddValue
+    {
+        get => Run.bigCoinGiftAddValue;
+        set => Run.bigCoinGiftAddValue = value;
+    }
 
-    public static float bigPPKGiftStartValue;
+    public static float bigPPKGiftStartValue
+    {
+        get => Run.bigPPKGiftStartValue;
+        set => Run.bigPPKGiftStartValue = value;
+    }
 
-    public static float bigPPKGiftAddValue;
+    public static float bigPPKGiftAddValue
+    {
+        get => Run.bigPPKGiftAddValue;
+        set => Run.bigPPKGiftAddValue = value;
+    }
 
-    public static int bigGift1TimeOrGift2Time;
+    public static int bigGift1TimeOrGift2Time
+    {
+        get => Run.bigGift1TimeOrGift2Time;
+        set => Run.bigGift1TimeOrGift2Time = value;
+    }
 
-    public static int bigGiftTime1;
+    public static int bigGiftTime1
+    {
+        get => Run.bigGiftTime1;
+        set => Run.bigGiftTime1 = value;
+    }
 
-    public static int bigGiftTime2;
+    public static int bigGiftTime2
+    {
+        get => Run.bigGiftTime2;
+        set => Run.bigGiftTime2 = value;
+    }
 
-    public static int bigGiftGetMaxCount;
+    public static int bigGiftGetMaxCount
+    {
+        get => Run.bigGiftGetMaxCount;
+        set => Run.bigGiftGetMaxCount = value;
+    }
 
-    public static int IsNeedSignAgain;
+    public static int IsNeedSignAgain
+    {
+        get => Run.IsNeedSignAgain;
+        set => Run.IsNeedSignAgain = value;
+    }
 
     public static void InitField()
     {
@@ -140,6 +313,98 @@ public static class AppCommonVOStatic
         bigGiftTime2 = reader.Json<int>(AppCommonVOStaticKey.bigGiftTime2, 50);
         bigGiftGetMaxCount = reader.Json<int>(AppCommonVOStaticKey.bigGiftGetMaxCount, 20);
         IsNeedSignAgain = reader.Int(AppCommonVOStaticKey.IsNeedSignAgain, 0);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public int InviteReward { get; set; }
+
+        public string? ShareContentBlackList { get; set; }
+
+        public string? ShareContentPayPalTrial { get; set; }
+
+        public string? ShareContentWhiteList { get; set; }
+
+        public float RandomChestPercent { get; set; }
+
+        public int RevivalDailyLimit { get; set; }
+
+        public int[]? PropUseDailyLimit { get; set; }
+
+        public int PropConsumeCredit { get; set; }
+
+        public float SpawnFlyGoldPercent { get; set; }
+
+        public int[]? FlyGoldDailyLimits { get; set; }
+
+        public int EachFlyGoldReward { get; set; }
+
+        public float[]? EachFlyPayPleReward { get; set; }
+
+        public string? ServiceAgreement { get; set; }
+
+        public string? PrivacyPolicyLink { get; set; }
+
+        public int CanShowInterstitial { get; set; }
+
+        public int CreditValue { get; set; }
+
+        public float[]? FlyPaypleDailyLimits { get; set; }
+
+        public int EachFlyOpenPayple { get; set; }
+
+        public float RandomBoxOrPaypal { get; set; }
+
+        public int UserActiveCoinByDay { get; set; }
+
+        public int ActiveCount { get; set; }
+
+        public int ActiveByLevel { get; set; }
+
+        public int gpCardRewardDailyMaxCount { get; set; }
+
+        public int gpCardDayGetCount { get; set; }
+
+        public int PercentShowInterstitial { get; set; }
+
+        public int CounterShowInterstitial { get; set; }
+
+        public int MaxCountInterstitial { get; set; }
+
+        public int combo5 { get; set; }
+
+        public int combo10 { get; set; }
+
+        public int combo15 { get; set; }
+
+        public int combo20 { get; set; }
+
+        public int isOpenInvited { get; set; }
+
+        public int bigPPKGiftWeight { get; set; }
+
+        public int bigCoinGiftWeight { get; set; }
+
+        public int bigCoinGiftStartValue { get; set; }
+
+        public int bigCoinGiftAddValue { get; set; }
+
+        public float bigPPKGiftStartValue { get; set; }
+
+        public float bigPPKGiftAddValue { get; set; }
+
+        public int bigGift1TimeOrGift2Time { get; set; }
+
+        public int bigGiftTime1 { get; set; }
+
+        public int bigGiftTime2 { get; set; }
+
+        public int bigGiftGetMaxCount { get; set; }
+
+        public int IsNeedSignAgain { get; set; }
     }
 }
 

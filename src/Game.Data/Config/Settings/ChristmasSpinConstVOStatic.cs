@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,11 +9,23 @@ namespace ProjectApp;
 /// </summary>
 public static class ChristmasSpinConstVOStatic
 {
-    public static int christmasSpinMaxCount;
+    public static int christmasSpinMaxCount
+    {
+        get => Run.christmasSpinMaxCount;
+        set => Run.christmasSpinMaxCount = value;
+    }
 
-    public static int christmasSpinFreeCount;
+    public static int christmasSpinFreeCount
+    {
+        get => Run.christmasSpinFreeCount;
+        set => Run.christmasSpinFreeCount = value;
+    }
 
-    public static int christmasOpenOrClose;
+    public static int christmasOpenOrClose
+    {
+        get => Run.christmasOpenOrClose;
+        set => Run.christmasOpenOrClose = value;
+    }
 
     public static void InitField()
     {
@@ -20,6 +33,18 @@ public static class ChristmasSpinConstVOStatic
         christmasSpinMaxCount = reader.Int(ChristmasSpinConstVOStaticKey.christmasSpinMaxCount, 60);
         christmasSpinFreeCount = reader.Int(ChristmasSpinConstVOStaticKey.christmasSpinFreeCount, 1);
         christmasOpenOrClose = reader.Json<int>(ChristmasSpinConstVOStaticKey.christmasOpenOrClose, 1);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public int christmasSpinMaxCount { get; set; }
+
+        public int christmasSpinFreeCount { get; set; }
+
+        public int christmasOpenOrClose { get; set; }
     }
 }
 

@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,11 +9,23 @@ namespace ProjectApp;
 /// </summary>
 public static class GpCardConstVOStatic
 {
-    public static string? GpCardTableName;
+    public static string? GpCardTableName
+    {
+        get => Run.GpCardTableName;
+        set => Run.GpCardTableName = value;
+    }
 
-    public static float GpCardMaxReward;
+    public static float GpCardMaxReward
+    {
+        get => Run.GpCardMaxReward;
+        set => Run.GpCardMaxReward = value;
+    }
 
-    public static int gpCard1DailyLimit;
+    public static int gpCard1DailyLimit
+    {
+        get => Run.gpCard1DailyLimit;
+        set => Run.gpCard1DailyLimit = value;
+    }
 
     public static void InitField()
     {
@@ -20,6 +33,18 @@ public static class GpCardConstVOStatic
         GpCardTableName = reader.Text(GpCardConstVOStaticKey.GpCardTableName, "gpCard1");
         GpCardMaxReward = reader.Float(GpCardConstVOStaticKey.GpCardMaxReward, 9999f);
         gpCard1DailyLimit = reader.Int(GpCardConstVOStaticKey.gpCard1DailyLimit, 99);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public string? GpCardTableName { get; set; }
+
+        public float GpCardMaxReward { get; set; }
+
+        public int gpCard1DailyLimit { get; set; }
     }
 }
 

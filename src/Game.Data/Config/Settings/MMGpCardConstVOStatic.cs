@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,15 +9,35 @@ namespace ProjectApp;
 /// </summary>
 public static class MMGpCardConstVOStatic
 {
-    public static float maxReward;
+    public static float maxReward
+    {
+        get => Run.maxReward;
+        set => Run.maxReward = value;
+    }
 
-    public static int dayLimitRewardCount;
+    public static int dayLimitRewardCount
+    {
+        get => Run.dayLimitRewardCount;
+        set => Run.dayLimitRewardCount = value;
+    }
 
-    public static float[]? rewardRange;
+    public static float[]? rewardRange
+    {
+        get => Run.rewardRange;
+        set => Run.rewardRange = value;
+    }
 
-    public static float rewardCD;
+    public static float rewardCD
+    {
+        get => Run.rewardCD;
+        set => Run.rewardCD = value;
+    }
 
-    public static int ppkConfigValue;
+    public static int ppkConfigValue
+    {
+        get => Run.ppkConfigValue;
+        set => Run.ppkConfigValue = value;
+    }
 
     public static void InitField()
     {
@@ -26,6 +47,22 @@ public static class MMGpCardConstVOStatic
         rewardRange = reader.Json<float[]>(MMGpCardConstVOStaticKey.rewardRange, [0f, 9999f]);
         rewardCD = reader.Float(MMGpCardConstVOStaticKey.rewardCD, 0f);
         ppkConfigValue = reader.Int(MMGpCardConstVOStaticKey.ppkConfigValue, 9999);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public float maxReward { get; set; }
+
+        public int dayLimitRewardCount { get; set; }
+
+        public float[]? rewardRange { get; set; }
+
+        public float rewardCD { get; set; }
+
+        public int ppkConfigValue { get; set; }
     }
 }
 

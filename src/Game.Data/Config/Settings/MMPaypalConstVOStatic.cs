@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,17 +9,41 @@ namespace ProjectApp;
 /// </summary>
 public static class MMPaypalConstVOStatic
 {
-    public static int IsOpenThisModel;
+    public static int IsOpenThisModel
+    {
+        get => Run.IsOpenThisModel;
+        set => Run.IsOpenThisModel = value;
+    }
 
-    public static int PaypalLimitDay;
+    public static int PaypalLimitDay
+    {
+        get => Run.PaypalLimitDay;
+        set => Run.PaypalLimitDay = value;
+    }
 
-    public static int paypalStateByProcessing;
+    public static int paypalStateByProcessing
+    {
+        get => Run.paypalStateByProcessing;
+        set => Run.paypalStateByProcessing = value;
+    }
 
-    public static int paypalStateByPending;
+    public static int paypalStateByPending
+    {
+        get => Run.paypalStateByPending;
+        set => Run.paypalStateByPending = value;
+    }
 
-    public static int paypalRedeemTime;
+    public static int paypalRedeemTime
+    {
+        get => Run.paypalRedeemTime;
+        set => Run.paypalRedeemTime = value;
+    }
 
-    public static int taskVideoCount;
+    public static int taskVideoCount
+    {
+        get => Run.taskVideoCount;
+        set => Run.taskVideoCount = value;
+    }
 
     public static void InitField()
     {
@@ -29,6 +54,24 @@ public static class MMPaypalConstVOStatic
         paypalStateByPending = reader.Json<int>(MMPaypalConstVOStaticKey.paypalStateByPending, 5);
         paypalRedeemTime = reader.Json<int>(MMPaypalConstVOStaticKey.paypalRedeemTime, 6);
         taskVideoCount = reader.Json<int>(MMPaypalConstVOStaticKey.taskVideoCount, 600);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public int IsOpenThisModel { get; set; }
+
+        public int PaypalLimitDay { get; set; }
+
+        public int paypalStateByProcessing { get; set; }
+
+        public int paypalStateByPending { get; set; }
+
+        public int paypalRedeemTime { get; set; }
+
+        public int taskVideoCount { get; set; }
     }
 }
 

@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,15 +9,33 @@ namespace ProjectApp;
 /// </summary>
 public static class MMSpinConstVOStatic
 {
-    public static int spinRewardRefreshTime;
+    public static int spinRewardRefreshTime
+    {
+        get => Run.spinRewardRefreshTime;
+        set => Run.spinRewardRefreshTime = value;
+    }
 
-    public static int spinVideoRewardMaxCount;
+    public static int spinVideoRewardMaxCount
+    {
+        get => Run.spinVideoRewardMaxCount;
+        set => Run.spinVideoRewardMaxCount = value;
+    }
 
     public static void InitField()
     {
         var reader = new VOStaticReader<MMSpinConstVOModel, MMSpinConstVO>(MMSpinConstVOModel.Instance);
         spinRewardRefreshTime = reader.Int(MMSpinConstVOStaticKey.spinRewardRefreshTime, 5400);
         spinVideoRewardMaxCount = reader.Json<int>(MMSpinConstVOStaticKey.spinVideoRewardMaxCount, 50);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public int spinRewardRefreshTime { get; set; }
+
+        public int spinVideoRewardMaxCount { get; set; }
     }
 }
 

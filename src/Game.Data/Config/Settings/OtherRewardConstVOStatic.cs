@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,15 +9,35 @@ namespace ProjectApp;
 /// </summary>
 public static class OtherRewardConstVOStatic
 {
-    public static int[]? bigRewardRange;
+    public static int[]? bigRewardRange
+    {
+        get => Run.bigRewardRange;
+        set => Run.bigRewardRange = value;
+    }
 
-    public static int[]? spinRewardRange;
+    public static int[]? spinRewardRange
+    {
+        get => Run.spinRewardRange;
+        set => Run.spinRewardRange = value;
+    }
 
-    public static int[]? coinAllRewardRange;
+    public static int[]? coinAllRewardRange
+    {
+        get => Run.coinAllRewardRange;
+        set => Run.coinAllRewardRange = value;
+    }
 
-    public static int[]? specialChestRange;
+    public static int[]? specialChestRange
+    {
+        get => Run.specialChestRange;
+        set => Run.specialChestRange = value;
+    }
 
-    public static float coinWeight;
+    public static float coinWeight
+    {
+        get => Run.coinWeight;
+        set => Run.coinWeight = value;
+    }
 
     public static void InitField()
     {
@@ -26,6 +47,22 @@ public static class OtherRewardConstVOStatic
         coinAllRewardRange = reader.Json<int[]>(OtherRewardConstVOStaticKey.coinAllRewardRange, [0, 50000]);
         specialChestRange = reader.Json<int[]>(OtherRewardConstVOStaticKey.specialChestRange, [0, 10000]);
         coinWeight = reader.Json<float>(OtherRewardConstVOStaticKey.coinWeight, 0.2f);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public int[]? bigRewardRange { get; set; }
+
+        public int[]? spinRewardRange { get; set; }
+
+        public int[]? coinAllRewardRange { get; set; }
+
+        public int[]? specialChestRange { get; set; }
+
+        public float coinWeight { get; set; }
     }
 }
 

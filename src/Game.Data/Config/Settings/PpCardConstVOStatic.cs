@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,11 +9,23 @@ namespace ProjectApp;
 /// </summary>
 public static class PpCardConstVOStatic
 {
-    public static Dictionary<string, float>? propUseCountRate;
+    public static Dictionary<string, float>? propUseCountRate
+    {
+        get => Run.propUseCountRate;
+        set => Run.propUseCountRate = value;
+    }
 
-    public static int paypalStateByProcessing;
+    public static int paypalStateByProcessing
+    {
+        get => Run.paypalStateByProcessing;
+        set => Run.paypalStateByProcessing = value;
+    }
 
-    public static int paypalStateByPending;
+    public static int paypalStateByPending
+    {
+        get => Run.paypalStateByPending;
+        set => Run.paypalStateByPending = value;
+    }
 
     public static void InitField()
     {
@@ -41,6 +54,18 @@ public static class PpCardConstVOStatic
         });
         paypalStateByProcessing = reader.Int(PpCardConstVOStaticKey.paypalStateByProcessing, 3);
         paypalStateByPending = reader.Int(PpCardConstVOStaticKey.paypalStateByPending, 5);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public Dictionary<string, float>? propUseCountRate { get; set; }
+
+        public int paypalStateByProcessing { get; set; }
+
+        public int paypalStateByPending { get; set; }
     }
 }
 

@@ -1,3 +1,4 @@
+using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
 namespace ProjectApp;
@@ -8,19 +9,47 @@ namespace ProjectApp;
 /// </summary>
 public static class SpecialOfferBoxVOStatic
 {
-    public static int FreeRewardRefreshTime;
+    public static int FreeRewardRefreshTime
+    {
+        get => Run.FreeRewardRefreshTime;
+        set => Run.FreeRewardRefreshTime = value;
+    }
 
-    public static int[]? FreeReward;
+    public static int[]? FreeReward
+    {
+        get => Run.FreeReward;
+        set => Run.FreeReward = value;
+    }
 
-    public static int VideoRewardRefreshTime;
+    public static int VideoRewardRefreshTime
+    {
+        get => Run.VideoRewardRefreshTime;
+        set => Run.VideoRewardRefreshTime = value;
+    }
 
-    public static int[]? VideoCoinReward;
+    public static int[]? VideoCoinReward
+    {
+        get => Run.VideoCoinReward;
+        set => Run.VideoCoinReward = value;
+    }
 
-    public static int VideoRewardMaxCount;
+    public static int VideoRewardMaxCount
+    {
+        get => Run.VideoRewardMaxCount;
+        set => Run.VideoRewardMaxCount = value;
+    }
 
-    public static float[]? VideoPpkReward;
+    public static float[]? VideoPpkReward
+    {
+        get => Run.VideoPpkReward;
+        set => Run.VideoPpkReward = value;
+    }
 
-    public static float VideoRewardProbability;
+    public static float VideoRewardProbability
+    {
+        get => Run.VideoRewardProbability;
+        set => Run.VideoRewardProbability = value;
+    }
 
     public static void InitField()
     {
@@ -32,6 +61,26 @@ public static class SpecialOfferBoxVOStatic
         VideoRewardMaxCount = reader.Json<int>(SpecialOfferBoxVOStaticKey.VideoRewardMaxCount, 10);
         VideoPpkReward = reader.Json<float[]>(SpecialOfferBoxVOStaticKey.VideoPpkReward, [3f, 10f]);
         VideoRewardProbability = reader.Json<float>(SpecialOfferBoxVOStaticKey.VideoRewardProbability, 0.8f);
+    }
+
+    private static Fields Run => AppRun.Of<Fields>();
+
+    /// <summary>The settings of the current run; a run starts with none filled.</summary>
+    private sealed class Fields
+    {
+        public int FreeRewardRefreshTime { get; set; }
+
+        public int[]? FreeReward { get; set; }
+
+        public int VideoRewardRefreshTime { get; set; }
+
+        public int[]? VideoCoinReward { get; set; }
+
+        public int VideoRewardMaxCount { get; set; }
+
+        public float[]? VideoPpkReward { get; set; }
+
+        public float VideoRewardProbability { get; set; }
     }
 }
 

@@ -5,6 +5,7 @@ using ProjectApp.Board.World;
 using ProjectApp.Shell.Scenes;
 using Tessera.Engine.Core;
 using Vantric.Core.ECS;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 using Vantric.Core.Pools;
 
@@ -38,7 +39,11 @@ public sealed class CreateBlockSystem : BaseSystem
     }
 
     /// <summary>The last id handed out; it only grows while the program runs.</summary>
-    public static int CurBlockId { get; private set; }
+    public static int CurBlockId
+    {
+        get => Run.CurBlockId;
+        private set => Run.CurBlockId = value;
+    }
 
     private BoardEntity Board => mWorld.board;
 
@@ -146,4 +151,12 @@ public sealed class CreateBlockSystem : BaseSystem
         block.go.SetActive(false);
         block.go.SetParent(mPoolRoot);
     }
+
+    /// <summary>The block ids of a run.</summary>
+    private sealed class State
+    {
+        public int CurBlockId { get; set; }
+    }
+
+    private static State Run => AppRun.Of<State>();
 }

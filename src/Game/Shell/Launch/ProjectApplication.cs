@@ -27,7 +27,7 @@ public class ProjectApplication : FApplication
     public const string HDModeKey = "Application_isHDMode";
     public const string HFRModeKey = "Application_isHFRMode";
 
-    private static ProjectApplication? m_instance;
+    private static readonly RunLocal<ProjectApplication?> m_instance = new();
 
     private bool isHDMode;
     private bool isHFRMode;
@@ -37,9 +37,9 @@ public class ProjectApplication : FApplication
     {
         get
         {
-            if (IsLive(m_instance))
+            if (IsAlive(m_instance.Value))
             {
-                return m_instance;
+                return m_instance.Value;
             }
 
             if (IsAppQuit)
@@ -50,7 +50,7 @@ public class ProjectApplication : FApplication
             var node = new Node(AppObjConst.ApplicationGoName);
             AppObjConst.ApplicationGo = node;
             node.AddBehaviour<ProjectApplication>();
-            return m_instance;
+            return m_instance.Value;
         }
     }
 
@@ -217,18 +217,25 @@ public class ProjectApplication : FApplication
 
     protected override void OnCreate()
     {
-        if (!IsLive(m_instance))
+        if (!IsAlive(m_instance.Value))
         {
-            m_instance = this;
+            m_instance.Value = this;
         }
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this))
+        if (ReferenceEquals(m_instance.Value, this))
         {
-            m_instance = null;
+            m_instance.Value = null;
         }
+    }
+
+    /// <summary>After a restart the application is the new run's too.</summary>
+    protected override void OnRunBegun()
+    {
+        base.OnRunBegun();
+        m_instance.Value = this;
     }
 
     private static void StoreMode(ref bool mode, string key, bool value)
@@ -236,8 +243,4 @@ public class ProjectApplication : FApplication
         mode = value;
         PrefsUtil.WriteBool(key, value);
     }
-
-    // An application of an engine that has ended (one engine per test) counts as absent too.
-    private static bool IsLive(ProjectApplication? application) =>
-        IsAlive(application) && Runtime.HasCurrent && ReferenceEquals(application!.Runtime, Runtime.Current);
 }

@@ -15,7 +15,7 @@ namespace ProjectApp.Shell.Scenes;
 public abstract class ShellScene<TScene> : BaseScene
     where TScene : ShellScene<TScene>
 {
-    private static AssetLoader? s_loader;
+    private static readonly RunLocal<AssetLoader?> s_loader = new();
 
     /// <summary>The assets the scene preloads, path to kind; nothing fills it in this build.</summary>
     public readonly OrderedDictionary<string, UAssetType> preLoadAssetDict = new(StringComparer.Ordinal);
@@ -28,7 +28,7 @@ public abstract class ShellScene<TScene> : BaseScene
     }
 
     /// <summary>The scene's loader; a disposed scene's loader is forgotten and the next read makes a new one.</summary>
-    public static AssetLoader Loader => s_loader ??= new AssetLoader();
+    public static AssetLoader Loader => s_loader.Value ??= new AssetLoader();
 
     public override int PreLoadId => SceneIdx;
 
@@ -54,8 +54,8 @@ public abstract class ShellScene<TScene> : BaseScene
 
     public override void Dispose()
     {
-        s_loader?.Dispose();
-        s_loader = null;
+        s_loader.Value?.Dispose();
+        s_loader.Value = null;
     }
 
     /// <summary>Logs that the scene is shown; the scene's own content is shown here.</summary>

@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Vantric.Core.Lifecycle;
 using Vantric.Net;
 
 namespace Vantric.Core.Utils.Common;
@@ -7,7 +8,11 @@ namespace Vantric.Core.Utils.Common;
 public static class NetUtil
 {
     /// <summary>The interfaces of the device in the order the platform lists them; tests replace it.</summary>
-    public static Func<IEnumerable<NetworkInterface>> GetInterfaces { get; set; } = NetworkInterface.GetAllNetworkInterfaces;
+    public static Func<IEnumerable<NetworkInterface>> GetInterfaces
+    {
+        get => Current.GetInterfaces;
+        set => Current.GetInterfaces = value;
+    }
 
     public static int GetVerificationCode() => 0;
 
@@ -33,4 +38,12 @@ public static class NetUtil
         var list = GetMacList();
         return list.Count > 0 ? list[0] : DeviceConst.DeviceIdentifier;
     }
+
+    /// <summary>The interface source of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public Func<IEnumerable<NetworkInterface>> GetInterfaces { get; set; } = NetworkInterface.GetAllNetworkInterfaces;
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

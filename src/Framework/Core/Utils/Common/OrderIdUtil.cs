@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantric.Core.Calendar;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Utils.Common;
 
@@ -8,7 +9,14 @@ public static class OrderIdUtil
 {
     private const int CounterWrap = 1000;
 
-    public static int m_timeAcc;
+    private static readonly RunLocal<int> s_TimeAcc = new();
+
+    /// <summary>The counter of the current run.</summary>
+    public static int m_timeAcc
+    {
+        get => s_TimeAcc.Value;
+        set => s_TimeAcc.Value = value;
+    }
 
     /// <summary>
     /// pre, the counter (1 to 1000, then 0, 1, ...), "_" and the device's local time as

@@ -1,11 +1,31 @@
+using Vantric.Core.Lifecycle;
+
 namespace Vantric.Core.Utils.Engine;
 
 /// <summary>Timing helpers for frame-based animation clips.</summary>
 public static class AnimUtil
 {
-    public static int defaultLayer;
-    public static int defaultIdx;
-    public static float defaultNormalizedTime;
+    private static readonly RunLocal<int> s_DefaultLayer = new();
+    private static readonly RunLocal<int> s_DefaultIdx = new();
+    private static readonly RunLocal<float> s_DefaultNormalizedTime = new();
+
+    public static int defaultLayer
+    {
+        get => s_DefaultLayer.Value;
+        set => s_DefaultLayer.Value = value;
+    }
+
+    public static int defaultIdx
+    {
+        get => s_DefaultIdx.Value;
+        set => s_DefaultIdx.Value = value;
+    }
+
+    public static float defaultNormalizedTime
+    {
+        get => s_DefaultNormalizedTime.Value;
+        set => s_DefaultNormalizedTime.Value = value;
+    }
 
     /// <summary>
     /// The seconds at which key frame <paramref name="keyFrame"/> of a clip made at

@@ -405,7 +405,7 @@ public sealed partial class BigDecimal
     {
         if (scale == DefaultScaleMarker)
         {
-            scale = _scale;
+            scale = _scale.Value;
         }
 
         return scale < 0 ? 0 : scale;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Utils.Numbers;
 
@@ -22,7 +23,8 @@ public sealed partial class BigDecimal
     public const int DefaultScaleMarker = int.MinValue;
 
     // Fraction digits kept by division, compared by comparisons and the default of rounding.
-    private static int _scale = 100;
+    // The scale is a setting of the run: setting it on one number sets it for every number of the run.
+    private static readonly RunLocal<int> _scale = new(100);
 
     public BigDecimal()
     {
@@ -127,9 +129,9 @@ public sealed partial class BigDecimal
     public static bool operator !=(BigDecimal left, BigDecimal right) => CompareTo(Text(left), Text(right), DefaultScaleMarker) != 0;
 
     /// <summary>Sets the shared scale (a negative one means 0); it acts on every number, not this one.</summary>
-    public void setscale(int scale) => _scale = scale < 0 ? 0 : scale;
+    public void setscale(int scale) => _scale.Value = scale < 0 ? 0 : scale;
 
-    public int getscale() => _scale;
+    public int getscale() => _scale.Value;
 
     public override string? ToString() => value;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Utils.Text;
 
@@ -12,16 +13,18 @@ public static class SearchUtil
     /// The query addresses, each completed by the escaped message: a programming questions site, a
     /// general search engine, the platform's developer documentation and a Chinese search engine.
     /// </summary>
-    public static IReadOnlyList<string> QueryAddresses { get; set; } =
-    [
-        "https://stackoverflow.com/search?q=",
-        "https://duckduckgo.com/?q=",
-        "https://learn.microsoft.com/search/?terms=",
-        "https://www.baidu.com/s?wd=",
-    ];
+    public static IReadOnlyList<string> QueryAddresses
+    {
+        get => Current.QueryAddresses;
+        set => Current.QueryAddresses = value;
+    }
 
     /// <summary>Hands an address to the operating system's opener; tests replace it.</summary>
-    public static Action<string> OpenUrl { get; set; } = OpenWithShell;
+    public static Action<string> OpenUrl
+    {
+        get => Current.OpenUrl;
+        set => Current.OpenUrl = value;
+    }
 
     public static void ExceptionSearch(Exception e)
     {
@@ -36,4 +39,20 @@ public static class SearchUtil
     {
         using var process = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
     }
+
+    /// <summary>The search addresses and the opener of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public IReadOnlyList<string> QueryAddresses { get; set; } =
+        [
+            "https://stackoverflow.com/search?q=",
+            "https://duckduckgo.com/?q=",
+            "https://learn.microsoft.com/search/?terms=",
+            "https://www.baidu.com/s?wd=",
+        ];
+
+        public Action<string> OpenUrl { get; set; } = OpenWithShell;
+    }
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Utils.Text;
 
@@ -11,7 +12,8 @@ public static class StrExt
 {
     public const int BuilderCapacity = 50;
 
-    public static readonly StringBuilder s_StringBuilder = new(BuilderCapacity, BuilderCapacity);
+    /// <summary>The shared builder of the current run.</summary>
+    public static StringBuilder s_StringBuilder => AppRun.Of<Shared>().Builder;
 
     public static string Format<T1>(string format_string, T1 arg1) =>
         Build(format_string, arg1, 0, 0, 0);
@@ -30,5 +32,10 @@ public static class StrExt
         s_StringBuilder.Length = 0;
         TextBuilderFormat.AppendComposite(s_StringBuilder, format, 4, arg1, arg2, arg3, arg4);
         return s_StringBuilder.ToString();
+    }
+
+    private sealed class Shared
+    {
+        public StringBuilder Builder { get; } = new(BuilderCapacity, BuilderCapacity);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Utils.Text;
 
@@ -14,7 +15,8 @@ public static class StringBuilderUtil
     public const int BuilderCapacity = 1024;
     public const char s_Space = ' ';
 
-    public static readonly StringBuilder s_Builder = new(BuilderCapacity);
+    /// <summary>The shared builder of the current run.</summary>
+    public static StringBuilder s_Builder => AppRun.Of<Shared>().Builder;
 
     /// <summary>The shared builder's characters, padded with blanks to its capacity.</summary>
     public static string Str => TextBuilderFormat.ToPaddedString(s_Builder);
@@ -38,4 +40,9 @@ public static class StringBuilderUtil
     }
 
     public static void Clear() => s_Builder.Clear();
+
+    private sealed class Shared
+    {
+        public StringBuilder Builder { get; } = new(BuilderCapacity);
+    }
 }

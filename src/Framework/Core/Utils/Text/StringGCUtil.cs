@@ -1,4 +1,5 @@
 using System.Text;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Utils.Text;
 
@@ -11,7 +12,8 @@ public static class StringGCUtil
 {
     public const int BuilderCapacity = 1024;
 
-    public static readonly StringBuilder Builder = new(BuilderCapacity);
+    /// <summary>The shared builder of the current run.</summary>
+    public static StringBuilder Builder => AppRun.Of<Shared>().Builder;
 
     public static string Str => TextBuilderFormat.ToPaddedString(Builder);
 
@@ -20,4 +22,9 @@ public static class StringGCUtil
     public static void GarbageFreeClear() => Builder.GarbageFreeClear();
 
     public static void Clear() => Builder.Clear();
+
+    private sealed class Shared
+    {
+        public StringBuilder Builder { get; } = new(BuilderCapacity);
+    }
 }

@@ -13,10 +13,11 @@ namespace Tessera.Game.Tests.Framework.Core.Audio;
 /// <summary>The audio manager over a resources folder of a few sounds, on a device that records every start.</summary>
 public sealed class AudioMgrTests : ResourceTestBase
 {
-    private readonly TempLocalStore m_Store = new();
+    private readonly TempLocalStore m_Store;
 
     public AudioMgrTests()
     {
+        m_Store = new TempLocalStore();
         foreach (var name in new[] { "bgm_GamePlayScene", "bgm_LobbyScene", "ui_ButtonDefault", "move", "add_block", "game_over" })
         {
             Folder.Write("Audio/" + name + ".wav", [82, 73, 70, 70]);
@@ -39,9 +40,8 @@ public sealed class AudioMgrTests : ResourceTestBase
 
     public override void Dispose()
     {
-        SceneMgr.Instance.Dispose();
-        base.Dispose();
         m_Store.Dispose();
+        base.Dispose();
     }
 
     private static AudioMgr Started()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ProjectApp.Shell.Launch;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
 

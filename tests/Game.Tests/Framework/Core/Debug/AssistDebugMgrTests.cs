@@ -1,5 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Debugging;
 using Vantric.Core.Lifecycle;
@@ -8,16 +9,8 @@ using Vantric.Data.Paths;
 
 namespace Tessera.Game.Tests.Framework.Core.Debug;
 
-public sealed class AssistDebugMgrTests : IDisposable
+public sealed class AssistDebugMgrTests
 {
-    public void Dispose()
-    {
-        AppConst.IsEnableAssistAppConsole = false;
-        AppConst.IsEnableGUI = false;
-        AppConst.IsEnableAssistAppProfiler = false;
-        AppConst.IsDebugMode = true;
-    }
-
     [Theory]
     [InlineData(false, false, false, false, false)]
     [InlineData(true, false, false, true, false)]
@@ -27,10 +20,11 @@ public sealed class AssistDebugMgrTests : IDisposable
     public void The_overlays_are_made_under_the_manager_when_their_switches_allow(
         bool console, bool gui, bool profiler, bool hasConsole, bool hasProfiler)
     {
+        using var app = new AppStartFixture();
         AppConst.IsEnableAssistAppConsole = console;
         AppConst.IsEnableGUI = gui;
         AppConst.IsEnableAssistAppProfiler = profiler;
-        using var app = new AppStartFixture().Start();
+        app.Start();
 
         var manager = AssistDebugMgr.Instance!.Node;
         Assert.Equal(AppObjConst.ManagerGoName, manager.Parent!.Name);
@@ -49,10 +43,11 @@ public sealed class AssistDebugMgrTests : IDisposable
     [Fact]
     public void Outside_debug_mode_no_overlay_is_made()
     {
+        using var app = new AppStartFixture();
         AppConst.IsEnableAssistAppConsole = true;
         AppConst.IsEnableGUI = true;
         AppConst.IsEnableAssistAppProfiler = true;
-        using var app = new AppStartFixture().Start();
+        app.Start();
         AppConst.IsDebugMode = false;
         var manager = AssistDebugMgr.Instance!;
         var before = manager.Node.ChildCount;
@@ -87,7 +82,7 @@ public sealed class AssistDebugMgrTests : IDisposable
         using var app = new AppStartFixture().Start();
         LogUtil.LogWarning("after the start");
 
-        var files = Directory.GetFiles(Path.Combine(app.DataFolder.Path, "Log"));
+        var files = Directory.GetFiles(Path.Combine(app.DataFolder, "Log"));
         Assert.Equal(2, files.Length);
         var received = SharedFile.ReadAllText(Assert.Single(files, f => f.EndsWith(PathConst.ReceivedLog, StringComparison.Ordinal)));
         Assert.Contains("[INFO] (Log): [GlobalMgr]StartUp End", received, StringComparison.Ordinal);

@@ -13,10 +13,8 @@ public sealed partial class LogMgrTests : IDisposable
 {
     private static readonly DateTimeOffset Start = new(2024, 3, 9, 14, 5, 7, TimeSpan.Zero);
 
-    private readonly TempDataFolder m_Data = new();
     private readonly EngineFixture m_Engine = new();
     private readonly FakeTimeProvider m_Clock = new(Start);
-    private readonly ApplicationFolders m_Folders = PathUtil.Folders;
 
     public LogMgrTests()
     {
@@ -24,16 +22,12 @@ public sealed partial class LogMgrTests : IDisposable
         AppConst.IsDebugVersion = true;
     }
 
-    private string LogDir => Path.Combine(m_Data.Path, "Log");
+    private string LogDir => m_Engine.DataFile("Log");
 
     public void Dispose()
     {
         LogMgr.Instance.Dispose();
-        PathUtil.Folders = m_Folders;
-        AppConst.IsDebugVersion = true;
-        DateTimeMgr.ResetDeviceClock();
         m_Engine.Dispose();
-        m_Data.Dispose();
     }
 
     [Fact]

@@ -7,16 +7,11 @@ namespace Tessera.Game.Tests.Framework.Core.Graphics;
 
 public sealed class ScreenshotMgrTests : IDisposable
 {
-    private readonly TempDataFolder m_Data = new();
     private readonly EngineFixture m_Engine = new();
 
-    public void Dispose()
-    {
-        m_Engine.Dispose();
-        m_Data.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
-    private string ShotFile(string name = "Screenshot.png") => m_Data.File("Screenshots", name);
+    private string ShotFile(string name = "Screenshot.png") => m_Engine.DataFile("Screenshots", name);
 
     [Fact]
     public void A_screenshot_is_written_into_the_screenshots_folder_once_the_frame_is_drawn()
@@ -62,7 +57,7 @@ public sealed class ScreenshotMgrTests : IDisposable
         m_Engine.Step();
 
         Assert.Equal(2, m_Engine.Lines("Not a plain file name").Count);
-        Assert.Empty(Directory.EnumerateFiles(m_Data.Path, "*.png", SearchOption.AllDirectories));
+        Assert.Empty(Directory.EnumerateFiles(m_Engine.DataFolder, "*.png", SearchOption.AllDirectories));
     }
 
     // Every pixel tells where it is.

@@ -1,5 +1,6 @@
 using ProjectApp.Shell.Launch;
 using Tessera.Engine.Core;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Launcher;
 using Vantric.Core.Lifecycle;
@@ -11,22 +12,17 @@ public sealed class LauncherTests : IDisposable
 {
     private readonly TempFolder m_Resources = new();
 
-    public void Dispose()
-    {
-        LauncherConst.IsShowLogViewer = true;
-        LauncherConst.IsEnabledDebugLog = true;
-        LogUtil.IsEnableLog = true;
-        m_Resources.Dispose();
-    }
+    public void Dispose() => m_Resources.Dispose();
 
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void The_log_viewer_follows_the_launcher_switches(bool isShowLogViewer, bool isEnabledDebugLog)
     {
+        using var app = new AppStartFixture();
         LauncherConst.IsShowLogViewer = isShowLogViewer;
         LauncherConst.IsEnabledDebugLog = isEnabledDebugLog;
-        using var app = new AppStartFixture().Start();
+        app.Start();
 
         Assert.NotNull(app.Application);
 

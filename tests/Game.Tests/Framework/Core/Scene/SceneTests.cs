@@ -1,6 +1,7 @@
 using ProjectApp.Shell.Launch;
 using ProjectApp.Shell.Scenes;
 using Tessera.Engine.Logging;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;

@@ -1,17 +1,23 @@
+using Tessera.Game.TestSupport;
 using Vantric.Core.Managers;
 using Vantric.Core.Singletons;
 
 namespace Tessera.Game.Tests.Framework.Core.Singleton;
 
-public sealed class PlainSingletonTests
+public sealed class PlainSingletonTests : IDisposable
 {
+    private readonly RunScope m_Run = new();
+
+    public void Dispose() => m_Run.Dispose();
+
     public sealed class Facade : Singleton<Facade>
     {
     }
 
     public sealed class SomeMgr : BaseMgr<SomeMgr>
     {
-        public static SomeMgr? SeenInNew { get; private set; }
+        /// <summary>What the instance lookup gave while this manager's <see cref="New"/> ran.</summary>
+        public SomeMgr? SeenInNew { get; private set; }
 
         public override void New() => SeenInNew = Instance;
     }
@@ -30,12 +36,11 @@ public sealed class PlainSingletonTests
     public void A_plain_manager_is_stored_before_New_so_New_reaches_it_and_Dispose_forgets_it()
     {
         var mgr = SomeMgr.Instance;
-        Assert.Same(mgr, SomeMgr.SeenInNew);
+        Assert.Same(mgr, mgr.SeenInNew);
 
         mgr.Dispose();
         var again = SomeMgr.Instance;
         Assert.NotSame(mgr, again);
-        Assert.Same(again, SomeMgr.SeenInNew);
-        again.Dispose();
+        Assert.Same(again, again.SeenInNew);
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Tessera.Engine.Input;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Calendar;
 using Vantric.Core.Events;
@@ -27,11 +28,7 @@ public sealed class ApplicationEventTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        m_App.Dispose();
-        DateTimeMgr.ResetDeviceClock();
-    }
+    public void Dispose() => m_App.Dispose();
 
     public enum Notice
     {

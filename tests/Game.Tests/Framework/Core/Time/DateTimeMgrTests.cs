@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Calendar;
 
@@ -15,6 +16,7 @@ public sealed class DateTimeMgrTests : IDisposable
     private static readonly TimeZoneInfo Minus330 = TimeZoneInfo.CreateCustomTimeZone("Test-3:30", new TimeSpan(-3, -30, 0), "Test-3:30", "Test-3:30");
 
     private readonly FakeTimeProvider m_Clock = new(Start);
+    private readonly RunScope m_Run = new();
     private readonly DateTimeMgr m_Mgr;
 
     public DateTimeMgrTests()
@@ -23,11 +25,7 @@ public sealed class DateTimeMgrTests : IDisposable
         m_Mgr = DateTimeMgr.Instance;
     }
 
-    public void Dispose()
-    {
-        m_Mgr.Dispose();
-        DateTimeMgr.ResetDeviceClock();
-    }
+    public void Dispose() => m_Run.Dispose();
 
     /// <summary>A zone one hour ahead in summer (last Sunday of March to last Sunday of October) and at UTC in winter.</summary>
     private static TimeZoneInfo SummerTimeZone()

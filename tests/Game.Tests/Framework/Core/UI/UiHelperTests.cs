@@ -1,4 +1,5 @@
 using Tessera.Engine.Toolkit;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Input;
 using Vantric.Core.UI;

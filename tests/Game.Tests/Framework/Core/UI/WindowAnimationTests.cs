@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Toolkit;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Launcher;

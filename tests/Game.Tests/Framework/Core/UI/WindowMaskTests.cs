@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Toolkit;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
 using Vantric.Core.UI;

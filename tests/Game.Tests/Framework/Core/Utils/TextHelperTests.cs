@@ -1,10 +1,15 @@
 using System.Text;
+using Tessera.Game.TestSupport;
 using Vantric.Core.Utils.Text;
 
 namespace Tessera.Game.Tests.Framework.Core.Utils;
 
-public sealed class TextHelperTests
+public sealed class TextHelperTests : IDisposable
 {
+    private readonly RunScope m_Run = new();
+
+    public void Dispose() => m_Run.Dispose();
+
     [Fact]
     public void MaskWorder_trims_and_keeps_each_word_once()
     {
@@ -142,16 +147,9 @@ public sealed class TextHelperTests
     public void ExceptionSearch_opens_four_escaped_queries()
     {
         var opened = new List<string>();
-        var saved = SearchUtil.OpenUrl;
         SearchUtil.OpenUrl = opened.Add;
-        try
-        {
-            SearchUtil.ExceptionSearch(new InvalidOperationException("bad & worse?x=1 \"q\""));
-        }
-        finally
-        {
-            SearchUtil.OpenUrl = saved;
-        }
+
+        SearchUtil.ExceptionSearch(new InvalidOperationException("bad & worse?x=1 \"q\""));
 
         Assert.Equal(4, opened.Count);
         Assert.All(opened, url => Assert.EndsWith("bad%20%26%20worse%3Fx%3D1%20%22q%22", url, StringComparison.Ordinal));

@@ -26,7 +26,6 @@ public sealed class AssetBundleTests : IDisposable
     private const string Lost = "module/lost.bytes";
 
     private readonly TempFolder m_Folder = new();
-    private readonly ApplicationFolders m_Folders = PathUtil.Folders;
     private readonly RecordingRenderer m_Renderer = new();
     private readonly EngineFixture m_Engine;
     private readonly List<string> m_Answers = [];
@@ -34,6 +33,7 @@ public sealed class AssetBundleTests : IDisposable
     public AssetBundleTests()
     {
         var built = m_Folder.File("assets");
+        m_Engine = new EngineFixture(options: new RuntimeOptions { ResourcesRoot = built, Renderer = m_Renderer, Audio = new RecordingAudioDevice() });
         PathUtil.Folders = ApplicationFolders.At(m_Folder.File("data"), m_Folder.File("app"), built);
         var platform = PathUtil.PlatformDataPath;
         BundleFiles.Write(platform + Shared, Shared, [], ("Shader/Toolkit-Image.shader", BundleFiles.Text("// image")));
@@ -50,18 +50,13 @@ public sealed class AssetBundleTests : IDisposable
             platform + PlatformUtil.PlatformName,
             (Shared, []), (Atlas, [Shared]), (Lobby, [Atlas, Shared]), (Click, []), (Broken, ["module/gone.bytes"]), ("module/gone.bytes", []), (Lost, [Shared]));
 
-        m_Engine = new EngineFixture(options: new RuntimeOptions { ResourcesRoot = built, Renderer = m_Renderer, Audio = new RecordingAudioDevice() });
+        m_Engine.Runtime.Resources.Refresh();
         Mgr.InitAssetBundle(null);
     }
 
     public void Dispose()
     {
-        ResMgr.IsResourcesMode = true;
-        ResMgr.Instance.Dispose();
-        Mgr.Dispose();
-        AppDispatcher.Instance.Clear();
         m_Engine.Dispose();
-        PathUtil.Folders = m_Folders;
         m_Folder.Dispose();
     }
 

@@ -92,7 +92,7 @@ public sealed class AssetKindTests : ResourceTestBase
             Assert.Contains(copy, Engine.Runtime.Roots);
             Assert.NotNull(copy.FindChild("Glow"));
         });
-        Assert.Equal(3, Counter.Created);
+        Assert.Equal(3, CountersCreated);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class AssetKindTests : ResourceTestBase
         Engine.Step();
         Assert.Equal(1, calls);
         Assert.Null(Mgr.SyncLoadSprite("Prefab/Missing"));
-        Assert.Equal(0, Counter.Created);
+        Assert.Equal(0, CountersCreated);
     }
 
     private sealed class BigTexture(string name) : Texture(name, 1, Vector2.One);

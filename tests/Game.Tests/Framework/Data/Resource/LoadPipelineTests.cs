@@ -10,7 +10,9 @@ public sealed class LoadPipelineTests : ResourceTestBase
 {
     private readonly List<(long Frame, int Cur, int Total)> m_Progress = [];
     private readonly List<long> m_Completions = [];
-    private readonly AssetLoader m_Loader = new();
+    private readonly AssetLoader m_Loader;
+
+    public LoadPipelineTests() => m_Loader = new AssetLoader();
 
     private static LoadPipelineMgr Pipeline => LoadPipelineMgr.Instance;
 

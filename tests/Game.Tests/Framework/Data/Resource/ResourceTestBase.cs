@@ -54,7 +54,6 @@ public abstract class ResourceTestBase : IDisposable
             }
             """);
         Folder.Write("Prefab/Plain.json", """{ "name": "Plain", "children": [ { "name": "Inner" } ] }""");
-        Counter.Created = 0;
         for (var i = 0; i < 12; i++)
         {
             Folder.Write($"Many/t{i:00}.txt", "text " + i);
@@ -73,25 +72,22 @@ public abstract class ResourceTestBase : IDisposable
 
     protected IReadOnlyList<LogEntry> ErrorsWith(string fragment) => Engine.Lines(fragment, LogKind.Error);
 
-    /// <summary>Counts the creation steps run, so that a test sees whether a template's behaviours ran.</summary>
+    /// <summary>The creation steps of <see cref="Counter"/> run in this test's engine.</summary>
+    protected int CountersCreated => Engine.Runtime.Services.GetOrAdd<Counter.Count>().Value;
+
+    /// <summary>Counts its creation steps in its runtime, so that a test sees whether a template's behaviours ran.</summary>
     public sealed class Counter : Behaviour
     {
-        public static int Created { get; set; }
+        protected override void OnCreate() => Runtime.Services.GetOrAdd<Count>().Value++;
 
-        protected override void OnCreate() => Created++;
+        public sealed class Count
+        {
+            public int Value { get; set; }
+        }
     }
 
     public virtual void Dispose()
     {
-        // A test that quits the engine would leave these refusing to make instances for the next.
-        ResourcesLoader.IsAppQuit = false;
-        RoutineMgr.IsAppQuit = false;
-        LoadPipelineMgr.Instance.Dispose();
-        ResMgr.Instance.Dispose();
-        // The permanent-asset step fills the graphics caches; kept, they would hand the next test
-        // this engine's shaders under paths it never made permanent.
-        GraphicsMgr.Instance.Dispose();
-        AppDispatcher.Instance.Clear();
         Engine.Dispose();
         Folder.Dispose();
         GC.SuppressFinalize(this);

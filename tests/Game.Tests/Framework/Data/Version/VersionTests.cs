@@ -1,25 +1,17 @@
+using Tessera.Game.TestSupport;
 using Vantric.Core.Launcher;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Versions;
-using Vantric.Net;
 using Vantric.Net.Channels;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Framework.Data.Version;
 
 public sealed class VersionTests : IDisposable
 {
-    public void Dispose()
-    {
-        VersionMgr.Instance.Dispose();
-        NetConst.AssetsWebUrl = string.Empty;
-        AppInfoConst.AppName = AppInfoConst.ChannelName = AppInfoConst.AppVersion = string.Empty;
-        AppInfoConst.IsRelease = false;
-        AppInfoConst.BundleVersionCode = 0;
-        AppInfoConst.ChannelType = ChannelType.LocalDebug;
-        AppConst.IsReleaseApp = false;
-        AppConst.ChannelType = ChannelType.LocalDebug;
-        AppConst.AppVersions = null;
-    }
+    private readonly RunScope m_Run = new();
+
+    public void Dispose() => m_Run.Dispose();
 
     [Theory]
     [InlineData("version=1.0.7", 1, 0, 7, "1.0.7")]

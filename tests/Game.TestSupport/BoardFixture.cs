@@ -1,30 +1,29 @@
-using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
 using ProjectApp.Board.World;
+using ProjectApp.Board;
 using ProjectApp.Cashout;
 using ProjectApp.State;
 using Tessera.Engine.Core;
+using Tessera.TestSupport;
 using Vantric.Core.Audio;
 using Vantric.Core.Cameras;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
 
-namespace Tessera.TestSupport;
+namespace Tessera.Game.TestSupport;
 
 /// <summary>
 /// The board game on the headless engine for one test: the game's start-up with the shipped
-/// configuration parsed, the engine's random source seeded, and the node "[GamePlay]" with its
+/// configuration parsed, the run's random source seeded, and the node "[GamePlay]" with its
 /// world, which starts a new game at once. Board events are recorded from then on, and the steps
-/// a player takes (taps, drags) are short calls. At the end the application quits, so nothing of
-/// one test reaches the next.
+/// a player takes (taps, drags) are short calls. At the end the application quits; the run ends
+/// with its engine, so nothing of one test reaches the next.
 /// </summary>
 public sealed class BoardFixture : IDisposable
 {
-    private readonly Random m_Random = EngineRandom.Source;
-
     public BoardFixture(int seed = 1, Action? beforeWorld = null)
     {
         App = new AppStartFixture(audio: Audio).Start();
@@ -167,11 +166,5 @@ public sealed class BoardFixture : IDisposable
         return Engine.StepUntil(() => MovesSettled > settled && CameraMgr.Instance.isEnabledWorldRaycast && !Board.isSlidering, maxFrames);
     }
 
-    public void Dispose()
-    {
-        EngineRandom.Source = m_Random;
-        AppObjConst.GamePlayGo = null;
-        MMGlobal.Instance.Dispose();
-        App.Dispose();
-    }
+    public void Dispose() => App.Dispose();
 }

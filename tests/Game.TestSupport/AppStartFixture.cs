@@ -1,28 +1,28 @@
 using ProjectApp.Shell.Launch;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
+using Tessera.TestSupport;
 using Vantric.Core.Lifecycle;
 
-namespace Tessera.TestSupport;
+namespace Tessera.Game.TestSupport;
 
 /// <summary>
-/// The game's start-up on a headless engine for one test: a temporary local store and data folder, an engine
-/// whose start hook is the game's own, and at the end the quit the program would make, so the
-/// managers and dispatchers of one test never reach the next. <see cref="Start"/> runs the first
-/// frame, inside which the whole start-up runs.
+/// The game's start-up on a headless engine for one test: an engine with a temporary data folder
+/// and local store, whose start hook is the game's own, and at the end the quit the program would
+/// make. The run of the game belongs to the engine, so nothing one test makes reaches another.
+/// <see cref="Start"/> runs the first frame, inside which the whole start-up runs.
 /// </summary>
 public sealed class AppStartFixture : IDisposable
 {
     public AppStartFixture(string? resourcesRoot = null, Action? startHook = null, Tessera.Engine.Audio.IAudioDevice? audio = null)
     {
-        DataFolder = new TempDataFolder();
-        Store = new TempLocalStore();
         Engine = new EngineFixture(options: new RuntimeOptions
         {
             ResourcesRoot = resourcesRoot,
             Audio = audio,
             StartHook = _ => (startHook ?? MainLauncher.Main)(),
         });
+        Store = new TempLocalStore();
     }
 
     public EngineFixture Engine { get; }
@@ -30,14 +30,14 @@ public sealed class AppStartFixture : IDisposable
     public TempLocalStore Store { get; }
 
     /// <summary>The user data folder of this start-up, where the debug log files go.</summary>
-    public TempDataFolder DataFolder { get; }
+    public string DataFolder => Engine.DataFolder;
 
     public Runtime Runtime => Engine.Runtime;
 
     public MemoryLogSink Log => Engine.Log;
 
     /// <summary>The application the start-up made, or null when it did not start.</summary>
-    public FApplication? Application => App.currApplication is { } app && ReferenceEquals(app.Runtime, Runtime) ? app : null;
+    public FApplication? Application => App.currApplication;
 
     /// <summary>Runs the first frame: the start hook and with it the start-up up to the first scene.</summary>
     public AppStartFixture Start()
@@ -65,8 +65,7 @@ public sealed class AppStartFixture : IDisposable
             Runtime.Quit();
         }
 
-        Engine.Dispose();
         Store.Dispose();
-        DataFolder.Dispose();
+        Engine.Dispose();
     }
 }

@@ -1,8 +1,9 @@
 using Tessera.Engine.Toolkit;
+using Tessera.TestSupport;
 using Vantric.Core.Modules;
 using Vantric.Core.UI;
 
-namespace Tessera.TestSupport;
+namespace Tessera.Game.TestSupport;
 
 /// <summary>
 /// A window controller for tests: it describes its windows with <see cref="Configure"/>, makes a
