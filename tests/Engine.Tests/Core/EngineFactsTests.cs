@@ -8,11 +8,7 @@ public sealed class EngineFactsTests : IDisposable
 {
     private readonly EngineFixture m_Engine = new(frameDelta: 0.1f);
 
-    public void Dispose()
-    {
-        EngineRandom.Source = Random.Shared;
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     private sealed class Marker : Behaviour
     {

@@ -10,9 +10,15 @@ public sealed class LifecycleTests : IDisposable
 
     public void Dispose() => m_Engine.Dispose();
 
+    private sealed class CallLog
+    {
+        public List<string> Items { get; } = [];
+    }
+
     private sealed class Recorder : Behaviour
     {
-        public static readonly List<string> Calls = [];
+        /// <summary>The calls of every recorder in the current runtime, in order.</summary>
+        public static List<string> Calls => Runtime.Current.Services.GetOrAdd<CallLog>().Items;
 
         public string Tag { get; set; } = "r";
 

@@ -1,19 +1,13 @@
 using Tessera.Engine.Logging;
+using Tessera.TestSupport;
 
 namespace Tessera.Engine.Tests.Logging;
 
 public sealed class EngineLogSwitchTests : IDisposable
 {
-    private readonly MemoryLogSink m_Sink = new();
+    private readonly EngineFixture m_Engine = new();
 
-    public EngineLogSwitchTests() => EngineLog.AddSink(m_Sink);
-
-    public void Dispose()
-    {
-        EngineLog.RemoveSink(m_Sink);
-        EngineLog.IsEnabled = true;
-        EngineLog.Filter = EngineLog.FilterAll;
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     [Theory]
     [InlineData(true, EngineLog.FilterAll, new[] { LogKind.Error, LogKind.Assert, LogKind.Warning, LogKind.Log, LogKind.Exception })]
@@ -30,6 +24,30 @@ public sealed class EngineLogSwitchTests : IDisposable
             EngineLog.Write(kind, kind.ToString());
         }
 
-        Assert.Equal(passed, m_Sink.Entries.Select(e => e.Kind));
+        Assert.Equal(passed, m_Engine.Log.Entries.Select(e => e.Kind));
+    }
+
+    [Fact]
+    public void A_runs_switch_and_filter_leave_the_other_runs_and_the_process_log_alone()
+    {
+        var process = new MemoryLogSink();
+        EngineLog.Process.AddSink(process);
+        try
+        {
+            using var other = new EngineFixture();
+            EngineLog.IsEnabled = false;
+            EngineLog.Error("other run");
+
+            m_Engine.Runtime.MakeCurrent();
+            EngineLog.Error("first run");
+
+            Assert.Empty(other.Log.Entries);
+            Assert.Equal(["first run"], m_Engine.Log.Entries.Select(e => e.Message));
+            Assert.Equal(["first run"], process.Entries.Where(e => e.Message.EndsWith(" run", StringComparison.Ordinal)).Select(e => e.Message));
+        }
+        finally
+        {
+            EngineLog.Process.RemoveSink(process);
+        }
     }
 }

@@ -8,13 +8,8 @@ namespace Tessera.Game.Tests.Board;
 public sealed class BoardUtilTests : IDisposable
 {
     private readonly EngineFixture m_Engine = new();
-    private readonly Random m_Random = EngineRandom.Source;
 
-    public void Dispose()
-    {
-        EngineRandom.Source = m_Random;
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     [Theory]
     [InlineData(0, 10)]

@@ -19,12 +19,7 @@ public sealed class GameFiguresTests : IDisposable
         PreferencesDispatcher<double>.Instance.AddListener(PreferencesMsg.max_score, c => m_Events.Add($"max {c.oldValue}>{c.newValue}"));
     }
 
-    public void Dispose()
-    {
-        PreferencesDispatcher<int>.Instance.Dispose();
-        PreferencesDispatcher<double>.Instance.Dispose();
-        m_Board.Dispose();
-    }
+    public void Dispose() => m_Board.Dispose();
 
     private GameUISystem Figures => m_Board.Figures;
 

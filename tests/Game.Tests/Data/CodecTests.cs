@@ -130,28 +130,20 @@ public sealed class CodecTests : IDisposable
     [Fact]
     public void Xor_is_its_own_inverse_and_repeats_the_key_every_12_bytes()
     {
-        var before = XorEncryptUtil.key;
         XorEncryptUtil.key = Convert.FromHexString("3a91c4e07b5d2f68a1e9c350");
-        try
-        {
-            var buffer = new byte[13];
-            var same = XorEncryptUtil.Encrypt(buffer);
-            Assert.Same(buffer, same);
-            Assert.Equal(0x3a, buffer[0]);
-            Assert.Equal(0x3a, buffer[12]);
+        var buffer = new byte[13];
+        var same = XorEncryptUtil.Encrypt(buffer);
+        Assert.Same(buffer, same);
+        Assert.Equal(0x3a, buffer[0]);
+        Assert.Equal(0x3a, buffer[12]);
 
-            Assert.Equal(new byte[13], XorEncryptUtil.Decrypt(buffer));
-            Assert.Empty(XorEncryptUtil.Encrypt([]));
-            var text = "hello"u8.ToArray();
-            Assert.Equal("hello", XorEncryptUtil.DecryptString(XorEncryptUtil.Encrypt(text)));
+        Assert.Equal(new byte[13], XorEncryptUtil.Decrypt(buffer));
+        Assert.Empty(XorEncryptUtil.Encrypt([]));
+        var text = "hello"u8.ToArray();
+        Assert.Equal("hello", XorEncryptUtil.DecryptString(XorEncryptUtil.Encrypt(text)));
 
-            XorEncryptUtil.key = [];
-            Assert.Throws<InvalidOperationException>(() => XorEncryptUtil.Encrypt([1]));
-        }
-        finally
-        {
-            XorEncryptUtil.key = before;
-        }
+        XorEncryptUtil.key = [];
+        Assert.Throws<InvalidOperationException>(() => XorEncryptUtil.Encrypt([1]));
     }
 
     [Fact]

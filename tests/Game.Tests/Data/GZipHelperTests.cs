@@ -14,7 +14,6 @@ public sealed class GZipHelperTests : IDisposable
 
     public void Dispose()
     {
-        GZipHelper.TimeProvider = TimeProvider.System;
         m_Folder.Dispose();
         m_Engine.Dispose();
     }

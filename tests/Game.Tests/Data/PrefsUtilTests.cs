@@ -146,15 +146,8 @@ public sealed class PrefsUtilTests : IDisposable
     public void Nothing_is_logged_while_logging_is_off()
     {
         LogUtil.IsEnableLog = false;
-        try
-        {
-            PrefsUtil.WriteInt("Quiet_key", 1);
-            Assert.Equal(1, PrefsUtil.ReadInt("Quiet_key", 0));
-        }
-        finally
-        {
-            LogUtil.IsEnableLog = true;
-        }
+        PrefsUtil.WriteInt("Quiet_key", 1);
+        Assert.Equal(1, PrefsUtil.ReadInt("Quiet_key", 0));
 
         Assert.Empty(m_Engine.Lines("Quiet_key"));
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
+using Tessera.TestSupport;
 using Vantric.Data.Serialization;
 
 namespace Tessera.Game.Tests.Data;
@@ -66,18 +67,10 @@ public sealed class SerializeUtilTests
     [Fact]
     public void Numbers_ignore_the_current_culture()
     {
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-        try
-        {
-            Assert.Equal(SampleJson, SerializeUtil.ToJson(Sample()));
-            Assert.Equal(1.5f, SerializeUtil.ToObject<Row>(SampleJson)!.rate);
-            Assert.Equal(2.25f, SerializeUtil.ToObject<float>("2.25"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        using var culture = new CultureScope("de-DE");
+        Assert.Equal(SampleJson, SerializeUtil.ToJson(Sample()));
+        Assert.Equal(1.5f, SerializeUtil.ToObject<Row>(SampleJson)!.rate);
+        Assert.Equal(2.25f, SerializeUtil.ToObject<float>("2.25"));
     }
 
     [Fact]

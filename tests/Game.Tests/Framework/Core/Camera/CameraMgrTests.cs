@@ -16,12 +16,7 @@ public sealed class CameraMgrTests : IDisposable
 {
     private EngineFixture m_Engine = new();
 
-    public void Dispose()
-    {
-        CameraMgr.Instance.Dispose();
-        AppDispatcher.Instance.Clear();
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     [Fact]
     public void Init_builds_the_world_camera_and_places_the_stage_camera_under_the_camera_root()
@@ -68,19 +63,14 @@ public sealed class CameraMgrTests : IDisposable
     [Fact]
     public void The_screen_constants_describe_the_screen_as_first_measured()
     {
-        try
-        {
-            ScreenConst.Measure(new Vector2(1080, 2340));
-            Assert.Equal("1080x2340", ScreenConst.CurrResolutionInfo);
-            Assert.Equal(1.5f, ScreenConst.WidthRatio, 3);
-            Assert.Equal(2340f / 1080f, ScreenConst.CurrAspectRatio, 4);
-            Assert.Equal(6.4f, ScreenConst.OrthographicSize_1280H, 4);
-        }
-        finally
-        {
-            ScreenConst.Measure(new Vector2(720, 1280));
-        }
+        ScreenConst.Measure(new Vector2(1080, 2340));
+        Assert.Equal("1080x2340", ScreenConst.CurrResolutionInfo);
+        Assert.Equal(1.5f, ScreenConst.WidthRatio, 3);
+        Assert.Equal(2340f / 1080f, ScreenConst.CurrAspectRatio, 4);
+        Assert.Equal(6.4f, ScreenConst.OrthographicSize_1280H, 4);
 
+        // Measured again, the figures are the new screen's.
+        ScreenConst.Measure(new Vector2(720, 1280));
         Assert.Equal("720x1280", ScreenConst.CurrResolutionInfo);
     }
 

@@ -18,12 +18,7 @@ public sealed class CrashReportSDKTests : IDisposable
         CrashReportSDK.SetInfo("debug_en-US", "1.2.3", "user-77");
     }
 
-    public void Dispose()
-    {
-        CrashReportSDK.Agent = null;
-        CrashReportSDK.SetInfo(null, null, null);
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     [Fact]
     public void The_agent_is_started_with_the_channel_version_user_and_fixed_options()

@@ -1,3 +1,4 @@
+using Tessera.TestSupport;
 using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Framework.Core.Event;
@@ -24,15 +25,7 @@ public sealed class BindablePropertyTests
     [Fact]
     public void Its_text_is_the_value_in_the_invariant_culture()
     {
-        var previous = System.Globalization.CultureInfo.CurrentCulture;
-        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
-        try
-        {
-            Assert.Equal("1.5", new BindableProperty<double>(1.5, null).ToString());
-        }
-        finally
-        {
-            System.Globalization.CultureInfo.CurrentCulture = previous;
-        }
+        using var culture = new CultureScope("de-DE");
+        Assert.Equal("1.5", new BindableProperty<double>(1.5, null).ToString());
     }
 }

@@ -21,11 +21,7 @@ public sealed class DispatchOrderTests : IDisposable
         Once,
     }
 
-    public void Dispose()
-    {
-        AppDispatcher.Instance.Dispose();
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     /// <summary>One dispatcher behind the same face; Raise delivers and returns what escaped it.</summary>
     private sealed class UnderTest(

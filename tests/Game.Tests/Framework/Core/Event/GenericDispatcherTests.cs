@@ -7,11 +7,7 @@ public sealed class GenericDispatcherTests : IDisposable
 {
     private readonly EngineFixture m_Engine = new();
 
-    public void Dispose()
-    {
-        SomeGenericDispatcher.Instance.Dispose();
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     public sealed class SomeGenericDispatcher : BaseGenericDispatcher<SomeGenericDispatcher>
     {

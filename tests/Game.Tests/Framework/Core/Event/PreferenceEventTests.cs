@@ -15,8 +15,6 @@ public sealed class PreferenceEventTests : IDisposable
     public void Dispose()
     {
         m_Store.Dispose();
-        PreferencesDispatcher<int>.Instance.Dispose();
-        PreferencesDispatcher<string>.Instance.Dispose();
         m_Engine.Dispose();
     }
 
@@ -107,7 +105,6 @@ public sealed class PreferenceEventTests : IDisposable
         PreferencesDispatcher<int>.Instance.RaiseChange("coin", 0, 1);
 
         Assert.Equal(["coin"], heard);
-        RedDotDispatcher.Instance.Dispose();
     }
 
     [Fact]
@@ -116,17 +113,9 @@ public sealed class PreferenceEventTests : IDisposable
         MainThreadDispatcher.IsAppQuit = true;
         ChannelDispatcher.IsAppQuit = true;
         WSNetDispatcher.IsAppQuit = true;
-        try
-        {
-            DispatcherMgr.ClearAllDispatcher();
-            Assert.Empty(m_Engine.Runtime.Roots);
-        }
-        finally
-        {
-            MainThreadDispatcher.IsAppQuit = false;
-            ChannelDispatcher.IsAppQuit = false;
-            WSNetDispatcher.IsAppQuit = false;
-            RedDotDispatcher.Instance.Dispose();
-        }
+
+        DispatcherMgr.ClearAllDispatcher();
+
+        Assert.Empty(m_Engine.Runtime.Roots);
     }
 }

@@ -7,22 +7,18 @@ namespace Tessera.Game.Tests.Framework.Core.Manager;
 
 public sealed class GlobalMgrTests : IDisposable
 {
-    private static readonly List<string> s_Calls = [];
     private readonly EngineFixture m_Engine = new();
 
-    public GlobalMgrTests()
-    {
-        // Plain managers outlive a test unless disposed; each test starts from none.
-        PlainA.Instance.Dispose();
-        PlainC.Instance.Dispose();
-        s_Calls.Clear();
-        new Node(AppObjConst.EngineSingletonGoName);
-    }
+    public GlobalMgrTests() => new Node(AppObjConst.EngineSingletonGoName);
 
-    public void Dispose()
+    // The managers' calls in the current run, in order.
+    private static List<string> s_Calls => AppRun.Of<CallLog>().Calls;
+
+    public void Dispose() => m_Engine.Dispose();
+
+    private sealed class CallLog
     {
-        GlobalMgr.Instance.Dispose();
-        m_Engine.Dispose();
+        public List<string> Calls { get; } = [];
     }
 
     public sealed class PlainA : BaseMgr<PlainA>

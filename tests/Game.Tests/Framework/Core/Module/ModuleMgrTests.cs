@@ -1,3 +1,4 @@
+using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
@@ -11,7 +12,6 @@ namespace Tessera.Game.Tests.Framework.Core.Module;
 
 public sealed class ModuleMgrTests : IDisposable
 {
-    private static readonly List<string> s_Calls = [];
     private readonly AppStartFixture m_App = new();
 
     public ModuleMgrTests()
@@ -19,6 +19,15 @@ public sealed class ModuleMgrTests : IDisposable
         m_App.Start();
         s_Calls.Clear();
     }
+
+    // The calls the test's doubles heard, kept by the test's engine.
+    private static List<string> s_Calls => Runtime.Current.Services.GetOrAdd<CallLog>().Calls;
+
+    private sealed class CallLog
+    {
+        public List<string> Calls { get; } = [];
+    }
+
 
     public void Dispose() => m_App.Dispose();
 
@@ -182,26 +191,19 @@ public sealed class ModuleMgrTests : IDisposable
         Assert.Null(model.localStorageKey);
 
         App.UserInfo = new UserInfo { userId = "u42" };
-        try
-        {
-            Assert.Equal("M_SignInModel_u42", model.GetLocalStorageKey());
-            App.UserInfo = new UserInfo { userId = "other" };
-            Assert.Equal("M_SignInModel_u42", model.GetLocalStorageKey());
+        Assert.Equal("M_SignInModel_u42", model.GetLocalStorageKey());
+        App.UserInfo = new UserInfo { userId = "other" };
+        Assert.Equal("M_SignInModel_u42", model.GetLocalStorageKey());
 
-            model.WriteLocalStorage(new ProbeModel.Saved(3, "x"));
-            Assert.True(m_App.Store.Store.HasKey("M_SignInModel_u42"));
-            Assert.Equal(new ProbeModel.Saved(3, "x"), model.ReadLocalStorage<ProbeModel.Saved>());
-            model.DeleteLocalStorage();
-            Assert.False(model.HasLocalStorage());
+        model.WriteLocalStorage(new ProbeModel.Saved(3, "x"));
+        Assert.True(m_App.Store.Store.HasKey("M_SignInModel_u42"));
+        Assert.Equal(new ProbeModel.Saved(3, "x"), model.ReadLocalStorage<ProbeModel.Saved>());
+        model.DeleteLocalStorage();
+        Assert.False(model.HasLocalStorage());
 
-            var custom = new ProbeModel("b");
-            ModuleMgr.Instance.AddModel("GuideModel", custom);
-            custom.SetCustomLocalStorageKey("device");
-            Assert.Equal("GuideModel_device", custom.GetLocalStorageKey());
-        }
-        finally
-        {
-            App.UserInfo = null;
-        }
+        var custom = new ProbeModel("b");
+        ModuleMgr.Instance.AddModel("GuideModel", custom);
+        custom.SetCustomLocalStorageKey("device");
+        Assert.Equal("GuideModel_device", custom.GetLocalStorageKey());
     }
 }

@@ -14,14 +14,8 @@ public sealed class RedDotTests : IDisposable
     private readonly TempLocalStore m_Store = new();
     private readonly List<string> m_Heard = [];
 
-    public RedDotTests()
-    {
-        RedDotDispatcher.Instance.Dispose();
-    }
-
     public void Dispose()
     {
-        RedDotDispatcher.Instance.Dispose();
         m_Store.Dispose();
         m_Engine.Dispose();
     }

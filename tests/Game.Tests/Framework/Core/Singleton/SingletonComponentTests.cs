@@ -10,11 +10,7 @@ public sealed class SingletonComponentTests : IDisposable
 {
     private readonly EngineFixture m_Engine = new();
 
-    public void Dispose()
-    {
-        SingletonComponent<QuittingSingleton>.IsAppQuit = false;
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     public sealed class RootSingleton : SingletonComponent<RootSingleton>
     {

@@ -10,12 +10,18 @@ namespace Tessera.Game.Tests.Framework.Core.Start;
 
 public sealed class RestartTests : IDisposable
 {
-    private static readonly List<string> s_Calls = [];
+    // The calls the test's doubles heard, kept by the test's engine (a restart of the game keeps them too).
+    private static List<string> s_Calls => Runtime.Current.Services.GetOrAdd<CallLog>().Calls;
+
+    private sealed class CallLog
+    {
+        public List<string> Calls { get; } = [];
+    }
+
     private readonly AppStartFixture m_App;
 
     public RestartTests()
     {
-        s_Calls.Clear();
         m_App = new AppStartFixture(startHook: () =>
         {
             // Placed first, the probe application is the one the entry finds and starts.

@@ -18,11 +18,7 @@ public sealed class UsageExampleTests : IDisposable
 
     private readonly EngineFixture m_Engine = new();
 
-    public void Dispose()
-    {
-        EngineRandom.Source = Random.Shared;
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     [Fact]
     public void The_world_listener_example_logs_clicks_enters_and_exits_and_drags_its_targets_with_the_pointer()

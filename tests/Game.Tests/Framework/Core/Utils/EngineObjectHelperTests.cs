@@ -310,15 +310,11 @@ public sealed class EngineObjectHelperTests : IDisposable
     [Fact]
     public void The_collector_switch_logs_each_change_and_the_mode()
     {
-        try
+        using (new GarbageCollectorScope())
         {
             GCUtil.DisableGC();
             GCUtil.LogMode();
             GCUtil.EnableGC();
-        }
-        finally
-        {
-            GarbageCollector.Mode = GCMode.Enabled;
         }
 
         Assert.Equal(

@@ -18,11 +18,7 @@ public sealed class MathUtilTests : IDisposable
         EngineRandom.InitState(1234);
     }
 
-    public void Dispose()
-    {
-        EngineRandom.Source = Random.Shared;
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     private static HashSet<T> Draw<T>(Func<T> draw, int count = 3000) => Enumerable.Range(0, count).Select(_ => draw()).ToHashSet();
 

@@ -24,11 +24,7 @@ public sealed class SharedUtilityTests : IDisposable
         DateTimeMgr.SetDeviceClock(m_Time, TimeZoneInfo.Utc);
     }
 
-    public void Dispose()
-    {
-        DateTimeMgr.ResetDeviceClock();
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     private enum Sample
     {
@@ -172,31 +168,21 @@ public sealed class SharedUtilityTests : IDisposable
     [Fact]
     public void Hardware_addresses_come_from_the_listed_interfaces_or_the_installation_id()
     {
-        var savedInterfaces = NetUtil.GetInterfaces;
         using var store = new TempLocalStore();
+        NetUtil.GetInterfaces = () => [new FakeInterface(string.Empty), new FakeInterface("0A1B2C3D4E5F"), new FakeInterface("001122334455")];
+        Assert.Equal(["0A1B2C3D4E5F", "001122334455"], NetUtil.GetMacList());
+        Assert.Equal("0A1B2C3D4E5F", NetUtil.GetToServerdMac());
+        Assert.Equal(0, NetUtil.GetVerificationCode());
+
+        NetUtil.GetInterfaces = () => [];
+        var id = NetUtil.GetToServerdMac();
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, DeviceConst.DeviceIdentifier);
+
+        // A new start reads the same id back from the saved store.
+        LocalStore.Default = store.Reopen();
         DeviceConst.ResetCache();
-        try
-        {
-            NetUtil.GetInterfaces = () => [new FakeInterface(string.Empty), new FakeInterface("0A1B2C3D4E5F"), new FakeInterface("001122334455")];
-            Assert.Equal(["0A1B2C3D4E5F", "001122334455"], NetUtil.GetMacList());
-            Assert.Equal("0A1B2C3D4E5F", NetUtil.GetToServerdMac());
-            Assert.Equal(0, NetUtil.GetVerificationCode());
-
-            NetUtil.GetInterfaces = () => [];
-            var id = NetUtil.GetToServerdMac();
-            Assert.Matches("^[0-9a-f]{32}$", id);
-            Assert.Equal(id, DeviceConst.DeviceIdentifier);
-
-            // A new start reads the same id back from the saved store.
-            LocalStore.Default = store.Reopen();
-            DeviceConst.ResetCache();
-            Assert.Equal(id, DeviceConst.DeviceIdentifier);
-        }
-        finally
-        {
-            NetUtil.GetInterfaces = savedInterfaces;
-            DeviceConst.ResetCache();
-        }
+        Assert.Equal(id, DeviceConst.DeviceIdentifier);
     }
 
     [Fact]

@@ -12,14 +12,7 @@ public sealed class PermanentAssetTests : IDisposable
 {
     private readonly EngineFixture m_Engine = new();
 
-    public void Dispose()
-    {
-        LoadPipelineMgr.Instance.Dispose();
-        ResMgr.Instance.Dispose();
-        GraphicsMgr.Instance.Dispose();
-        AppDispatcher.Instance.Clear();
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 
     [Fact]
     public void The_start_up_registers_six_shaders_and_the_boot_step_loads_them_all_and_reports_done()

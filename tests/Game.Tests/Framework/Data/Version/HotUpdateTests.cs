@@ -25,7 +25,6 @@ public sealed class HotUpdateTests : IDisposable
     private readonly TempLocalStore m_Store = new();
     private readonly TempFolder m_Folder = new();
     private readonly LoopbackHttpServer m_Server = new();
-    private readonly ApplicationFolders m_Folders = PathUtil.Folders;
     private readonly string m_BuiltIn;
     private readonly string m_Data;
     private readonly List<string> m_Infos = [];
@@ -49,17 +48,6 @@ public sealed class HotUpdateTests : IDisposable
 
     public void Dispose()
     {
-        AppDispatcher.Instance.Clear();
-        PathUtil.Folders = m_Folders;
-        AppConst.IsDevelopMode = true;
-        AppConst.IsHotUpdateMode = false;
-        AppConst.IsReleaseApp = false;
-        AppConst.HasAssetPackage = true;
-        AppConst.LocalAssetVersions = ["0", "0", "0"];
-        AppConst.ServerAssetVersions = ["0", "0", "0"];
-        NetConst.AssetsWebUrl = string.Empty;
-        AppInfoConst.BundleVersionCode = 0;
-        VersionMgr.Instance.Dispose();
         m_Engine.Dispose();
         m_Server.Dispose();
         m_Store.Dispose();
