@@ -13,7 +13,9 @@ public static class EngineRandom
     private const int UnitSteps = 1 << 24;
 
     /// <summary>The generator behind every draw.</summary>
+#pragma warning disable RS0030 // the engine's random source is the one place that starts from the unseeded shared generator
     public static Random Source { get; set; } = Random.Shared;
+#pragma warning restore RS0030
 
     /// <summary>Seeds the shared generator, for reproducible runs.</summary>
     public static void InitState(int seed) => Source = new Random(seed);
