@@ -4,8 +4,8 @@ namespace Tessera.Engine.Core;
 
 /// <summary>
 /// The engine's one shared random generator. An integer draw excludes its upper bound, a float
-/// draw includes both bounds, and the unit draw lies in 0 to 1 with both ends possible. Tests and
-/// replays set <see cref="Source"/> to a seeded generator; main thread only.
+/// draw includes both bounds, and the unit draw lies in 0 to 1 with both ends possible.
+/// <see cref="Source"/> is replaceable: a seeded generator makes the draws repeat; main thread only.
 /// </summary>
 public static class EngineRandom
 {

@@ -47,7 +47,7 @@ public static class ScreenConst
 
     public static float HeightRatio { get; private set; }
 
-    /// <summary>Takes the figures of a screen of that size (at first use, and for tests of other screens).</summary>
+    /// <summary>Takes the figures of a screen of that size; the first use takes the renderer's screen.</summary>
     internal static void Measure(Vector2 screen)
     {
         RawResolution = screen;

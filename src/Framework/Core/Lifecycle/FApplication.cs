@@ -31,7 +31,7 @@ public class FApplication : Behaviour
         AppObjConst.TweenGoName,
     ];
 
-    // The engine in which the quit began: a later engine (the next test) starts unquitted.
+    // The engine in which the quit began: a later engine in the same process starts unquitted.
     private static Runtime? s_QuitRuntime;
 
     /// <summary>Set once the application is quitting; what is made on first use is not made again.</summary>

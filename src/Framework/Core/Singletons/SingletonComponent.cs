@@ -14,7 +14,7 @@ public abstract class SingletonComponent<T> : Behaviour
     private static T? m_instance;
     private string? m_parentRootName;
 
-    // The engine in which the quit was reported: a later engine (the next test) starts unquitted.
+    // The engine in which the quit was reported: a later engine in the same process starts unquitted.
     private static Runtime? s_QuitRuntime;
 
     /// <summary>Set for this class when the engine reports that the application quits.</summary>
@@ -120,7 +120,7 @@ public abstract class SingletonComponent<T> : Behaviour
         }
     }
 
-    // A component of a runtime that has ended (one engine per test) counts as absent too.
+    // A component of a runtime that has ended (a process may run several in turn) counts as absent too.
     private static bool IsLive(T? instance) =>
         IsAlive(instance) && Runtime.HasCurrent && ReferenceEquals(instance!.Runtime, Runtime.Current);
 }

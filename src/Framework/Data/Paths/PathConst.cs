@@ -23,7 +23,7 @@ public static class PathConst
     /// </summary>
     public static string LogDir => PathUtil.RawDataPath + "Log/";
 
-    /// <summary>Fills the folder statics from <see cref="PathUtil"/>; runs at first use, and again in tests that move the folders.</summary>
+    /// <summary>Fills the folder statics from <see cref="PathUtil"/>; runs at first use, and again whenever the folders move.</summary>
     internal static void Init()
     {
         ConfigDir = PathUtil.RawDataPath + "Data/Config/";

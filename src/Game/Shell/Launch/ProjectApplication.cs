@@ -189,7 +189,7 @@ public class ProjectApplication : FApplication
         SetHighFrameRateMode(isHFRMode);
     }
 
-    /// <summary>Sets up the tweening and delayed-call helpers; the engine's tweens need nothing yet.</summary>
+    /// <summary>Sets up the tweening and delayed-call helpers; the engine's tweens need no set-up, so it does nothing.</summary>
     protected virtual void InitPlugin()
     {
     }
@@ -237,7 +237,7 @@ public class ProjectApplication : FApplication
         PrefsUtil.WriteBool(key, value);
     }
 
-    // An application of an engine that has ended (one engine per test) counts as absent too.
+    // An application of an engine that has ended (a process may run several in turn) counts as absent too.
     private static bool IsLive(ProjectApplication? application) =>
         IsAlive(application) && Runtime.HasCurrent && ReferenceEquals(application!.Runtime, Runtime.Current);
 }

@@ -20,7 +20,7 @@ public static class SearchUtil
         "https://www.baidu.com/s?wd=",
     ];
 
-    /// <summary>Hands an address to the operating system's opener; tests replace it.</summary>
+    /// <summary>Hands an address to the operating system's opener; replaceable.</summary>
     public static Action<string> OpenUrl { get; set; } = OpenWithShell;
 
     public static void ExceptionSearch(Exception e)
