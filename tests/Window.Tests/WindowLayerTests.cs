@@ -30,7 +30,7 @@ public sealed class WindowLayerTests
             ctrl.Open();
         }
 
-        Run(host, 10);
+        WindowHelpers.Run(host, 10);
 
         Assert.Equal(9, UIMgr.Instance!.GetExistDynamicUICount());
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "window-layers");
@@ -45,7 +45,7 @@ public sealed class WindowLayerTests
         var ctrl = TestWindowPackage.CardCtrl(UILayerType.Normal, i => (i.isNeedUIMask, i.isNeedUIAnimation) = (true, true));
         var window = ctrl.Open();
 
-        Run(host, 3);
+        WindowHelpers.Run(host, 3);
 
         Assert.InRange(window.baseUI!.Scale.X, 0.6f, 0.9f);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "window-opening");
@@ -57,13 +57,5 @@ public sealed class WindowLayerTests
         var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2);
         TestWindowPackage.Load();
         return host;
-    }
-
-    private static void Run(RaylibHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Assert.True(host.RunFrame(), "The window closed while the test ran.");
-        }
     }
 }
