@@ -98,8 +98,8 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Follows the frame rate the game asked for. A host opened to run unthrottled (a target of 0,
-    /// as the tests open it) stays so.
+    /// Follows the frame rate the game asked for. A host opened to run unthrottled (a target of 0)
+    /// stays so.
     /// </summary>
     private void ApplyFrameRate()
     {

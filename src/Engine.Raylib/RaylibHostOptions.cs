@@ -7,7 +7,7 @@ public sealed class RaylibHostOptions
 {
     public string Title { get; init; } = "Tessera";
 
-    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (tests).</summary>
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Seconds each frame advances the clocks by; null uses the real time of the last frame.</summary>

@@ -1,9 +1,8 @@
+using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
 using ProjectApp.Board.World;
-using ProjectApp.Board;
-using ProjectApp.Cashout;
 using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.World;
-using ProjectApp.Board;
 using ProjectApp.Shell.Launch;
 using Tessera.Engine.Raylib;
 using Tessera.TestSupport;
@@ -31,10 +31,10 @@ public sealed class BoardScreenTests
         using var host = ToolkitWindow.Open(_ => BoardDevStart.Main(opened: w => world = w), frames: 1, dataFolder: data.Path);
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
-        Assert.True(RunUntil(host, () => world is not null), "The board never opened.");
+        Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");
         GamePlayDispatcher.Instance.AddListener(GamePlayMsg.StartEachMerge, _ => merges++);
         GamePlayDispatcher.Instance.AddListener(GamePlayMsg.EndLastMerge, _ => settled++);
-        Run(host, 5);
+        WindowHelpers.Run(host, 5);
         var board = world!.board;
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "board-dealt");
 
@@ -47,13 +47,13 @@ public sealed class BoardScreenTests
         Assert.Same(board.GetBlock(from), board.firstClickBlock);
         var moved = board.GetBlock(from)!;
         Click(host, pointer!, board, to);
-        Assert.True(RunUntil(host, () => merges > 0), "The swap never merged.");
+        Assert.True(WindowHelpers.RunUntil(host, () => merges > 0), "The swap never merged.");
         Assert.Equal(to, moved.cell);
-        Run(host, FramesIntoFlights);
+        WindowHelpers.Run(host, FramesIntoFlights);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "board-flights");
 
-        Assert.True(RunUntil(host, () => settled > 0 && CameraMgr.Instance.isEnabledWorldRaycast), "The move never settled.");
-        Run(host, 5);
+        Assert.True(WindowHelpers.RunUntil(host, () => settled > 0 && CameraMgr.Instance.isEnabledWorldRaycast), "The move never settled.");
+        WindowHelpers.Run(host, 5);
         Assert.All(board.GetAllBlocks(), b => Assert.Equal(System.Numerics.Vector3.One, b.go.LocalScale));
         Assert.Equal(25, board.GetAllBlocks().Count);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "board-refilled");
@@ -67,34 +67,10 @@ public sealed class BoardScreenTests
         var design = new Vector2(screen.X, screen.Y);
         var at = host.Renderer.Letterbox.ToWindow(design) + RL.GetWindowPosition();
         pointer.MoveTo((int)at.X, (int)at.Y);
-        Assert.True(RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, design) < 2f), "The pointer never reached the block.");
+        Assert.True(WindowHelpers.RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, design) < 2f), "The pointer never reached the block.");
         pointer.Press();
-        Assert.True(RunUntil(host, () => host.Runtime.Input.IsPointerDown), "The press never arrived.");
+        Assert.True(WindowHelpers.RunUntil(host, () => host.Runtime.Input.IsPointerDown), "The press never arrived.");
         pointer.Release();
-        Assert.True(RunUntil(host, () => !host.Runtime.Input.IsPointerDown), "The release never arrived.");
-    }
-
-    private static bool RunUntil(RaylibHost host, Func<bool> condition)
-    {
-        // The display answers in its own time; a frame costs a few milliseconds, and this bounds the wait.
-        for (var frame = 0; frame < 600; frame++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Assert.True(host.RunFrame(), "The window closed while the test ran.");
-        }
-
-        return condition();
-    }
-
-    private static void Run(RaylibHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Assert.True(host.RunFrame(), "The window closed while the test ran.");
-        }
+        Assert.True(WindowHelpers.RunUntil(host, () => !host.Runtime.Input.IsPointerDown), "The release never arrived.");
     }
 }

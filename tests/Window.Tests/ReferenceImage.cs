@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tessera.Engine.Rendering;
+using Color = Tessera.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;
@@ -74,18 +75,8 @@ public static class ReferenceImage
         return new ScreenCapture(capture.Width, capture.Height, pixels);
     }
 
-    private static bool Near(byte[] a, byte[] b, int i)
-    {
-        for (var c = 0; c < 3; c++)
-        {
-            if (Math.Abs(a[i + c] - b[i + c]) > ChannelTolerance)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private static bool Near(byte[] a, byte[] b, int i) =>
+        WindowHelpers.Near(new Color(a[i], a[i + 1], a[i + 2]), new Color(b[i], b[i + 1], b[i + 2]), ChannelTolerance);
 
     private static unsafe ScreenCapture? Load(string path)
     {

@@ -8,6 +8,9 @@ namespace Tessera.Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RendererTests
 {
+    // Per-channel difference allowed for a sampled pixel.
+    private const int Tolerance = 6;
+
     private static readonly Color s_Red = new(220, 40, 40);
     private static readonly Color s_Blue = new(30, 60, 200);
 
@@ -46,7 +49,7 @@ public sealed class RendererTests
         // A square moved by (300, 0) and turned 45 degrees: its centre is filled, its old corner is not.
         AssertNear(s_Blue, capture.GetPixel(300, 50));
         AssertNear(s_Blue, capture.GetPixel(300, 15));
-        Assert.False(Near(s_Blue, capture.GetPixel(272, 22)));
+        Assert.False(WindowHelpers.Near(s_Blue, capture.GetPixel(272, 22), Tolerance));
 
         // The 2 by 2 texture stretched over 40 by 40 pixels.
         AssertNear(s_Red, capture.GetPixel(420, 40));
@@ -117,9 +120,5 @@ public sealed class RendererTests
         return stream.ToArray();
     }
 
-    private static bool Near(Color expected, Color actual) =>
-        Math.Abs(expected.R - actual.R) <= 6 && Math.Abs(expected.G - actual.G) <= 6 && Math.Abs(expected.B - actual.B) <= 6;
-
-    private static void AssertNear(Color expected, Color actual) =>
-        Assert.True(Near(expected, actual), $"expected {expected.ToHex()}, found {actual.ToHex()}");
+    private static void AssertNear(Color expected, Color actual) => WindowHelpers.AssertNear(expected, actual, Tolerance);
 }

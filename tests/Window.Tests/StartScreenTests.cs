@@ -42,7 +42,7 @@ public sealed class StartScreenTests
         var capture = Settled();
 
         var white = Count(capture, 150, 270, 570, 400, c => c.R > 245 && c.G > 245 && c.B > 245);
-        var gold = Count(capture, 290, 130, 430, 270, c => Near(Color.FromHex("#FFC83D"), c, 12));
+        var gold = Count(capture, 290, 130, 430, 270, c => WindowHelpers.Near(Color.FromHex("#FFC83D"), c, 12));
 
         Assert.True(white > 3000, $"The title has {white} white pixels.");
         Assert.True(gold > 1500, $"The crown has {gold} gold pixels.");
@@ -84,11 +84,7 @@ public sealed class StartScreenTests
         return count;
     }
 
-    private static bool Near(Color expected, Color actual, int tolerance) =>
-        Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
-
-    private static void AssertNear(Color expected, Color actual, string where) =>
-        Assert.True(Near(expected, actual, Tolerance), $"{where}: expected {expected.ToHex()}, found {actual.ToHex()}");
+    private static void AssertNear(Color expected, Color actual, string where) => WindowHelpers.AssertNear(expected, actual, Tolerance, where);
 
     // The capture is kept beside the test results so a reviewer can look at what was drawn.
     private static void SaveForReview(ScreenCapture capture) =>

@@ -38,14 +38,7 @@ public sealed class StartScreenWindow : IDisposable
         return Host;
     }
 
-    public void Run(int frames)
-    {
-        var host = Open();
-        for (var i = 0; i < frames; i++)
-        {
-            Assert.True(host.RunFrame(), "The window closed while the test ran.");
-        }
-    }
+    public void Run(int frames) => WindowHelpers.Run(Open(), frames);
 
     public void Dispose() => Host?.Dispose();
 }

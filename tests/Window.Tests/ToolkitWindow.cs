@@ -13,11 +13,7 @@ public static class ToolkitWindow
     {
         var options = new RaylibHostOptions { TargetFps = 0, FixedFrameDelta = 1f / 60f, StartHook = show, DataFolder = dataFolder };
         Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
-        for (var i = 0; i < frames; i++)
-        {
-            Assert.True(host!.RunFrame());
-        }
-
+        WindowHelpers.Run(host!, frames);
         return host!;
     }
 }

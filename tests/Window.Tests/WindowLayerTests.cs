@@ -31,7 +31,7 @@ public sealed class WindowLayerTests
             ctrl.Open();
         }
 
-        Run(host, 10);
+        WindowHelpers.Run(host, 10);
 
         Assert.Equal(9, UIMgr.Instance!.GetExistDynamicUICount());
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "window-layers");
@@ -46,7 +46,7 @@ public sealed class WindowLayerTests
         var ctrl = TestWindowPackage.CardCtrl(UILayerType.Normal, i => (i.isNeedUIMask, i.isNeedUIAnimation) = (true, true));
         var window = ctrl.Open();
 
-        Run(host, 3);
+        WindowHelpers.Run(host, 3);
 
         Assert.InRange(window.baseUI!.Scale.X, 0.6f, 0.9f);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "window-opening");
@@ -58,13 +58,5 @@ public sealed class WindowLayerTests
         var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2, dataFolder: data.Path);
         TestWindowPackage.Load();
         return host;
-    }
-
-    private static void Run(RaylibHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Assert.True(host.RunFrame(), "The window closed while the test ran.");
-        }
     }
 }

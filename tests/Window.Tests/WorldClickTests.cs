@@ -25,38 +25,22 @@ public sealed class WorldClickTests
         using (host)
         {
             RL.SetWindowSize(1000, 1000);
-            Assert.True(RunUntil(host!, () => RL.GetScreenWidth() == 1000 && RL.GetScreenHeight() == 1000), "The window kept its size.");
+            Assert.True(WindowHelpers.RunUntil(host!, () => RL.GetScreenWidth() == 1000 && RL.GetScreenHeight() == 1000), "The window kept its size.");
             var letterbox = host!.Renderer.Letterbox;
             Assert.True(letterbox.Destination.X > 200f, "The window should have bars at its sides.");
 
             var window = RL.GetWindowPosition();
             var at = letterbox.ToWindow(s_RightBox) + window;
             pointer!.MoveTo((int)at.X, (int)at.Y);
-            Assert.True(RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, s_RightBox) < 2f), "The pointer never reached the box.");
+            Assert.True(WindowHelpers.RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, s_RightBox) < 2f), "The pointer never reached the box.");
             pointer.Press();
-            Assert.True(RunUntil(host, () => host.Runtime.Input.IsPointerDown), "The press never arrived.");
+            Assert.True(WindowHelpers.RunUntil(host, () => host.Runtime.Input.IsPointerDown), "The press never arrived.");
             pointer.Release();
-            Assert.True(RunUntil(host, () => clicks.Count > 0), "The click never arrived.");
+            Assert.True(WindowHelpers.RunUntil(host, () => clicks.Count > 0), "The click never arrived.");
             host.RunFrame();
         }
 
         Assert.Equal(["Right"], clicks);
-    }
-
-    private static bool RunUntil(RaylibHost host, Func<bool> condition)
-    {
-        // The display answers in its own time; a frame costs a few milliseconds, and this bounds the wait.
-        for (var frame = 0; frame < 600; frame++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Assert.True(host.RunFrame(), "The window closed while the test ran.");
-        }
-
-        return condition();
     }
 
     private static void Build(Runtime runtime, List<string> clicks)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Sprites;
 
 namespace Tessera.Engine.Toolkit;
 
@@ -228,7 +229,7 @@ internal sealed class Painter
             case ShapeKind.RoundedRectangle:
                 Renderer.DrawRoundedRectangle(rect, radius, fill);
                 break;
-            case ShapeKind.Ellipse:
+            case ShapeKind.Circle:
                 Renderer.DrawEllipse(rect, fill);
                 break;
         }

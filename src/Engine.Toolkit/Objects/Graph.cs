@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Sprites;
 
 namespace Tessera.Engine.Toolkit;
 
@@ -25,11 +26,11 @@ public class Graph : Element, IHasColor
         Redraw(ShapeKind.RoundedRectangle, width, height, lineSize, lineColor, fillColor, radius);
 
     public void DrawEllipse(float width, float height, float lineSize, Color lineColor, Color fillColor) =>
-        Redraw(ShapeKind.Ellipse, width, height, lineSize, lineColor, fillColor, 0f);
+        Redraw(ShapeKind.Circle, width, height, lineSize, lineColor, fillColor, 0f);
 
     protected override Element? HitTestLocal(Vector2 local)
     {
-        if (Shape.Kind != ShapeKind.Ellipse)
+        if (Shape.Kind != ShapeKind.Circle)
         {
             return base.HitTestLocal(local);
         }

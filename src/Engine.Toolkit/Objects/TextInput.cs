@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Input;
+using Tessera.Engine.Sprites;
 
 namespace Tessera.Engine.Toolkit;
 

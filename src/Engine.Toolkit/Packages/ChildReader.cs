@@ -1,6 +1,7 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Sprites;
 
 namespace Tessera.Engine.Toolkit;
 

@@ -131,7 +131,27 @@ internal sealed class JsonFields
         return text.Length > 0 && char.IsLetter(text[0])
             && System.Enum.TryParse<T>(text, ignoreCase: true, out var value) && System.Enum.IsDefined(value)
             ? value
-            : throw Error(key, "'" + text + "' is not one of " + string.Join(", ", System.Enum.GetNames<T>().Select(LowerFirst)));
+            : throw NotOneOf(key, text, System.Enum.GetNames<T>().Select(LowerFirst));
+    }
+
+    /// <summary>The value of the name given under the key, matched without regard to case; the fallback when there is none.</summary>
+    public T Choice<T>(string key, IReadOnlyList<(string Name, T Value)> choices, T fallback)
+    {
+        var text = String(key);
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        foreach (var (name, value) in choices)
+        {
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
+            {
+                return value;
+            }
+        }
+
+        throw NotOneOf(key, text, choices.Select(c => c.Name));
     }
 
     public IEnumerable<(JToken Token, int Index)> Array(string key)
@@ -221,6 +241,9 @@ internal sealed class JsonFields
 
         throw Error(key, "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
     }
+
+    private PackageFormatException NotOneOf(string key, string text, IEnumerable<string> names) =>
+        Error(key, "'" + text + "' is not one of " + string.Join(", ", names));
 
     public static string LowerFirst(string name) =>
         name.Length == 0 ? name : char.ToLower(name[0], CultureInfo.InvariantCulture) + name[1..];

@@ -32,16 +32,6 @@ public enum ElementKind
     ComboBox,
 }
 
-/// <summary>The outline of a shape drawn by a graph or by a shape image.</summary>
-public enum ShapeKind
-{
-    /// <summary>Draws nothing; an empty graph still has a size, so it can hold a place or catch touches.</summary>
-    None,
-    Rectangle,
-    RoundedRectangle,
-    Ellipse,
-}
-
 public enum HorizontalAlign
 {
     Left,

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Resources;
+using Tessera.Engine.Sprites;
 
 namespace Tessera.Engine.Toolkit;
 
@@ -12,6 +13,15 @@ namespace Tessera.Engine.Toolkit;
 /// </summary>
 public static class PackageReader
 {
+    // The shapes a package may name, those the painter draws; "ellipse" is the circle kind, an ellipse filling its box.
+    private static readonly (string Name, ShapeKind Kind)[] s_ShapeNames =
+    [
+        ("none", ShapeKind.None),
+        ("rectangle", ShapeKind.Rectangle),
+        ("roundedRectangle", ShapeKind.RoundedRectangle),
+        ("ellipse", ShapeKind.Circle),
+    ];
+
     public static Package Read(string json, string source)
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -177,7 +187,7 @@ public static class PackageReader
     /// <summary>Reads "shape", "fill" (a colour or [top, bottom]), "line", "lineSize" and "radius".</summary>
     internal static ShapeStyle ReadShape(JsonFields fields, ShapeKind fallback)
     {
-        var kind = fields.Enum("shape", fallback);
+        var kind = fields.Choice("shape", s_ShapeNames, fallback);
         var fill = Rendering.Color.White;
         Rendering.Color? bottom = null;
         var fillToken = fields.Raw("fill");

@@ -18,7 +18,9 @@ public static class EngineRandom
     /// </summary>
     public static Random Source
     {
+#pragma warning disable RS0030 // the engine's random source is the one place that reads the unseeded shared generator
         get => Runtime.TryGetCurrent(out var runtime) ? runtime.Random : Random.Shared;
+#pragma warning restore RS0030
         set => Runtime.Current.Random = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -26,7 +28,9 @@ public static class EngineRandom
     public static void InitState(int seed) => Source = new Random(seed);
 
     /// <summary>The generator a run starts with: the process's shared one, safe on any thread.</summary>
+#pragma warning disable RS0030 // as above
     internal static Random CreateDefault() => Random.Shared;
+#pragma warning restore RS0030
 
     /// <summary>A float from 0 to 1, both included.</summary>
     public static float Value => Source.Next(0, UnitSteps + 1) / (float)UnitSteps;

@@ -9,7 +9,7 @@ namespace Tessera.Engine.Input;
 /// while its button is down. A host reports what it polled through <see cref="SetPointer"/>,
 /// <see cref="PressKey"/>, <see cref="SetKeyHeld"/>, <see cref="ScrollWheel"/> and
 /// <see cref="TypeCharacter"/> during the input phase, and the events are raised at once; what is
-/// reported at any other time (a test between frames) waits for the next input phase, so every
+/// reported at any other time (between frames) waits for the next input phase, so every
 /// event reaches the game at the same point of a frame. Per-frame flags start afresh each frame.
 /// </summary>
 public sealed class InputSystem

@@ -1,6 +1,6 @@
 namespace Tessera.Engine.Logging;
 
-/// <summary>Keeps lines in memory; used by tests and the in-game console to read what was logged.</summary>
+/// <summary>Keeps lines in memory, so that what was logged can be read back.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly object m_Lock = new();

@@ -14,7 +14,7 @@ public sealed class NullRenderer : IRenderer, IScreenReader
 
     public Vector2 ScreenSize { get; } = new(720, 1280);
 
-    /// <summary>Frames begun, so tests can see that the draw step ran.</summary>
+    /// <summary>Frames begun: how often the draw step ran.</summary>
     public long FramesDrawn { get; private set; }
 
     public void BeginFrame() => FramesDrawn++;
@@ -95,7 +95,7 @@ public sealed class NullRenderer : IRenderer, IScreenReader
 
     /// <summary>
     /// Half the size per character is close to the real font's average advance; lines are one size
-    /// apart. Headless renderers share it so that measured layout is the same in every test.
+    /// apart. Headless renderers share it so that measured layout is the same in every headless run.
     /// </summary>
     public static Vector2 EstimateText(ReadOnlySpan<char> text, float size)
     {

@@ -1,6 +1,9 @@
 namespace Tessera.Engine.Sprites;
 
-/// <summary>What a <see cref="ShapeSprite"/> draws.</summary>
+/// <summary>
+/// What a <see cref="ShapeSprite"/> draws, and the outline of a toolkit shape. The values are
+/// fixed: a template may give a kind by its number.
+/// </summary>
 public enum ShapeKind
 {
     Rectangle,
@@ -22,4 +25,7 @@ public enum ShapeKind
 
     /// <summary>A disc fading from <see cref="SpriteBehaviour.Color"/> at its centre to <see cref="ShapeSprite.EndColor"/> at its rim.</summary>
     RadialGradient,
+
+    /// <summary>Draws nothing; an empty shape still has a size, so it can hold a place or catch touches.</summary>
+    None,
 }

@@ -47,6 +47,8 @@ public sealed class ShapeSprite : SpriteBehaviour
             case ShapeKind.RadialGradient:
                 renderer.DrawRadialGradient(box.Center, MathF.Min(box.Width, box.Height) / 2f, color, Filled(EndColor));
                 break;
+            case ShapeKind.None:
+                break;
             default:
                 renderer.DrawRectangle(box, color);
                 break;

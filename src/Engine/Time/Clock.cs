@@ -3,7 +3,7 @@ namespace Tessera.Engine.Time;
 /// <summary>
 /// The engine's clocks. Scaled game time stops when <see cref="TimeScale"/> is 0; unscaled time
 /// always runs. All times are in seconds since the runtime started. Wall-clock time comes from
-/// <see cref="WallClock"/> so that tests can replace it.
+/// <see cref="WallClock"/>, which is replaceable.
 /// </summary>
 public sealed class Clock
 {

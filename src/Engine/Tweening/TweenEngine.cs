@@ -39,7 +39,7 @@ public sealed class TweenEngine
         }
     }
 
-    /// <summary>Runners waiting in the pools, so tests can see that ended tweens are reused.</summary>
+    /// <summary>Runners of ended tweens waiting in the pools for reuse.</summary>
     public int PooledCount
     {
         get

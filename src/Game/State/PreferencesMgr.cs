@@ -7,8 +7,7 @@ using Vantric.Data.Storage;
 namespace ProjectApp.State;
 
 /// <summary>
-/// The owner of the persisted player state and of its sync with the server. Until the login brings
-/// the player's record, the keys the board uses live in the local store under
+/// The owner of the persisted player state. The keys the board uses live in the local store under
 /// "PreferencesMgr_" and the key, read once when the manager is made. Every scalar key has a field
 /// named as the key and a property named with the first letter raised: writing an equal value does
 /// nothing; a change is stored and raises the key's change event with the old and new value.
@@ -83,7 +82,7 @@ public sealed class PreferencesMgr : BaseMgr<PreferencesMgr>
         set => Write(PreferencesMsg.isPayple, ref isPayple, value);
     }
 
-    /// <summary>Today's day-task records, the live list; not stored yet.</summary>
+    /// <summary>Today's day-task records, the live list; kept in memory only.</summary>
     public List<DayTaskDate> DayTaskDateList => dayTaskDateList;
 
     public override void New()
@@ -99,7 +98,7 @@ public sealed class PreferencesMgr : BaseMgr<PreferencesMgr>
         isPayple = PrefsUtil.ReadBool(StoreKey(PreferencesMsg.isPayple), false);
     }
 
-    /// <summary>Sends what changed at once; for now that writes the local store to its file. The argument is not used.</summary>
+    /// <summary>Writes the local store to its file at once. The argument is not used.</summary>
     public void ImmediatelySendSave(object? arg) => LocalStore.SaveDefaultIfOpen();
 
     private static string StoreKey(string key) => StoreKeyPrefix + key;

@@ -97,6 +97,22 @@ public sealed class SpriteOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_shape_of_no_kind_draws_nothing_and_the_numbered_kinds_keep_their_numbers()
+    {
+        var root = new Node("World");
+        root.AddChild("Empty").AddBehaviour<ShapeSprite>().Kind = ShapeKind.None;
+        root.AddChild("Box").AddBehaviour<ShapeSprite>().Size = new Vector2(4, 4);
+
+        m_Engine.Step();
+
+        Assert.Equal(["Rectangle"], m_Renderer.Calls.Select(c => c.Kind));
+        // A template may give a kind by its number.
+        Assert.Equal(
+            [ShapeKind.Rectangle, ShapeKind.RoundedRectangle, ShapeKind.Circle, ShapeKind.Tile, ShapeKind.VerticalGradient, ShapeKind.RadialGradient, ShapeKind.None],
+            Enumerable.Range(0, 7).Select(n => (ShapeKind)n));
+    }
+
+    [Fact]
     public void A_sprite_that_fails_to_draw_is_logged_and_the_others_still_draw()
     {
         var root = new Node("World");

@@ -1,4 +1,5 @@
 using Tessera.Engine.Logging;
+using Tessera.Engine.Sprites;
 using Tessera.TestSupport;
 
 namespace Tessera.Engine.Toolkit.Tests.Packages;
@@ -137,6 +138,9 @@ public sealed class PackageLoadingTests : ToolkitTest
         { Component("""{ "kind": "list", "virtual": true }"""), "a virtual list makes its rows from its \"defaultItem\"" },
         { Component("""{ "kind": "list", "defaultItem": "nothing" }"""), "the package has no item 'nothing'" },
         { Component("""{ "kind": "list", "layout": "grid" }"""), "'grid' is not one of vertical, horizontal" },
+        { Component("""{ "kind": "graph", "shape": "tile" }"""), "\"shape\": 'tile' is not one of none, rectangle, roundedRectangle, ellipse" },
+        { Component("""{ "kind": "graph", "shape": "circle" }"""), "'circle' is not one of none, rectangle, roundedRectangle, ellipse" },
+        { Item("""{ "id": "x", "name": "img", "type": "image", "width": 10, "height": 10, "shape": "radialGradient" }"""), "'radialGradient' is not one of none, rectangle, roundedRectangle, ellipse" },
         { Component("""{ "kind": "list", "gears": { "color": { "controller": "c", "values": {} } } }"""), "a list has no color" },
         { Component("""{ "kind": "textInput", "maxLength": -1 }"""), "must not be negative (0 for no limit)" },
         { Component("""{ "kind": "text", "maxLength": 3 }"""), "unknown field \"maxLength\"" },
@@ -145,6 +149,33 @@ public sealed class PackageLoadingTests : ToolkitTest
         { Item("""{ "id": "x", "name": "pb", "type": "progressBar", "width": 10, "height": 10, "max": 0 }"""), "\"max\": must be above 0" },
         { Item("""{ "id": "x", "name": "pb", "type": "progressBar", "width": 10, "height": 10, "wholeNumbers": true }"""), "unknown field \"wholeNumbers\"" },
     };
+
+    public static TheoryData<string, ShapeKind> ShapeNames => new()
+    {
+        { "none", ShapeKind.None },
+        { "rectangle", ShapeKind.Rectangle },
+        { "roundedRectangle", ShapeKind.RoundedRectangle },
+        { "ellipse", ShapeKind.Circle },
+        { "Ellipse", ShapeKind.Circle },
+        { "ROUNDEDRECTANGLE", ShapeKind.RoundedRectangle },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
+    public void A_shape_is_named_in_any_case_and_an_ellipse_is_the_engine_circle_filling_its_box(string name, ShapeKind kind)
+    {
+        Toolkit.Packages.Load("""
+            { "name": "Shapes", "id": "shapes01", "items": [
+              { "id": "i", "name": "img", "type": "image", "width": 10, "height": 10, "shape": "NAME" },
+              { "id": "c", "name": "com", "type": "component", "width": 10, "height": 10, "children": [
+                { "kind": "graph", "name": "g", "shape": "NAME" } ] } ] }
+            """.Replace("NAME", name, StringComparison.Ordinal));
+
+        var image = Toolkit.Packages.Get("Shapes")!.GetItemByName("img")!.Image!;
+        var graph = Assert.IsType<Graph>(Assert.IsType<Component>(Toolkit.Factory.CreateObject("Shapes", "com")).GetChild("g"));
+        Assert.Equal((kind, kind), (image.Shape!.Value.Kind, graph.Shape.Kind));
+        Assert.Empty(Engine.Errors);
+    }
 
     [Fact]
     public void The_widget_kinds_read_their_fields_and_children_override_what_their_items_say()

@@ -1,15 +1,14 @@
 using System.Numerics;
+using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Gizmos;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
-using ProjectApp.Board;
 using ProjectApp.Cashout;
 using ProjectApp.State;
 using ProjectApp.Ui;
 using Tessera.Engine.Sprites;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;

@@ -1,10 +1,9 @@
 using System.Numerics;
+using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
-using ProjectApp.Board;
 using ProjectApp.State;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Cameras;
 using Vantric.Core.Events;
 

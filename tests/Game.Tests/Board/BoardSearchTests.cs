@@ -1,7 +1,6 @@
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 
 namespace Tessera.Game.Tests.Board;
 

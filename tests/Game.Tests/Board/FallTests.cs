@@ -1,9 +1,9 @@
+using ProjectApp;
+using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
-using ProjectApp.Board;
 using ProjectApp.State;
-using ProjectApp;
 using Tessera.Engine.Core;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;

@@ -1,7 +1,6 @@
 using ProjectApp.Board.Systems;
 using ProjectApp.State;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;

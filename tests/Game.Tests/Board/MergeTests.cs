@@ -1,9 +1,8 @@
+using ProjectApp.Board;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
-using ProjectApp.Board;
 using ProjectApp.State;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Events;
 
 namespace Tessera.Game.Tests.Board;

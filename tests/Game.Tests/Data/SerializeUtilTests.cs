@@ -1,6 +1,5 @@
-using System.Globalization;
-using Newtonsoft.Json.Linq;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tessera.TestSupport;
 using Vantric.Data.Serialization;
 

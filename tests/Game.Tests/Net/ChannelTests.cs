@@ -1,5 +1,4 @@
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Launcher;
 using Vantric.Core.Lifecycle;
 using Vantric.Net.Channels;

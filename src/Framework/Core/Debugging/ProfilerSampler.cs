@@ -3,7 +3,7 @@ using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Debugging;
 
-/// <summary>Hands out named samplers of the engine while its switch is on; nothing in the game uses it yet.</summary>
+/// <summary>Hands out named samplers of the engine while its switch is on.</summary>
 public static class ProfilerSampler
 {
     public static bool IsUseProfilerSampler

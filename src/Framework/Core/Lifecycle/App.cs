@@ -1,5 +1,4 @@
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
 using Vantric.Core.Timers;
 using Vantric.Core.Utils.Common;
 using Vantric.Data.Project;

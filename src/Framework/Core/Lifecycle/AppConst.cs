@@ -1,5 +1,4 @@
 using Tessera.Engine.Core;
-using Vantric.Core.Lifecycle;
 using Vantric.Data.Versions;
 using Vantric.Net.Channels;
 

@@ -1,5 +1,3 @@
-using Vantric.Core.Lifecycle;
-
 namespace Vantric.Core.Lifecycle;
 
 /// <summary>Run-time flags shared by the shell and the connection layer.</summary>

@@ -1,5 +1,4 @@
 using Tessera.Engine.Core;
-using Vantric.Core.Lifecycle;
 
 namespace Vantric.Core.Lifecycle;
 

@@ -1,6 +1,6 @@
 namespace Vantric.Core.RedDot;
 
-/// <summary>Red-dot ids; the game defines none of its own yet.</summary>
+/// <summary>Red-dot ids; the game defines none of its own.</summary>
 public static class RedDotMsg
 {
     public const uint BASE = 0;

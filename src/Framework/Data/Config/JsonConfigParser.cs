@@ -153,7 +153,7 @@ public sealed class JsonConfigParser : IDisposable
         return new ConfigParseException(configName + ": " + cause.Message, cause) { ConfigName = configName };
     }
 
-    /// <summary>Forgets the decoded document, so that a test can start a process afresh.</summary>
+    /// <summary>Forgets the decoded document, so that the next table read decodes the bundle file again.</summary>
     internal static void ClearCache() => AllConfigDict = null;
 
     private void EngineLoadConfig()

@@ -25,7 +25,7 @@ public sealed class ApplicationFolders(Func<string> persistentData, Func<string>
 
     public string BuiltInData => Normalise(builtInData());
 
-    /// <summary>Fixed folders, for tests and tools.</summary>
+    /// <summary>Fixed folders, as given.</summary>
     public static ApplicationFolders At(string persistentData, string applicationData, string builtInData) =>
         new(() => persistentData, () => applicationData, () => builtInData);
 

@@ -15,7 +15,7 @@ public static class PrefsUtil
     private const int StoredTrue = 1;
     private const int StoredFalse = 2;
 
-    // The store is looked up on every call so that a host or a test can swap it.
+    // The store is looked up on every call, so a swapped default store is used from the next call on.
     private static LocalStore Store => LocalStore.Default;
 
     public static void WriteInt(string key, int data)

@@ -60,7 +60,7 @@ public sealed class GamePlayWorld : BaseECSWorld
     /// <summary>Every showing of "[GamePlay]" enters the game again.</summary>
     protected override void OnEnable() => EnterGame();
 
-    /// <summary>Starts a new game; restoring a saved one comes with the board's saving.</summary>
+    /// <summary>Starts a new game; no saved board is restored.</summary>
     public void EnterGame() => RestartGame();
 
     /// <summary>A new game: score 0, five moves, a new board whose best number counts as 5.</summary>
@@ -103,7 +103,7 @@ public sealed class GamePlayWorld : BaseECSWorld
         EventUtil.Get2DRaycaster(camera).Enabled = CameraMgr.Instance.isEnabledWorldRaycast;
     }
 
-    /// <summary>Handles the end of the settled move; for now that gives the board its input back.</summary>
+    /// <summary>Handles the end of the settled move: gives the board its input back.</summary>
     public void ShowMergeEndReward()
     {
         if (mLastMergeCombo < 0)

@@ -27,12 +27,12 @@ public static class AppInfoRedirection
         EncryptConst.AES_IVector = AppProjectInfo_Frame.AESIVector;
     }
 
-    /// <summary>The connection's copies of the endpoints and port paths; the connection has none yet.</summary>
+    /// <summary>The connection's copies of the endpoints and port paths; the connection holds none, so it copies nothing.</summary>
     public static void NetConst_Redirection()
     {
     }
 
-    /// <summary>The native bridge's method-name prefix; the bridge does not exist yet.</summary>
+    /// <summary>The native bridge's method-name prefix; the desktop build has no bridge, so it copies nothing.</summary>
     public static void AndroidChannelApi_Redirection()
     {
     }

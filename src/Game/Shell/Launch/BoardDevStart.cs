@@ -13,8 +13,8 @@ namespace ProjectApp.Shell.Launch;
 
 /// <summary>
 /// The development switch "--board": the game's start-up, then the board on its own on a seeded
-/// board, so that the board can be seen and played before the lobby that enters it exists. It
-/// stands in for the lobby's entry, and its backdrop for the board's background until that comes.
+/// board, so that the board can be seen and played without a lobby. It does the lobby's part of
+/// entering the board, and draws a backdrop of its own behind it.
 /// </summary>
 public static class BoardDevStart
 {

@@ -189,7 +189,7 @@ public class ProjectApplication : FApplication
         SetHighFrameRateMode(isHFRMode);
     }
 
-    /// <summary>Sets up the tweening and delayed-call helpers; the engine's tweens need nothing yet.</summary>
+    /// <summary>Sets up the tweening and delayed-call helpers; the engine's tweens need no set-up, so it does nothing.</summary>
     protected virtual void InitPlugin()
     {
     }

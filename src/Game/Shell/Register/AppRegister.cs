@@ -66,7 +66,7 @@ public static class AppRegister
     /// <summary>The window fonts, the default first.</summary>
     public static void RegisterFont() => UIMgr.Instance?.RegisterFont(DefaultFontName, OtherFontNames);
 
-    /// <summary>Leaves the heartbeat pair out of the message log; there is no connection yet.</summary>
+    /// <summary>Leaves the heartbeat pair out of the message log; without a connection there is nothing to leave out.</summary>
     public static void RegisterProtoLogIgnore()
     {
     }

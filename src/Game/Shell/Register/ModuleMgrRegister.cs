@@ -3,17 +3,17 @@ namespace ProjectApp.Shell.Register;
 /// <summary>The registration tables of the models, controllers and window controllers, in their listening order.</summary>
 public static class ModuleMgrRegister
 {
-    /// <summary>No model exists yet.</summary>
+    /// <summary>Registers no model: the game has none.</summary>
     public static void AutoRegisterModel()
     {
     }
 
-    /// <summary>No controller exists yet.</summary>
+    /// <summary>Registers no controller: the game has none.</summary>
     public static void AutoRegisterCtrl()
     {
     }
 
-    /// <summary>No window controller exists yet.</summary>
+    /// <summary>Registers no window controller: the game has none.</summary>
     public static void AutoRegisterUICtrl()
     {
     }

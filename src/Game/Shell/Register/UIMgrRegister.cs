@@ -5,7 +5,7 @@ namespace ProjectApp.Shell.Register;
 /// <summary>The registration tables of the UI package binders and of the common packages.</summary>
 public static class UIMgrRegister
 {
-    /// <summary>Binds the component classes of every UI package; there are no packages yet.</summary>
+    /// <summary>Binds the component classes of every UI package; no package has classes of its own, so it binds nothing.</summary>
     public static void AutoRegisterBinder()
     {
     }

@@ -7,7 +7,7 @@ namespace Vantric.Core.Utils.Common;
 /// <summary>The device's network-interface addresses, as the login reports them.</summary>
 public static class NetUtil
 {
-    /// <summary>The interfaces of the device in the order the platform lists them; tests replace it.</summary>
+    /// <summary>The interfaces of the device in the order the platform lists them; replaceable.</summary>
     public static Func<IEnumerable<NetworkInterface>> GetInterfaces
     {
         get => Current.GetInterfaces;

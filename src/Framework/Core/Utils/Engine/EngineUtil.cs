@@ -106,7 +106,7 @@ public static class EngineUtil
         }
     }
 
-    /// <summary>Ends the process at once, as a crash does; a test aid for the crash-reporting service.</summary>
+    /// <summary>Ends the process at once, as a crash does, so that the crash-reporting service can be tried on demand.</summary>
     public static void ForceCrash() => Environment.FailFast("[EngineUtil]ForceCrash");
 
     /// <summary>Kept for callers written against bundle builds; nothing needs mending in this build.</summary>

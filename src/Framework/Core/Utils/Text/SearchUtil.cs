@@ -19,7 +19,7 @@ public static class SearchUtil
         set => Current.QueryAddresses = value;
     }
 
-    /// <summary>Hands an address to the operating system's opener; tests replace it.</summary>
+    /// <summary>Hands an address to the operating system's opener; replaceable.</summary>
     public static Action<string> OpenUrl
     {
         get => Current.OpenUrl;

@@ -1,7 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Pools;
 using Vantric.Data.Resources;
 

@@ -2,7 +2,6 @@ using ProjectApp.Shell.Launch;
 using ProjectApp.Shell.Scenes;
 using Tessera.Engine.Logging;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Scenes;

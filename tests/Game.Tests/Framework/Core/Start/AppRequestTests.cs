@@ -1,5 +1,4 @@
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 

@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Tessera.Engine.Input;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Calendar;
 using Vantric.Core.Events;
 

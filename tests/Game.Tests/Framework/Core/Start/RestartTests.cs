@@ -1,7 +1,6 @@
 using ProjectApp.Shell.Launch;
 using Tessera.Engine.Core;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Managers;

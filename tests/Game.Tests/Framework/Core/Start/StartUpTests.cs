@@ -3,7 +3,6 @@ using ProjectApp.State;
 using Tessera.Engine.Events;
 using Tessera.Engine.Logging;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Audio;
 using Vantric.Core.Calendar;
 using Vantric.Core.Cameras;
@@ -26,9 +25,9 @@ using Vantric.Data.Project;
 using Vantric.Data.Resources;
 using Vantric.Data.Storage;
 using Vantric.Data.Versions;
+using Vantric.Net;
 using Vantric.Net.Channels;
 using Vantric.Net.Platform;
-using Vantric.Net;
 
 namespace Tessera.Game.Tests.Framework.Core.Start;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.UI;
 
 namespace Tessera.Game.Tests.Framework.Core.UI;

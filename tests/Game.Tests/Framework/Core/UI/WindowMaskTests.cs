@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Rendering;
-using Tessera.Engine.Toolkit;
+using Tessera.Engine.Sprites;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;

@@ -1,6 +1,5 @@
 using Tessera.Engine.Toolkit;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.UI;
 

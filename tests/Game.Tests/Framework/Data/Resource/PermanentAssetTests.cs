@@ -2,7 +2,6 @@ using ProjectApp.Shell.Register;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
-using Vantric.Core.Graphics;
 using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;

@@ -1,9 +1,6 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.TestSupport;
-using Vantric.Core.Events;
-using Vantric.Core.Graphics;
-using Vantric.Core.Routines;
 using Vantric.Data.Resources;
 
 namespace Tessera.Game.Tests.Framework.Data.Resource;

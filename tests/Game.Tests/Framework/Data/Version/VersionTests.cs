@@ -2,8 +2,8 @@ using Tessera.Game.TestSupport;
 using Vantric.Core.Launcher;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Versions;
-using Vantric.Net.Channels;
 using Vantric.Net;
+using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Framework.Data.Version;
 

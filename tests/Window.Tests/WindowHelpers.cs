@@ -1,0 +1,44 @@
+using Tessera.Engine.Raylib;
+using Tessera.Engine.Rendering;
+
+namespace Tessera.Window.Tests;
+
+/// <summary>Running frames of the real window and comparing the colours it drew.</summary>
+public static class WindowHelpers
+{
+    // The display answers in its own time; a frame costs a few milliseconds, and this bounds the wait.
+    private const int MaxFramesWaited = 600;
+
+    /// <summary>Runs frames until the condition holds; false when it still does not after the bound.</summary>
+    public static bool RunUntil(RaylibHost host, Func<bool> condition)
+    {
+        for (var frame = 0; frame < MaxFramesWaited; frame++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Assert.True(host.RunFrame(), "The window closed while the test ran.");
+        }
+
+        return condition();
+    }
+
+    /// <summary>Runs that many frames; the test fails if the window closes meanwhile.</summary>
+    public static void Run(RaylibHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Assert.True(host.RunFrame(), "The window closed while the test ran.");
+        }
+    }
+
+    /// <summary>True when the red, green and blue channels each differ by at most <paramref name="tolerance"/>; alpha is not compared.</summary>
+    public static bool Near(Color expected, Color actual, int tolerance) =>
+        Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
+
+    /// <summary>Fails with both colours (and where they were sampled, when given) unless they are <see cref="Near"/>.</summary>
+    public static void AssertNear(Color expected, Color actual, int tolerance, string? where = null) =>
+        Assert.True(Near(expected, actual, tolerance), (where is null ? string.Empty : where + ": ") + $"expected {expected.ToHex()}, found {actual.ToHex()}");
+}
