@@ -1,2 +1,2 @@
-// The engine has one current runtime per process, so tests that make one run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test makes its own engine runtime, so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

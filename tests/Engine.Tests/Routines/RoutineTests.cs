@@ -141,7 +141,7 @@ public sealed class RoutineTests : IDisposable
         var failLog = new List<string>();
         m_Host.StartRoutine(Mark(failLog, failing, "after-failure"));
 
-        Assert.True(m_Engine.StepUntil(() => log.Count == 2 && failLog.Count == 2, maxFrames: 10_000));
+        Assert.True(m_Engine.StepUntilThreads(() => log.Count == 2 && failLog.Count == 2));
         Assert.NotEqual(m_Engine.Runtime.MainThreadId, worker);
         Assert.IsType<IOException>(failing.Error);
         Assert.Single(m_Engine.Lines("disk gone", LogKind.Exception));

@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.Loader;
 using Tessera.Engine.Resources;
 using Tessera.TestSupport;
 using Vantric.Data.Codecs;
@@ -157,22 +155,15 @@ public sealed class ProjectInfoLoaderTests : IDisposable
     [Fact]
     public void The_cipher_copies_the_loaded_key_pair_at_its_first_use()
     {
-        // A fresh copy of the game assembly has an untouched EncryptConst to observe.
-        var context = new AssemblyLoadContext("first-use", isCollectible: true);
-        try
-        {
-            var game = context.LoadFromAssemblyPath(typeof(EncryptConst).Assembly.Location);
-            var frame = game.GetType("Vantric.Data.Project.AppProjectInfo_Frame", throwOnError: true)!;
-            frame.GetProperty("AESKey")!.SetValue(null, "LoadedKey0000001");
-            frame.GetProperty("AESIVector")!.SetValue(null, "LoadedIVector001");
+        // A run whose cipher has not been read yet: the keys it gives are the ones loaded by then.
+        AppProjectInfo_Frame.AESKey = "LoadedKey0000001";
+        AppProjectInfo_Frame.AESIVector = "LoadedIVector001";
 
-            var encryptConst = game.GetType("Vantric.Data.Codecs.EncryptConst", throwOnError: true)!;
-            Assert.Equal("LoadedKey0000001", encryptConst.GetProperty("AES_Key", BindingFlags.Public | BindingFlags.Static)!.GetValue(null));
-            Assert.Equal("LoadedIVector001", encryptConst.GetProperty("AES_IVector", BindingFlags.Public | BindingFlags.Static)!.GetValue(null));
-        }
-        finally
-        {
-            context.Unload();
-        }
+        Assert.Equal("LoadedKey0000001", EncryptConst.AES_Key);
+        Assert.Equal("LoadedIVector001", EncryptConst.AES_IVector);
+
+        // Once copied, the cipher keeps its pair when the project settings change.
+        AppProjectInfo_Frame.AESKey = "LaterKey00000001";
+        Assert.Equal("LoadedKey0000001", EncryptConst.AES_Key);
     }
 }
