@@ -28,8 +28,8 @@ public sealed class Runtime : IDisposable
     // Float frame times add up with rounding; a delay due within a microsecond counts as due.
     private const double DueTolerance = 1e-6;
 
-    // Each flow of work (a test, the program's main thread) sees the runtime it made; threads and
-    // tasks started from that flow inherit it.
+    // Each flow of work (the program's main thread, or any other that makes a runtime) sees the
+    // runtime it made; threads and tasks started from that flow inherit it.
     private static readonly AsyncLocal<Runtime?> s_Current = new();
 
     /// <summary>Each phase boxed once, as the context of its handlers' guards, so frames do not allocate.</summary>
@@ -84,7 +84,7 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// Makes this runtime the current one of the calling flow of work, for a flow that did not make
-    /// it (a test that shares a window another flow opened).
+    /// it (one that shares a window another flow opened).
     /// </summary>
     public void MakeCurrent()
     {

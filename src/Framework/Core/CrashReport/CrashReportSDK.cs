@@ -17,35 +17,15 @@ public static class CrashReportSDK
     /// <summary>The number the reports of this game are grouped by at the service.</summary>
     public const int SceneTag = 3450;
 
-    public static string? AppIDForAndroid
-    {
-        get => Current.AppIDForAndroid;
-        private set => Current.AppIDForAndroid = value;
-    }
+    public static string? AppIDForAndroid => Current.AppIDForAndroid;
 
-    public static string? AppIDForiOS
-    {
-        get => Current.AppIDForiOS;
-        private set => Current.AppIDForiOS = value;
-    }
+    public static string? AppIDForiOS => Current.AppIDForiOS;
 
-    public static string? ChannelName
-    {
-        get => Current.ChannelName;
-        private set => Current.ChannelName = value;
-    }
+    public static string? ChannelName => Current.ChannelName;
 
-    public static string? AppVersion
-    {
-        get => Current.AppVersion;
-        private set => Current.AppVersion = value;
-    }
+    public static string? AppVersion => Current.AppVersion;
 
-    public static string? User
-    {
-        get => Current.User;
-        private set => Current.User = value;
-    }
+    public static string? User => Current.User;
 
     /// <summary>The platform's agent, installed by the program before the start-up; null where there is none.</summary>
     public static ICrashReportAgent? Agent
@@ -57,9 +37,9 @@ public static class CrashReportSDK
     /// <summary>Keeps the facts for the next <see cref="Init"/>; an agent already started keeps those it was given.</summary>
     public static void SetInfo(string? channelName, string? appVersion, string? user)
     {
-        ChannelName = channelName;
-        AppVersion = appVersion;
-        User = user;
+        Current.ChannelName = channelName;
+        Current.AppVersion = appVersion;
+        Current.User = user;
     }
 
     /// <summary>
@@ -80,8 +60,8 @@ public static class CrashReportSDK
             return;
         }
 
-        AppIDForAndroid = appIDForAndroid;
-        AppIDForiOS = appIDForiOS;
+        Current.AppIDForAndroid = appIDForAndroid;
+        Current.AppIDForiOS = appIDForiOS;
         InitSDKBefore();
         InitSDK();
         InitUser();

@@ -19,11 +19,7 @@ public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
     public const string LogViewerTemplatePath = "Preset/LogViewer/LogViewer";
 
     /// <summary>The log viewer under "[Launcher]", or null when <see cref="LauncherConst.IsShowLogViewer"/> is off.</summary>
-    public static LogViewer? LogViewer
-    {
-        get => Current.LogViewer;
-        private set => Current.LogViewer = value;
-    }
+    public static LogViewer? LogViewer => Current.LogViewer;
 
     /// <summary>The application's entry; set before "[Launcher]" is made.</summary>
     public static Action? EnterAppMainFunc
@@ -71,7 +67,7 @@ public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
     public void InitAssistSetting()
     {
         LogUtil.EnableLog(LauncherConst.IsEnabledDebugLog, SerializeUtil.ToJson);
-        LogViewer = null;
+        Current.LogViewer = null;
         if (!LauncherConst.IsShowLogViewer)
         {
             return;
@@ -93,7 +89,7 @@ public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
         }
 
         viewer.ShowCount = LauncherConst.ShowLogViewerCount;
-        LogViewer = viewer;
+        Current.LogViewer = viewer;
         LogUtil.LogFormat("[EngineLauncher]Log viewer ready: shown {0}, opens after {1} gestures", viewer.IsShown, viewer.ShowCount);
     }
 
@@ -110,7 +106,7 @@ public sealed class EngineLauncher : SingletonComponentSimple<EngineLauncher>
     {
         if (ReferenceEquals(Instance, this))
         {
-            LogViewer = null;
+            Current.LogViewer = null;
         }
 
         base.OnDestroy();

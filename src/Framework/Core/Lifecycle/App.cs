@@ -17,11 +17,7 @@ public static class App
     // One callback object, so a second delayed hide replaces the first on the timer.
     private static readonly Action s_HideLoadingUI = DispatchHideLoadingUI;
 
-    public static FApplication? currApplication
-    {
-        get => Run.currApplication;
-        private set => Run.currApplication = value;
-    }
+    public static FApplication? currApplication => Run.currApplication;
 
     /// <summary>The logged-in user; null until the login stores one.</summary>
     public static UserInfo? UserInfo
@@ -34,7 +30,7 @@ public static class App
     public static void InitApplication(FApplication application)
     {
         ArgumentNullException.ThrowIfNull(application);
-        currApplication = application;
+        Run.currApplication = application;
         application.Init();
         application.Enable();
     }
@@ -43,7 +39,7 @@ public static class App
     public static void Adopt(FApplication application)
     {
         ArgumentNullException.ThrowIfNull(application);
-        currApplication = application;
+        Run.currApplication = application;
     }
 
     /// <summary>Restarts the current application; does nothing while no application object runs.</summary>

@@ -26,11 +26,7 @@ public static class LZ4Helper
     public static byte[] FixedOutBuffer => Run.FixedOut;
 
     /// <summary>The output array of the whole-buffer pair, reused while the output length stays the same.</summary>
-    public static byte[] ReusableOutBuff
-    {
-        get => Run.ReusableOut;
-        private set => Run.ReusableOut = value;
-    }
+    public static byte[] ReusableOutBuff => Run.ReusableOut;
 
     private static Buffers Run => AppRun.Of<Buffers>();
 
@@ -123,7 +119,7 @@ public static class LZ4Helper
     {
         if (ReusableOutBuff.Length != result.Length)
         {
-            ReusableOutBuff = new byte[result.Length];
+            Run.ReusableOut = new byte[result.Length];
         }
 
         result.CopyTo(ReusableOutBuff);

@@ -55,11 +55,7 @@ public sealed class JsonConfigParser : IDisposable
     }
 
     /// <summary>The decoded bundle; null until the first successful decode, then kept, across restarts too.</summary>
-    public static Dictionary<string, JToken>? AllConfigDict
-    {
-        get => Decoded.AllConfigDict;
-        private set => Decoded.AllConfigDict = value;
-    }
+    public static Dictionary<string, JToken>? AllConfigDict => Decoded.AllConfigDict;
 
     private static Values Decoded => AppRun.Current.Settings.Get<Values>();
 
@@ -154,7 +150,7 @@ public sealed class JsonConfigParser : IDisposable
     }
 
     /// <summary>Forgets the decoded document, so that the next table read decodes the bundle file again.</summary>
-    internal static void ClearCache() => AllConfigDict = null;
+    internal static void ClearCache() => Decoded.AllConfigDict = null;
 
     private void EngineLoadConfig()
     {
@@ -242,7 +238,7 @@ public sealed class JsonConfigParser : IDisposable
         {
             var cipher = Base64EncodeUtil.Base64DecodeBytes(text);
             configContent = AESEncryptUtil.Decrypt(cipher);
-            AllConfigDict = SerializeUtil.ToObject<Dictionary<string, JToken>>(configContent)
+            Decoded.AllConfigDict = SerializeUtil.ToObject<Dictionary<string, JToken>>(configContent)
                 ?? throw new InvalidDataException("the configuration bundle holds no object");
         }
         catch (Exception ex)

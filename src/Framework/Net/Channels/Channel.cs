@@ -14,24 +14,12 @@ public static class Channel
     public const int ReleaseLogViewerCount = 50;
 
     /// <summary>Null before <see cref="Init"/> and after <see cref="Dispose"/>.</summary>
-    public static BaseChannel? Current
-    {
-        get => Run.Current;
-        private set => Run.Current = value;
-    }
+    public static BaseChannel? Current => Run.Current;
 
-    public static ChannelType CurrType
-    {
-        get => Run.CurrType;
-        private set => Run.CurrType = value;
-    }
+    public static ChannelType CurrType => Run.CurrType;
 
     /// <summary>The root node "[Channel]".</summary>
-    public static Node? ChannelRoot
-    {
-        get => Run.ChannelRoot;
-        private set => Run.ChannelRoot = value;
-    }
+    public static Node? ChannelRoot => Run.ChannelRoot;
 
     public static void Init(BaseChannel channel)
     {
@@ -40,12 +28,12 @@ public static class Channel
         var root = new Node(AppObjConst.Channel);
         AppObjConst.ChannelGo = root;
         EnginePluginUtil.SetPersistAcrossScenes(root);
-        ChannelRoot = root;
+        Run.ChannelRoot = root;
 
-        Current = channel;
+        Run.Current = channel;
         channel.Init(root);
         LogUtil.LogFormat("buildType : buildType = {0}", channel.buildType);
-        CurrType = channel.debug ? ChannelType.LocalDebug : ChannelType.NetRelease;
+        Run.CurrType = channel.debug ? ChannelType.LocalDebug : ChannelType.NetRelease;
 
         if (EngineLauncher.LogViewer is { } logViewer)
         {
@@ -56,7 +44,7 @@ public static class Channel
     }
 
     /// <summary>Drops the channel; its root node is left alone.</summary>
-    public static void Dispose() => Current = null;
+    public static void Dispose() => Run.Current = null;
 
     public static int GetChannelId() => (int)CurrType;
 

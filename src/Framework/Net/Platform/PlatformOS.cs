@@ -10,25 +10,13 @@ namespace Vantric.Net.Platform;
 /// </summary>
 public static class PlatformOS
 {
-    public static PlatformOSType CurrType
-    {
-        get => Run.CurrType;
-        private set => Run.CurrType = value;
-    }
+    public static PlatformOSType CurrType => Run.CurrType;
 
     /// <summary>Null before <see cref="Init"/> and after <see cref="Dispose"/>.</summary>
-    public static BasePlatformOS? Current
-    {
-        get => Run.Current;
-        private set => Run.Current = value;
-    }
+    public static BasePlatformOS? Current => Run.Current;
 
     /// <summary>The root node "[PlatformOS]".</summary>
-    public static Node? PlatformOSRoot
-    {
-        get => Run.PlatformOSRoot;
-        private set => Run.PlatformOSRoot = value;
-    }
+    public static Node? PlatformOSRoot => Run.PlatformOSRoot;
 
     public static void Init()
     {
@@ -36,12 +24,12 @@ public static class PlatformOS
         var root = new Node(AppObjConst.PlatformOS);
         AppObjConst.PlatformOSGo = root;
         EnginePluginUtil.SetPersistAcrossScenes(root);
-        PlatformOSRoot = root;
-        CurrType = PlatformOSType.Window;
-        Current = root.AddBehaviour<WindowPlatformOS>();
+        Run.PlatformOSRoot = root;
+        Run.CurrType = PlatformOSType.Window;
+        Run.Current = root.AddBehaviour<WindowPlatformOS>();
     }
 
-    public static void Dispose() => Current = null;
+    public static void Dispose() => Run.Current = null;
 
     public static int GetPlatformOSId() => (int)CurrType;
 

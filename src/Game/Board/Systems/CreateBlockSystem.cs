@@ -38,12 +38,8 @@ public sealed class CreateBlockSystem : BaseSystem
         mPoolRoot = GameConst.POOL_ROOT.AddChild(PoolRootName);
     }
 
-    /// <summary>The last id handed out; it only grows while the program runs.</summary>
-    public static int CurBlockId
-    {
-        get => Run.CurBlockId;
-        private set => Run.CurBlockId = value;
-    }
+    /// <summary>The last id handed out; it only grows within a run of the game.</summary>
+    public static int CurBlockId => Run.CurBlockId;
 
     private BoardEntity Board => mWorld.board;
 
@@ -140,7 +136,7 @@ public sealed class CreateBlockSystem : BaseSystem
     private static void OnSpawn(BlockEntity block)
     {
         block.isDisposed = false;
-        CurBlockId += 1;
+        Run.CurBlockId += 1;
         block.id = CurBlockId;
         block.blockType = BlockType.Normal;
         block.go.SetActive(true);

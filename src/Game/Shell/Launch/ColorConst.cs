@@ -14,50 +14,26 @@ public static class ColorConst
     public const string GreenStr = "#7dfc46";
     public const string BlueStr = "#27bbe5FF";
 
-    public static ColorF AllWhite
-    {
-        get => Run.AllWhite;
-        private set => Run.AllWhite = value;
-    }
+    public static ColorF AllWhite => Run.AllWhite;
 
-    public static ColorF HalfWhite
-    {
-        get => Run.HalfWhite;
-        private set => Run.HalfWhite = value;
-    }
+    public static ColorF HalfWhite => Run.HalfWhite;
 
-    public static ColorF AllBlack
-    {
-        get => Run.AllBlack;
-        private set => Run.AllBlack = value;
-    }
+    public static ColorF AllBlack => Run.AllBlack;
 
-    public static ColorF Red
-    {
-        get => Run.Red;
-        private set => Run.Red = value;
-    }
+    public static ColorF Red => Run.Red;
 
-    public static ColorF Green
-    {
-        get => Run.Green;
-        private set => Run.Green = value;
-    }
+    public static ColorF Green => Run.Green;
 
-    public static ColorF Blue
-    {
-        get => Run.Blue;
-        private set => Run.Blue = value;
-    }
+    public static ColorF Blue => Run.Blue;
 
     public static void Init()
     {
-        AllWhite = Parse(AllWhiteStr);
-        HalfWhite = Parse(HalfWhiteStr);
-        AllBlack = Parse(AllBlackStr);
-        Red = Parse(RedStr);
-        Green = Parse(GreenStr);
-        Blue = Parse(BlueStr);
+        Run.AllWhite = Parse(AllWhiteStr);
+        Run.HalfWhite = Parse(HalfWhiteStr);
+        Run.AllBlack = Parse(AllBlackStr);
+        Run.Red = Parse(RedStr);
+        Run.Green = Parse(GreenStr);
+        Run.Blue = Parse(BlueStr);
     }
 
     private static ColorF Parse(string text)
