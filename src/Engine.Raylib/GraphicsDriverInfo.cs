@@ -15,16 +15,17 @@ internal static unsafe class GraphicsDriverInfo
     private const uint GlRenderer = 0x1F01;
     private const uint GlVersion = 0x1F02;
 
-    public static void Report()
+    /// <summary>Tells the runtime's device facts what the window draws with.</summary>
+    public static void Report(Runtime runtime)
     {
         if (!TryLoadGetString(out var getString))
         {
-            SystemInfo.SetGraphicsDevice(SystemInfo.Unknown, GraphicsDeviceType.OpenGL);
+            SystemInfo.SetGraphicsDevice(SystemInfo.Unknown, GraphicsDeviceType.OpenGL, runtime: runtime);
             return;
         }
 
         SystemInfo.SetGraphicsDevice(Read(getString, GlRenderer) ?? SystemInfo.Unknown, GraphicsDeviceType.OpenGL,
-            Read(getString, GlVendor), Read(getString, GlVersion));
+            Read(getString, GlVendor), Read(getString, GlVersion), runtime);
     }
 
     private static string? Read(delegate* unmanaged<uint, byte*> getString, uint name)

@@ -72,8 +72,8 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(DesignWidth / 4, DesignHeight / 4);
         FitToMonitor();
         RL.SetTargetFPS(options.TargetFps);
-        ReportDisplay();
         host = new RaylibHost(options);
+        ReportDisplay(host.Runtime);
         return true;
     }
 
@@ -90,7 +90,7 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
 
-        SystemInfo.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        SystemInfo.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight(), Runtime);
         Runtime.RunFrame(m_Options.FixedFrameDelta ?? RL.GetFrameTime());
         ApplyFrameRate();
         ApplyFullScreen();
@@ -126,13 +126,13 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Tells the device report what the window draws with and on.</summary>
-    private static void ReportDisplay()
+    private static void ReportDisplay(Runtime runtime)
     {
-        GraphicsDriverInfo.Report();
+        GraphicsDriverInfo.Report(runtime);
         var monitor = RL.GetCurrentMonitor();
         var width = RL.GetMonitorWidth(monitor);
         var physicalMillimetres = RL.GetMonitorPhysicalWidth(monitor);
-        SystemInfo.SetDisplay(width, RL.GetMonitorHeight(monitor), physicalMillimetres > 0 ? width / (physicalMillimetres / 25.4f) : null);
+        SystemInfo.SetDisplay(width, RL.GetMonitorHeight(monitor), physicalMillimetres > 0 ? width / (physicalMillimetres / 25.4f) : null, runtime);
     }
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>

@@ -159,6 +159,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The local store of this run, once something opened it.</summary>
     internal LocalStore? DefaultStore { get; set; }
 
+    /// <summary>The names of the node layers in this run.</summary>
+    internal string?[] LayerNames { get; } = Layers.CreateNames();
+
     /// <summary>The enabled input event systems, in the order they were enabled.</summary>
     internal List<InputEventSystem> EnabledEventSystems { get; } = [];
 

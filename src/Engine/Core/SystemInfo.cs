@@ -13,7 +13,8 @@ public enum GraphicsDeviceType
 }
 
 /// <summary>
-/// Facts about the machine that the host knows and the game reports in its logs. The headless
+/// Facts about the machine that the host knows and the game reports in its logs. What a host tells
+/// (its graphics device, display and window) is kept by its runtime and read in it; the headless
 /// host draws nothing, so until a windowed host says otherwise the graphics device is the null one.
 /// A fact the machine does not give is null (a desktop has no battery level and no device model
 /// to tell); <see cref="Text(string?)"/> shows it as <see cref="Unknown"/>.
@@ -26,16 +27,17 @@ public static class SystemInfo
     public const string Unknown = "unknown";
 
     private static readonly Lazy<ProcessorFacts> s_Processor = new(ReadProcessor);
+    private static readonly HostFacts s_NothingTold = new();
 
-    public static string GraphicsDeviceName { get; private set; } = NullDeviceName;
+    public static string GraphicsDeviceName => Told.GraphicsDeviceName;
 
-    public static GraphicsDeviceType GraphicsDeviceType { get; private set; } = GraphicsDeviceType.Null;
+    public static GraphicsDeviceType GraphicsDeviceType => Told.GraphicsDeviceType;
 
     /// <summary>Who made the graphics device, when the host's driver says.</summary>
-    public static string? GraphicsDeviceVendor { get; private set; }
+    public static string? GraphicsDeviceVendor => Told.GraphicsDeviceVendor;
 
     /// <summary>The graphics interface's version text, when the host's driver says.</summary>
-    public static string? GraphicsDeviceVersion { get; private set; }
+    public static string? GraphicsDeviceVersion => Told.GraphicsDeviceVersion;
 
     /// <summary>Graphics memory in mebibytes; drivers do not tell it through the host.</summary>
     public static int? GraphicsMemorySize => null;
@@ -69,40 +71,46 @@ public static class SystemInfo
     public static string? BatteryStatus => null;
 
     /// <summary>The display's resolution in pixels, when a windowed host has told it.</summary>
-    public static int? DisplayWidth { get; private set; }
+    public static int? DisplayWidth => Told.DisplayWidth;
 
-    public static int? DisplayHeight { get; private set; }
+    public static int? DisplayHeight => Told.DisplayHeight;
 
     /// <summary>The display's dots per inch, when its physical size is known.</summary>
-    public static float? DisplayDpi { get; private set; }
+    public static float? DisplayDpi => Told.DisplayDpi;
 
     /// <summary>The window's size in pixels, when a windowed host has told it.</summary>
-    public static int? WindowWidth { get; private set; }
+    public static int? WindowWidth => Told.WindowWidth;
 
-    public static int? WindowHeight { get; private set; }
+    public static int? WindowHeight => Told.WindowHeight;
 
-    /// <summary>Called by a host once its renderer knows the device it draws with.</summary>
-    public static void SetGraphicsDevice(string name, GraphicsDeviceType type, string? vendor = null, string? version = null)
+    // What the current runtime's host told; outside a runtime, nothing told.
+    private static HostFacts Told => Runtime.TryGetCurrent(out var runtime) ? runtime.Services.GetOrAdd<HostFacts>() : s_NothingTold;
+
+    /// <summary>Called by a host once its renderer knows the device it draws with; the facts go to its runtime (by default the current one).</summary>
+    public static void SetGraphicsDevice(string name, GraphicsDeviceType type, string? vendor = null, string? version = null, Runtime? runtime = null)
     {
-        GraphicsDeviceName = string.IsNullOrEmpty(name) ? NullDeviceName : name;
-        GraphicsDeviceType = type;
-        GraphicsDeviceVendor = string.IsNullOrEmpty(vendor) ? null : vendor;
-        GraphicsDeviceVersion = string.IsNullOrEmpty(version) ? null : version;
+        var told = (runtime ?? Runtime.Current).Services.GetOrAdd<HostFacts>();
+        told.GraphicsDeviceName = string.IsNullOrEmpty(name) ? NullDeviceName : name;
+        told.GraphicsDeviceType = type;
+        told.GraphicsDeviceVendor = string.IsNullOrEmpty(vendor) ? null : vendor;
+        told.GraphicsDeviceVersion = string.IsNullOrEmpty(version) ? null : version;
     }
 
     /// <summary>Called by a windowed host when it opens on a display.</summary>
-    public static void SetDisplay(int width, int height, float? dpi)
+    public static void SetDisplay(int width, int height, float? dpi, Runtime? runtime = null)
     {
-        DisplayWidth = width > 0 ? width : null;
-        DisplayHeight = height > 0 ? height : null;
-        DisplayDpi = dpi > 0f ? dpi : null;
+        var told = (runtime ?? Runtime.Current).Services.GetOrAdd<HostFacts>();
+        told.DisplayWidth = width > 0 ? width : null;
+        told.DisplayHeight = height > 0 ? height : null;
+        told.DisplayDpi = dpi > 0f ? dpi : null;
     }
 
     /// <summary>Called by a windowed host when its window changes size.</summary>
-    public static void SetWindowSize(int width, int height)
+    public static void SetWindowSize(int width, int height, Runtime? runtime = null)
     {
-        WindowWidth = width;
-        WindowHeight = height;
+        var told = (runtime ?? Runtime.Current).Services.GetOrAdd<HostFacts>();
+        told.WindowWidth = width;
+        told.WindowHeight = height;
     }
 
     /// <summary>A fact as text, or <see cref="Unknown"/>.</summary>
@@ -160,4 +168,26 @@ public static class SystemInfo
     }
 
     private readonly record struct ProcessorFacts(string? Name, int? Megahertz);
+
+    /// <summary>What a runtime's host told about its device, display and window.</summary>
+    private sealed class HostFacts
+    {
+        public string GraphicsDeviceName { get; set; } = NullDeviceName;
+
+        public GraphicsDeviceType GraphicsDeviceType { get; set; } = GraphicsDeviceType.Null;
+
+        public string? GraphicsDeviceVendor { get; set; }
+
+        public string? GraphicsDeviceVersion { get; set; }
+
+        public int? DisplayWidth { get; set; }
+
+        public int? DisplayHeight { get; set; }
+
+        public float? DisplayDpi { get; set; }
+
+        public int? WindowWidth { get; set; }
+
+        public int? WindowHeight { get; set; }
+    }
 }

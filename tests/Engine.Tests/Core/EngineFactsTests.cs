@@ -76,14 +76,8 @@ public sealed class EngineFactsTests : IDisposable
         Assert.Equal(string.Empty, Layers.LayerToName(40));
 
         Layers.Define(9, "Board");
-        try
-        {
-            Assert.Equal(9, Layers.NameToLayer("Board"));
-        }
-        finally
-        {
-            Layers.Define(9, null);
-        }
+        Assert.Equal(9, Layers.NameToLayer("Board"));
+        Layers.Define(9, null);
 
         Assert.Equal(-1, Layers.NameToLayer("Board"));
         Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Define(32, "Too far"));
