@@ -3,6 +3,7 @@ using Tessera.Engine.Animation;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Sprites;
+using Tessera.Engine.Templates;
 using Tessera.TestSupport;
 
 namespace Tessera.Engine.Tests.Animation;
@@ -137,5 +138,24 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Equal(("blink", 0.2f), (clip.AssetName, clip.Length));
         Assert.Equal(AnimatedProperty.Alpha, Assert.Single(clip.Curves).Property);
+    }
+
+    [Fact]
+    public void A_node_template_gives_its_animator_the_clips_and_a_copy_plays_on_its_own_nodes()
+    {
+        var template = NodeTemplate.Parse("""
+            { "name": "Block", "behaviours": [ { "type": "Tessera.Engine.Animation.Animator", "fields": { "Clips": ["Anim/pop"] } } ],
+              "children": [ { "name": "Icon" } ] }
+            """);
+        var first = template.Instantiate(m_Engine.Runtime).GetBehaviour<Animator>()!;
+        var second = Node.Instantiate(first.Node).GetBehaviour<Animator>()!;
+
+        first.Play("pop", 0.5f);
+        second.Play("pop", 1f);
+
+        Assert.Equal(new Vector3(3, 2, 1), first.Node.Find("Icon")!.LocalScale);
+        Assert.Equal(new Vector3(10, -20, 4), second.Node.LocalPosition);
+        Assert.Equal(new Vector3(5, -10, 2), first.Node.LocalPosition, Approx.Vector(1e-4f));
+        Assert.Empty(m_Engine.Errors);
     }
 }
