@@ -31,9 +31,12 @@ public sealed class PackageSet
     public Package? Add(string resource)
     {
         ArgumentNullException.ThrowIfNull(resource);
-        if (FromSource(resource) is { } loaded)
+        foreach (var loaded in m_Packages)
         {
-            return loaded;
+            if (loaded.Source == resource)
+            {
+                return loaded;
+            }
         }
 
         var text = m_Resources.LoadText(resource);
