@@ -45,7 +45,7 @@ public sealed class LoopbackFaultRelay : IDisposable
     /// <summary>Added before every chunk is passed on, in both directions.</summary>
     public TimeSpan Latency { get; set; }
 
-    /// <summary>A connection is reset once this many bytes (both directions together) have passed; null never.</summary>
+    /// <summary>A connection is reset once this many bytes (both directions together, counted from its start) have passed; null never.</summary>
     public long? CutAfterBytes { get; set; }
 
     /// <summary>New connections are reset as soon as they are accepted.</summary>
@@ -66,6 +66,18 @@ public sealed class LoopbackFaultRelay : IDisposable
             lock (m_Lock)
             {
                 return m_Links.Count(l => !l.IsEnded);
+            }
+        }
+    }
+
+    /// <summary>The bytes the busiest live connection has passed, both directions together.</summary>
+    public long PassedOnLiveConnection
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return m_Links.Where(l => !l.IsEnded).Select(l => l.Passed).DefaultIfEmpty(0).Max();
             }
         }
     }
@@ -188,6 +200,9 @@ public sealed class LoopbackFaultRelay : IDisposable
 
         public bool IsEnded => Volatile.Read(ref m_Ended) == 1;
 
+        /// <summary>Bytes read from either end so far.</summary>
+        public long Passed => Interlocked.Read(ref m_Passed);
+
         public void Start()
         {
             _ = Task.Run(() => PumpAsync(client, server, toServer: true));
@@ -250,14 +265,11 @@ public sealed class LoopbackFaultRelay : IDisposable
 
                     var count = read;
                     var cut = false;
-                    if (relay.CutAfterBytes is { } limit)
+                    var before = Interlocked.Add(ref m_Passed, read) - read;
+                    if (relay.CutAfterBytes is { } limit && before + read >= limit)
                     {
-                        var before = Interlocked.Add(ref m_Passed, read) - read;
-                        if (before + read >= limit)
-                        {
-                            count = (int)Math.Max(0, limit - before);
-                            cut = true;
-                        }
+                        count = (int)Math.Max(0, limit - before);
+                        cut = true;
                     }
 
                     if (count > 0)

@@ -112,6 +112,28 @@ public sealed class ServerSession
         }
     }
 
+    /// <summary>Sends a frame exactly as given, valid or not, for a test of what a client does with it.</summary>
+    public Task SendRawAsync(byte[] bytes, bool isText = false)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return InRun(async () =>
+        {
+            await m_Writer.WaitAsync(CancellationToken.None).ConfigureAwait(false);
+            try
+            {
+                await m_Socket.SendAsync(bytes, isText ? WebSocketMessageType.Text : WebSocketMessageType.Binary, endOfMessage: true, m_Stop.Token).ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
+            {
+                Log.LogInformation("[GameServer]Session {Session}: a frame could not be written ({Reason})", Id, ex.Message);
+            }
+            finally
+            {
+                m_Writer.Release();
+            }
+        });
+    }
+
     /// <summary>Closes the socket with a close code; the client's answer is awaited a moment, then the socket is dropped.</summary>
     public Task CloseAsync(ushort code, string reason = "") => InRun(() => WriteCloseAsync(code, reason));
 

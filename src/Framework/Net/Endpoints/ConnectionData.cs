@@ -13,7 +13,7 @@ public sealed class ConnectionData
     /// <summary>How many scores have been dropped from the front of the window.</summary>
     public int idx;
 
-    public List<int>? sort = [];
+    public List<int>? sort;
 
     public int GetWeight() => sort?.Sum() ?? 0;
 }

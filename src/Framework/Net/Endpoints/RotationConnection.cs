@@ -24,6 +24,9 @@ public sealed class RotationConnection(WSNetProxyMgr wSNetProxyMgr) : Connection
     /// <summary>The URLs in trial order.</summary>
     public List<string> connectionDatas = [];
 
+    /// <summary>How many endpoints the rotation has opened so far.</summary>
+    public int OpenedCount { get; private set; }
+
     public override void Connection()
     {
         var configs = wSNetProxyMgr.Configs;
@@ -92,6 +95,7 @@ public sealed class RotationConnection(WSNetProxyMgr wSNetProxyMgr) : Connection
             var socket = wSNetProxyMgr.GetWebSocket(position, connectionDatas[position]);
             Bind(socket);
             sockets.Add(socket);
+            OpenedCount++;
             socket.StartConnect();
             yield return s_OpenInterval;
         }
