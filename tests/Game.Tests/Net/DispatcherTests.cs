@@ -5,7 +5,6 @@ using Tessera.Game.TestSupport;
 using Vantric.Core.Pools;
 using Vantric.Data.Project;
 using Vantric.Net;
-using Vantric.Net.Proto;
 
 namespace Tessera.Game.Tests.Net;
 
