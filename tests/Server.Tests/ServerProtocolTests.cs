@@ -207,7 +207,7 @@ public sealed class ServerProtocolTests : IDisposable
         m_Server.Server.Script.IsSilent = true;
         using var socket = await PlainAsync();
         await socket.SendBinaryAsync(ClientFrames.Encrypted(Login()));
-        Assert.True(GameServerFixture.WaitUntil(() => m_Server.Server.Sessions is [{ IsLoggedIn: true }]));
+        Assert.True(GameServerFixture.WaitUntil(() => m_Server.Server.Sessions is [{ IsLoggedIn: true, HandledCount: 1 }]));
 
         m_Server.Server.Script.IsSilent = false;
         await socket.SendBinaryAsync(ClientFrames.Encrypted(new C2S_heartbeat()));

@@ -46,6 +46,7 @@ public sealed class ServerSession
     private AppRun.DetachedScope? m_Run;
     private ExecutionContext? m_Context;
     private volatile bool m_IsLoggedIn;
+    private int m_HandledCount;
     private string? m_Uid;
 
     internal ServerSession(GameServer server, int id, bool isSecure, string path, System.Net.WebSockets.WebSocket socket, RunSettings settings, ILogger log)
@@ -71,6 +72,9 @@ public sealed class ServerSession
     public string Path { get; }
 
     public bool IsLoggedIn => m_IsLoggedIn;
+
+    /// <summary>Messages whose handler has finished, its answer written (or held back while silent).</summary>
+    public int HandledCount => Volatile.Read(ref m_HandledCount);
 
     /// <summary>The names of the messages read, in order, including refused ones.</summary>
     public IReadOnlyList<string> ReceivedNames
@@ -361,6 +365,7 @@ public sealed class ServerSession
         }
 
         await handler.HandleAsync(this, request).ConfigureAwait(false);
+        Interlocked.Increment(ref m_HandledCount);
     }
 
     private async Task RefuseAsync(WebSocketCloseStatus code, string why)
