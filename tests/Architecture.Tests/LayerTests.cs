@@ -39,9 +39,13 @@ public sealed class LayerTests
         new("Device",         "Tessera.Device",         null, ["Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
         new("Desktop",        "Tessera",                null, ["Device", "Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Raylib", "Raylib-cs"]),
 
+        // The local game server reads what the client reads (the codec, the messages, the tables), never the game.
+        new("Server",         "Tessera.Server",         null, ["Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
+
         // The test support: an engine part that the engine's own tests can use, and a game part.
         new("TestSupport",      "Tessera.TestSupport",      null, ["Engine", "Engine.Toolkit"]),
         new("Game.TestSupport", "Tessera.Game.TestSupport", null, ["TestSupport", "Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
+        new("Server.TestSupport", "Tessera.Server.TestSupport", null, ["TestSupport", "Server", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
     ];
 
     // Loaded once for every row: reading the assemblies is most of the test's time.

@@ -14,12 +14,13 @@ namespace Tessera.Game.TestSupport;
 /// </summary>
 public sealed class AppStartFixture : IDisposable
 {
-    public AppStartFixture(string? resourcesRoot = null, Action? startHook = null, Tessera.Engine.Audio.IAudioDevice? audio = null)
+    public AppStartFixture(string? resourcesRoot = null, Action? startHook = null, Tessera.Engine.Audio.IAudioDevice? audio = null, TimeProvider? wallClock = null)
     {
         Engine = new EngineFixture(options: new RuntimeOptions
         {
             ResourcesRoot = resourcesRoot,
             Audio = audio,
+            WallClock = wallClock,
             StartHook = _ => (startHook ?? MainLauncher.Main)(),
         });
         Store = new TempLocalStore();

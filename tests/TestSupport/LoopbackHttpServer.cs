@@ -5,14 +5,17 @@ using System.Text;
 namespace Tessera.TestSupport;
 
 /// <summary>
-/// A real HTTP server on 127.0.0.1 for one test: it answers GETs of the paths it was given with
-/// their bodies and status codes, everything else with 404, and records every path asked for.
+/// A real HTTP server on 127.0.0.1 for one test: it answers requests of the paths it was given with
+/// their bodies and status codes, everything else with 404, holds the paths it was told to hold
+/// without answering, and records every request (path, method, content type and body).
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly HttpListener m_Listener;
     private readonly Dictionary<string, (int Status, byte[] Body)> m_Files = new(StringComparer.Ordinal);
     private readonly List<string> m_Requests = [];
+    private readonly List<Received> m_Received = [];
+    private readonly HashSet<string> m_Held = new(StringComparer.Ordinal);
     private readonly Lock m_Lock = new();
     private readonly Task m_Loop;
     private readonly CancellationTokenSource m_Stop = new();
@@ -54,6 +57,27 @@ public sealed class LoopbackHttpServer : IDisposable
             {
                 return [.. m_Requests];
             }
+        }
+    }
+
+    /// <summary>Every request, in order of arrival.</summary>
+    public IReadOnlyList<Received> ReceivedRequests
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return [.. m_Received];
+            }
+        }
+    }
+
+    /// <summary>Requests of this path are never answered (the client's time-out ends them).</summary>
+    public void Hold(string path)
+    {
+        lock (m_Lock)
+        {
+            m_Held.Add(path);
         }
     }
 
@@ -119,11 +143,26 @@ public sealed class LoopbackHttpServer : IDisposable
             }
 
             var path = Uri.UnescapeDataString(context.Request.Url!.AbsolutePath.TrimStart('/'));
+            string body;
+            using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
+            {
+                body = await reader.ReadToEndAsync().ConfigureAwait(false);
+            }
+
             (int Status, byte[] Body) answer;
+            bool held;
             lock (m_Lock)
             {
                 m_Requests.Add(path);
+                m_Received.Add(new Received(path, context.Request.HttpMethod, context.Request.ContentType, body));
                 answer = m_Files.TryGetValue(path, out var file) ? file : (404, Encoding.UTF8.GetBytes("not found"));
+                held = m_Held.Contains(path);
+            }
+
+            if (held)
+            {
+                // Left unanswered; the listener's close ends it.
+                continue;
             }
 
             try
@@ -139,4 +178,7 @@ public sealed class LoopbackHttpServer : IDisposable
             }
         }
     }
+
+    /// <summary>One request as the server read it.</summary>
+    public sealed record Received(string Path, string Method, string? ContentType, string Body);
 }

@@ -5,7 +5,7 @@ using Tessera.Engine.Routines;
 namespace Tessera.Engine.Net;
 
 /// <summary>
-/// One HTTP GET, sent at once on the thread pool; a routine yields it and goes on in the first
+/// One HTTP GET or URL-encoded form POST, sent at once on the thread pool; a routine yields it and goes on in the first
 /// frame after the answer is in. The result, status, error and body are read on the main thread
 /// once <see cref="IsCompleted"/> is true. Only http and https addresses are fetched; anything else ends
 /// as a connection error without touching the network.
@@ -24,8 +24,11 @@ public sealed class WebDownload : RoutineWait, IDisposable
     private byte[] m_Bytes = [];
     private string? m_Text;
 
-    private WebDownload(string url, int timeoutSeconds)
+    private readonly IReadOnlyList<KeyValuePair<string, string>>? m_Form;
+
+    private WebDownload(string url, int timeoutSeconds, IReadOnlyList<KeyValuePair<string, string>>? form = null)
     {
+        m_Form = form;
         Url = url ?? throw new ArgumentNullException(nameof(url));
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
@@ -63,6 +66,13 @@ public sealed class WebDownload : RoutineWait, IDisposable
     /// <summary>Starts a GET; a positive <paramref name="timeoutSeconds"/> ends it as a connection error when the time runs out.</summary>
     public static WebDownload Get(string url, int timeoutSeconds = 0) => new(url, timeoutSeconds);
 
+    /// <summary>Starts a POST of the fields as a URL-encoded form ("application/x-www-form-urlencoded"); the time-out as for <see cref="Get"/>.</summary>
+    public static WebDownload PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, int timeoutSeconds = 0)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        return new(url, timeoutSeconds, fields);
+    }
+
     /// <summary>Gives up a request still running; it ends as a connection error.</summary>
     public void Dispose()
     {
@@ -88,7 +98,13 @@ public sealed class WebDownload : RoutineWait, IDisposable
     {
         try
         {
-            using var response = await s_Client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, m_Cancel.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(m_Form is null ? HttpMethod.Get : HttpMethod.Post, uri);
+            if (m_Form is not null)
+            {
+                request.Content = new FormUrlEncodedContent(m_Form);
+            }
+
+            using var response = await s_Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, m_Cancel.Token).ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(m_Cancel.Token).ConfigureAwait(false);
             var code = (int)response.StatusCode;
             if (code >= 400)

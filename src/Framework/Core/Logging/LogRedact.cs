@@ -18,10 +18,15 @@ public static class LogRedact
 
     /// <summary>
     /// Whether a name (a storage field, a JSON member) holds a secret: a user id, a hash, a token,
-    /// a key, a password, or the login request's identity record.
+    /// a key, a password, the login request's identity record, or one of the device identifiers
+    /// the login request carries (installation, advertising, device and subscriber ids).
     /// </summary>
     public static bool IsSecretName(ReadOnlySpan<char> name) =>
-        name.EndsWith("Uid", StringComparison.OrdinalIgnoreCase)
+        name.Equals("aid", StringComparison.OrdinalIgnoreCase)
+        || name.Equals("idfa", StringComparison.OrdinalIgnoreCase)
+        || name.Equals("umid", StringComparison.OrdinalIgnoreCase)
+        || name.Equals("imsi", StringComparison.OrdinalIgnoreCase)
+        || name.EndsWith("Uid", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith("UserId", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith("user_id", StringComparison.OrdinalIgnoreCase)
         || name.Contains("Hash", StringComparison.OrdinalIgnoreCase)

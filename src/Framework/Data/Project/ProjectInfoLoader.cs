@@ -34,19 +34,29 @@ public static class ProjectInfoLoader
     private const int CipherTextLength = 16;
     private const int XorKeyHexLength = 24;
 
-    /// <summary>From the engine's resources folder and the process environment.</summary>
-    public static void Load()
-    {
-        var resources = Runtime.HasCurrent ? Runtime.Current.Resources : new ResourceFolder(ResourceFolder.DefaultRoot);
-        Load(resources, Environment.GetEnvironmentVariable);
-    }
+    /// <summary>From the engine's resources folder and the process environment, into <see cref="AppProjectInfo_Frame"/>.</summary>
+    public static void Load() => Apply(Read());
 
     /// <summary>
     /// Fills <see cref="AppProjectInfo_Frame"/> whole, or leaves it untouched and throws
     /// <see cref="InvalidDataException"/> (after logging the same text) when the file is missing
     /// or unreadable or a value is malformed.
     /// </summary>
-    public static void Load(ResourceFolder resources, Func<string, string?> environment)
+    public static void Load(ResourceFolder resources, Func<string, string?> environment) => Apply(Read(resources, environment));
+
+    /// <summary>The project settings from the engine's resources folder (the default one outside an engine) and the process environment.</summary>
+    public static ProjectInfo Read()
+    {
+        var resources = Runtime.HasCurrent ? Runtime.Current.Resources : new ResourceFolder(ResourceFolder.DefaultRoot);
+        return Read(resources, Environment.GetEnvironmentVariable);
+    }
+
+    /// <summary>
+    /// The project settings, each value replaced by its environment variable when that is set;
+    /// throws <see cref="InvalidDataException"/> (after logging the same text) when the file is
+    /// missing or unreadable or a value is malformed. Nothing is stored.
+    /// </summary>
+    public static ProjectInfo Read(ResourceFolder resources, Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(environment);
@@ -63,43 +73,55 @@ public static class ProjectInfoLoader
         }
 
         var reader = new SettingsReader(document, environment);
-        var appName = reader.Text(nameof(AppProjectInfo_Frame.AppName), AppNameVariable);
-        var packageName = reader.Text(nameof(AppProjectInfo_Frame.PackageName), PackageNameVariable);
-        var aesKey = reader.Text(nameof(AppProjectInfo_Frame.AESKey), AESKeyVariable);
-        var aesIVector = reader.Text(nameof(AppProjectInfo_Frame.AESIVector), AESIVectorVariable);
-        var urls = reader.List(nameof(AppProjectInfo_Frame.WebSocketUrls), WebSocketUrlsVariable);
-        var port = reader.Text(nameof(AppProjectInfo_Frame.WebSocketPort), WebSocketPortVariable);
-        var testPort = reader.Text(nameof(AppProjectInfo_Frame.WebSocketTestPort), WebSocketTestPortVariable);
-        var domain = reader.Text(nameof(AppProjectInfo_Frame.Domain), DomainVariable);
-        var apiPrefix = reader.Text(nameof(AppProjectInfo_Frame.SDKApiPrefix), SDKApiPrefixVariable);
-        var crashId = reader.Text(nameof(AppProjectInfo_Frame.CrashReportAppIdForAndroid), CrashReportAppIdVariable);
-        var xorKey = reader.Text(nameof(AppProjectInfo_Frame.XorKey), XorKeyVariable);
+        var info = new ProjectInfo
+        {
+            AppName = reader.Text(nameof(AppProjectInfo_Frame.AppName), AppNameVariable),
+            PackageName = reader.Text(nameof(AppProjectInfo_Frame.PackageName), PackageNameVariable),
+            AESKey = reader.Text(nameof(AppProjectInfo_Frame.AESKey), AESKeyVariable),
+            AESIVector = reader.Text(nameof(AppProjectInfo_Frame.AESIVector), AESIVectorVariable),
+            WebSocketUrls = reader.List(nameof(AppProjectInfo_Frame.WebSocketUrls), WebSocketUrlsVariable),
+            WebSocketPort = reader.Text(nameof(AppProjectInfo_Frame.WebSocketPort), WebSocketPortVariable),
+            WebSocketTestPort = reader.Text(nameof(AppProjectInfo_Frame.WebSocketTestPort), WebSocketTestPortVariable),
+            Domain = reader.Text(nameof(AppProjectInfo_Frame.Domain), DomainVariable),
+            SDKApiPrefix = reader.Text(nameof(AppProjectInfo_Frame.SDKApiPrefix), SDKApiPrefixVariable),
+            CrashReportAppIdForAndroid = reader.Text(nameof(AppProjectInfo_Frame.CrashReportAppIdForAndroid), CrashReportAppIdVariable),
+            XorKey = reader.Text(nameof(AppProjectInfo_Frame.XorKey), XorKeyVariable),
+        };
 
-        reader.Require(IsCipherText(aesKey), nameof(AppProjectInfo_Frame.AESKey), AESKeyVariable, "16 ASCII letters and digits");
-        reader.Require(IsCipherText(aesIVector), nameof(AppProjectInfo_Frame.AESIVector), AESIVectorVariable, "16 ASCII letters and digits");
-        reader.Require(IsHex(xorKey, XorKeyHexLength), nameof(AppProjectInfo_Frame.XorKey), XorKeyVariable, "24 hexadecimal digits");
+        reader.Require(IsCipherText(info.AESKey), nameof(AppProjectInfo_Frame.AESKey), AESKeyVariable, "16 ASCII letters and digits");
+        reader.Require(IsCipherText(info.AESIVector), nameof(AppProjectInfo_Frame.AESIVector), AESIVectorVariable, "16 ASCII letters and digits");
+        reader.Require(IsHex(info.XorKey, XorKeyHexLength), nameof(AppProjectInfo_Frame.XorKey), XorKeyVariable, "24 hexadecimal digits");
         if (reader.Errors.Count > 0)
         {
             throw Fail(string.Join("; ", reader.Errors));
         }
 
-        AppProjectInfo_Frame.AppName = appName;
-        AppProjectInfo_Frame.PackageName = packageName;
-        AppProjectInfo_Frame.AESKey = aesKey;
-        AppProjectInfo_Frame.AESIVector = aesIVector;
-        AppProjectInfo_Frame.WebSocketUrls = urls;
-        AppProjectInfo_Frame.WebSocketPort = port;
-        AppProjectInfo_Frame.WebSocketTestPort = testPort;
-        AppProjectInfo_Frame.Domain = domain;
-        AppProjectInfo_Frame.SDKApiPrefix = apiPrefix;
-        AppProjectInfo_Frame.CrashReportAppIdForAndroid = crashId;
-        AppProjectInfo_Frame.CrashReportAppIdForiOS = string.Empty;
-        AppProjectInfo_Frame.XorKey = xorKey;
-
         if (reader.Overridden.Count > 0)
         {
             LogUtil.LogFormat("[ProjectInfoLoader]Taken from the environment: {0}", (object)string.Join(", ", reader.Overridden));
         }
+
+        return info;
+    }
+
+    /// <summary>Copies the settings into <see cref="AppProjectInfo_Frame"/>; the endpoint list is the same array.</summary>
+    public static void Apply(ProjectInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        AppProjectInfo_Frame.AppName = info.AppName;
+        AppProjectInfo_Frame.PackageName = info.PackageName;
+        AppProjectInfo_Frame.AESKey = info.AESKey;
+        AppProjectInfo_Frame.AESIVector = info.AESIVector;
+        AppProjectInfo_Frame.WebSocketUrls = info.WebSocketUrls;
+        AppProjectInfo_Frame.WebSocketPort = info.WebSocketPort;
+        AppProjectInfo_Frame.WebSocketTestPort = info.WebSocketTestPort;
+        AppProjectInfo_Frame.Domain = info.Domain;
+        AppProjectInfo_Frame.SDKApiPrefix = info.SDKApiPrefix;
+        AppProjectInfo_Frame.CrashReportAppIdForAndroid = info.CrashReportAppIdForAndroid;
+
+        // There is no iOS build.
+        AppProjectInfo_Frame.CrashReportAppIdForiOS = string.Empty;
+        AppProjectInfo_Frame.XorKey = info.XorKey;
     }
 
     private static bool IsCipherText(string value) => value.Length == CipherTextLength && value.All(char.IsAsciiLetterOrDigit);

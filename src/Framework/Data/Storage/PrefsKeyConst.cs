@@ -12,4 +12,5 @@ public static class PrefsKeyConst
     public const string RedDotDispatcher_beforeRedDotRecords = "RedDotDispatcher_beforeRedDotRecords";
     public const string Common_isOpenVibration = "Common_isOpenVibration";
     public const string DeviceConst_installationId = "DeviceConst_installationId";
+    public const string WSNetProxyMgr_UrlsWeight = "WSNetProxyMgr_UrlsWeight";
 }

@@ -16,6 +16,9 @@ public class BaseChannel
     /// <summary>Whether this is a debug build.</summary>
     public virtual bool debug => true;
 
+    /// <summary>Whether any network is reachable; asked anew on every read.</summary>
+    public virtual bool isNetworkAvailable => true;
+
     public virtual void Init(Node apiGo)
     {
         this.apiGo = apiGo;

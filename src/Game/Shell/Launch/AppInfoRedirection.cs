@@ -1,6 +1,7 @@
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Codecs;
 using Vantric.Data.Project;
+using Vantric.Net;
 
 namespace ProjectApp.Shell.Launch;
 
@@ -16,20 +17,23 @@ public static class AppInfoRedirection
         AndroidChannelApi_Redirection();
     }
 
-    /// <summary>The framework's copy of the project constants, from the project settings.</summary>
-    public static void AppProjectInfo_Redirection() => ProjectInfoLoader.Load();
+    /// <summary>The framework's copy of the project constants; the endpoint list is the same array.</summary>
+    public static void AppProjectInfo_Redirection() => ProjectInfoLoader.Apply(AppProjectInfo.Info);
 
-    public static void AppConst_Redirection() => AppConst.PackageName = AppProjectInfo_Frame.PackageName;
+    public static void AppConst_Redirection() => AppConst.PackageName = AppProjectInfo.PackageName;
 
     public static void EncryptConst_Redirection()
     {
-        EncryptConst.AES_Key = AppProjectInfo_Frame.AESKey;
-        EncryptConst.AES_IVector = AppProjectInfo_Frame.AESIVector;
+        EncryptConst.AES_Key = AppProjectInfo.AESKey;
+        EncryptConst.AES_IVector = AppProjectInfo.AESIVector;
     }
 
-    /// <summary>The connection's copies of the endpoints and port paths; the connection holds none, so it copies nothing.</summary>
+    /// <summary>The connection's copies of the endpoints (the same array) and the two port paths.</summary>
     public static void NetConst_Redirection()
     {
+        NetConst.WebSocketUrls = AppProjectInfo.WebSocketUrls;
+        NetConst.WebSocketPort = AppProjectInfo.WebSocketPort;
+        NetConst.WebSocketTestPort = AppProjectInfo.WebSocketTestPort;
     }
 
     /// <summary>The native bridge's method-name prefix; the desktop build has no bridge, so it copies nothing.</summary>

@@ -1,0 +1,31 @@
+using Microsoft.Extensions.Logging;
+using Vantric.Data.Project;
+
+namespace Tessera.Server.Hosting;
+
+/// <summary>How a <see cref="GameServer"/> starts.</summary>
+public sealed record GameServerOptions
+{
+    /// <summary>The port of the plain endpoint on 127.0.0.1; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The port of the secure endpoint on 127.0.0.1; 0 takes a free one, null opens none.</summary>
+    public int? SecurePort { get; init; } = 0;
+
+    /// <summary>Where the server keeps its files (the certificate of the secure endpoint).</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The project settings (the cipher's key and vector, the package identifier); null reads them as the client does.</summary>
+    public ProjectInfo? Project { get; init; }
+
+    /// <summary>The resources folder the project settings are read from when <see cref="Project"/> is null; null is the one beside the program.</summary>
+    public string? ResourcesRoot { get; init; }
+
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    /// <summary>Seconds between the server's pings of each socket; zero leaves the platform's default.</summary>
+    public TimeSpan PingInterval { get; init; }
+
+    /// <summary>Where the server's log lines go; nothing is logged without it.</summary>
+    public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
+}
