@@ -51,27 +51,57 @@ public sealed class BundleCatalog : FileAsset
             throw new FormatException(name + " does not read: " + ex.Message, ex);
         }
 
-        foreach (var bundle in bundles)
-        {
-            CheckNoCircle(bundle, dependencies, []);
-        }
-
+        CheckNoCircle(bundles, dependencies);
         return new BundleCatalog(name, bytes, dependencies, [.. bundles]);
     }
 
-    private static void CheckNoCircle(string bundle, Dictionary<string, string[]> dependencies, List<string> path)
+    /// <summary>
+    /// A walk of the dependencies, depth first with a stack of its own (a long chain must not
+    /// exhaust the thread's stack), that visits every bundle and every dependency once: time linear
+    /// in bundles plus dependencies. A dependency met again while it is still on the walk's path
+    /// closes a circle.
+    /// </summary>
+    private static void CheckNoCircle(List<string> bundles, Dictionary<string, string[]> dependencies)
     {
-        if (path.Contains(bundle))
+        // Absent: not reached yet; false: on the current path; true: it and all it needs are done.
+        var isDone = new Dictionary<string, bool>(StringComparer.Ordinal);
+        var path = new List<string>();
+        var walk = new Stack<(string Bundle, int Next)>();
+        foreach (var start in bundles)
         {
-            throw new FormatException("its dependencies run in a circle: " + string.Join(" -> ", path) + " -> " + bundle);
-        }
+            if (!isDone.TryAdd(start, false))
+            {
+                continue;
+            }
 
-        path.Add(bundle);
-        foreach (var dependency in dependencies.GetValueOrDefault(bundle) ?? [])
-        {
-            CheckNoCircle(dependency, dependencies, path);
-        }
+            path.Add(start);
+            walk.Push((start, 0));
+            while (walk.TryPop(out var step))
+            {
+                var needs = dependencies.GetValueOrDefault(step.Bundle) ?? [];
+                if (step.Next == needs.Length)
+                {
+                    isDone[step.Bundle] = true;
+                    path.RemoveAt(path.Count - 1);
+                    continue;
+                }
 
-        path.RemoveAt(path.Count - 1);
+                walk.Push((step.Bundle, step.Next + 1));
+                var dependency = needs[step.Next];
+                if (isDone.TryGetValue(dependency, out var done))
+                {
+                    if (!done)
+                    {
+                        throw new FormatException("its dependencies run in a circle: " + string.Join(" -> ", path) + " -> " + dependency);
+                    }
+
+                    continue;
+                }
+
+                isDone[dependency] = false;
+                path.Add(dependency);
+                walk.Push((dependency, 0));
+            }
+        }
     }
 }
