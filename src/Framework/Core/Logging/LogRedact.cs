@@ -17,11 +17,14 @@ public static class LogRedact
         "(hidden, length " + (value?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + ")";
 
     /// <summary>
-    /// Whether a name (a storage field, a JSON member) holds a secret: a user id, a hash, a token,
-    /// a key, a password, or the login request's identity record.
+    /// Whether a name (a storage field, a JSON member) holds a secret: a user id, the installation
+    /// id that stands for the device, a hash, a token, a key, a password, or the login request's
+    /// identity record.
     /// </summary>
     public static bool IsSecretName(ReadOnlySpan<char> name) =>
         name.EndsWith("Uid", StringComparison.OrdinalIgnoreCase)
+        || name.EndsWith("InstallationId", StringComparison.OrdinalIgnoreCase)
+        || name.EndsWith("DeviceIdentifier", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith("UserId", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith("user_id", StringComparison.OrdinalIgnoreCase)
         || name.Contains("Hash", StringComparison.OrdinalIgnoreCase)
