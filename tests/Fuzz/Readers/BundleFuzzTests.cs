@@ -138,8 +138,9 @@ public sealed class BundleFuzzTests(ITestOutputHelper output)
 
             return buffer.ToArray();
         }
-        catch (InvalidDataException)
+        catch (Exception ex) when (ex is InvalidDataException or IOException or ArgumentException)
         {
+            // An archive damaged by an earlier mutation: the update mode reads every entry, so it fails sooner than a reader.
             return ByteMutations.MutateOnce(context, input);
         }
     }
