@@ -6,7 +6,8 @@ namespace Tessera.Engine.Resources;
 /// <summary>
 /// The list of every bundle of a build with the bundles each depends on, as JSON:
 /// <c>{"bundles": {"atlas/common.bytes": ["shared/staticshared.bytes"], ...}}</c>. A catalog whose
-/// dependencies run in a circle does not read: loading would never end.
+/// dependencies run in a circle does not read: loading would never end; nor does one that names a
+/// bundle by anything but a relative path inside its folder, as the names become paths.
 /// </summary>
 public sealed class BundleCatalog : FileAsset
 {
@@ -42,8 +43,8 @@ public sealed class BundleCatalog : FileAsset
 
             foreach (var property in table.Properties())
             {
-                bundles.Add(property.Name);
-                dependencies[property.Name] = [.. ((JArray)property.Value).Select(static d => d.Value<string>() ?? throw new FormatException("a dependency is not a name"))];
+                bundles.Add(CheckedName(name, property.Name));
+                dependencies[property.Name] = [.. ((JArray)property.Value).Select(d => CheckedName(name, d.Value<string>() ?? throw new FormatException("a dependency is not a name")))];
             }
         }
         catch (Exception ex) when (ex is JsonException or InvalidCastException)
@@ -54,6 +55,10 @@ public sealed class BundleCatalog : FileAsset
         CheckNoCircle(bundles, dependencies);
         return new BundleCatalog(name, bytes, dependencies, [.. bundles]);
     }
+
+    /// <summary>A bundle's name becomes a path below the catalog's folder, so it must be a relative "/" path without "." or ".." parts.</summary>
+    private static string CheckedName(string catalog, string bundle) =>
+        ResourceFolder.IsSafeName(bundle) ? bundle : throw new FormatException(catalog + " names a bundle \"" + bundle + "\" that is not a path inside its folder");
 
     /// <summary>
     /// A walk of the dependencies, depth first with a stack of its own (a long chain must not

@@ -165,6 +165,20 @@ public sealed class BundleTests : IDisposable
         Assert.Contains("run in a circle: a.bytes -> b.bytes -> a.bytes", Assert.Single(m_Engine.Errors).Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("../../escape.bytes", "b.bytes")]
+    [InlineData("a.bytes", "/etc/passwd")]
+    [InlineData("a.bytes", "sub\\..\\x.bytes")]
+    [InlineData("", "b.bytes")]
+    public void A_catalog_with_a_name_that_is_not_a_path_inside_its_folder_does_not_read(string bundle, string dependency)
+    {
+        var bytes = BundleFiles.Text(new JObject { ["bundles"] = new JObject { [bundle] = new JArray(dependency), ["b.bytes"] = new JArray() } }.ToString());
+
+        var error = Assert.Throws<FormatException>(() => BundleCatalog.Parse("AssetBundleManifest", bytes));
+
+        Assert.EndsWith("that is not a path inside its folder", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_catalog_of_20000_chained_bundles_is_checked_in_under_a_second_and_a_circle_at_its_end_is_found()
     {

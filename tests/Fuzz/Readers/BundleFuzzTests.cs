@@ -41,7 +41,9 @@ public sealed class BundleFuzzTests(ITestOutputHelper output)
             BundleFiles.Text("""{ "bundles": { "a": ["a"] } }"""),
             BundleFiles.Text("""{ "bundles": { "a": ["b"], "b": ["c"], "c": ["a"] } }"""),
             BundleFiles.Text("""{ "bundles": { "a": [5, null], "b": {} } }"""),
+            BundleFiles.Text("""{ "bundles": { "../../escape.bytes": [], "a": ["/etc/passwd"] } }"""),
         ],
+        Tokens = ["../", "/", "\\", ".."],
     };
 
     /// <summary>Opening documents no exception (null and an error line); an opened bundle serves each asset or nothing.</summary>
@@ -59,7 +61,8 @@ public sealed class BundleFuzzTests(ITestOutputHelper output)
                 var catalog = BundleCatalog.Parse("AssetBundleManifest", input);
                 foreach (var bundle in catalog.GetAllBundles())
                 {
-                    _ = catalog.GetAllDependencies(bundle);
+                    Assert.True(ResourceFolder.IsSafeName(bundle), bundle + " would leave the bundle folder");
+                    Assert.All(catalog.GetAllDependencies(bundle), dependency => Assert.True(ResourceFolder.IsSafeName(dependency), dependency + " would leave the bundle folder"));
                 }
 
                 return Outcome.Read;
