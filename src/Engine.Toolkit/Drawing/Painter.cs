@@ -125,6 +125,11 @@ internal sealed class Painter
             var measured = Renderer.MeasureText(glyph, size.Y, font);
             DrawResolvedText(glyph, (size - measured) / 2f, size.Y, Tint(image.Color, tint), font, null, 0f);
         }
+        else if (image.Picture is { } picture)
+        {
+            // A bundle's picture draws only while its bundle has not unloaded it.
+            DrawTexture(Resources.Asset.IsAlive(picture) ? picture.Handle : 0, size, tint);
+        }
         else if (image.File is { } file)
         {
             DrawTexture(Textures.Get(file), size, tint);

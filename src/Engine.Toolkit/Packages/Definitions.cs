@@ -189,6 +189,12 @@ public sealed class ImageDef
 
     /// <summary>For picture images: the resource name of the PNG file.</summary>
     public string? File { get; init; }
+
+    /// <summary>
+    /// For picture images of a package read from a bundle: the bundle's texture of <see cref="File"/>;
+    /// null when the picture comes from the resources folder.
+    /// </summary>
+    public Resources.Texture? Picture { get; internal set; }
 }
 
 /// <summary>What a loader child shows first and how it fits it.</summary>

@@ -5,10 +5,13 @@ namespace Tessera.Engine.Toolkit;
 
 /// <summary>
 /// The packages loaded into the toolkit, found by name or id, and the items they hold, found by
-/// URL in either form. A package that fails to load is reported and not added.
+/// URL in either form. A package is read from the resources folder or from a loaded bundle; one
+/// that fails to load is reported and not added.
 /// </summary>
 public sealed class PackageSet
 {
+    private const string PackageFolder = "UI/";
+
     private readonly List<Package> m_Packages = [];
     private readonly ResourceFolder m_Resources;
     private readonly Fonts m_Fonts;
@@ -46,8 +49,42 @@ public sealed class PackageSet
         return AddFromText(text, resource);
     }
 
+    /// <summary>
+    /// Reads the package a loaded bundle holds, or returns it when it is loaded already: the
+    /// description is the bundle's first listed ".json" entry directly under "UI/"
+    /// ("UI/Demo.json"), and the package's pictures come from the bundle too (one the bundle does
+    /// not hold comes from the resources folder). Font items name fonts of the resources folder.
+    /// Null, with an error in the log, when the bundle holds no package or it cannot be read.
+    /// </summary>
+    public Package? Add(Bundle bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        string? entry = null;
+        foreach (var asset in bundle.AssetNames)
+        {
+            if (asset.StartsWith(PackageFolder, StringComparison.Ordinal) && asset.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
+                && asset.IndexOf('/', PackageFolder.Length) < 0)
+            {
+                entry = asset;
+                break;
+            }
+        }
+
+        var text = entry is null ? null : bundle.LoadAsset<TextFile>(entry)?.Text;
+        if (text is null)
+        {
+            EngineLog.Error("[Toolkit]The bundle " + bundle.Name + " holds no package under \"" + PackageFolder + "\"");
+            return null;
+        }
+
+        var source = entry![..^".json".Length];
+        return FromSource(source) ?? Read(text, source, bundle);
+    }
+
     /// <summary>Reads a package from its JSON text; <paramref name="source"/> names it in messages.</summary>
-    public Package? AddFromText(string json, string source)
+    public Package? AddFromText(string json, string source) => Read(json, source, pictures: null);
+
+    private Package? Read(string json, string source, Bundle? pictures)
     {
         Package package;
         try
@@ -79,10 +116,16 @@ public sealed class PackageSet
             {
                 m_Fonts.Register(item.Name, item.RendererFont!);
             }
+            else if (pictures is not null && item.Image is { File: { } file } image)
+            {
+                image.Picture = pictures.LoadAsset<Texture>(file);
+            }
         }
 
         return package;
     }
+
+    private Package? FromSource(string source) => m_Packages.Find(p => p.Source == source);
 
     public Package? Get(string name) => m_Packages.Find(p => p.Name == name);
 

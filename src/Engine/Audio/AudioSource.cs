@@ -8,7 +8,8 @@ namespace Tessera.Engine.Audio;
 /// once or after a delay. Playing again cuts off what it played; a disabled source is silent and
 /// does not start. A delayed start counts as playing while it waits, so that a caller looking for
 /// a free source does not take one that is about to sound. Delays run on real time, so that a
-/// paused game's sounds still come when they were asked for.
+/// paused game's sounds still come when they were asked for. The playback position counts the
+/// real time the voice has sounded, as the device plays on real time too.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class AudioSource : Behaviour
     private int m_Voice;
     private bool m_Paused;
     private double m_DueTime = -1;
+    private bool m_VoiceLoops;
+    private double m_PlayedBefore;
+    private double m_SoundingSince;
 
     /// <summary>What the source plays. Setting another clip stops the one that sounds.</summary>
     public AudioClip? Clip
@@ -62,6 +66,31 @@ public sealed class AudioSource : Behaviour
 
     public bool IsPaused => m_Paused;
 
+    /// <summary>
+    /// The playback position in sample frames of the clip: how long the voice has sounded (pauses
+    /// left out), wrapped to the clip's length when it loops. 0 while nothing sounds, once a clip
+    /// that does not loop has played to its end, and for a clip of unknown length or rate.
+    /// </summary>
+    public int TimeSamples
+    {
+        get
+        {
+            if (m_Voice == 0 || m_Clip is not { Frequency: > 0, Samples: > 0 } clip)
+            {
+                return 0;
+            }
+
+            var played = m_PlayedBefore + (m_Paused ? 0 : Runtime.Clock.UnscaledTime - m_SoundingSince);
+            var frames = (long)Math.Floor(Math.Max(0, played) * clip.Frequency);
+            if (m_VoiceLoops)
+            {
+                return (int)(frames % clip.Samples);
+            }
+
+            return frames < clip.Samples ? (int)frames : 0;
+        }
+    }
+
     /// <summary>Starts the clip from its beginning, cutting off what the source played.</summary>
     public void Play()
     {
@@ -72,6 +101,9 @@ public sealed class AudioSource : Behaviour
         }
 
         m_Voice = Runtime.Audio.Play(m_Clip!.Clip, m_Volume, Loop);
+        m_VoiceLoops = Loop;
+        m_PlayedBefore = 0;
+        m_SoundingSince = Runtime.Clock.UnscaledTime;
     }
 
     /// <summary>Starts the clip after <paramref name="seconds"/> of real time; 0 or less starts it now.</summary>
@@ -110,6 +142,7 @@ public sealed class AudioSource : Behaviour
         {
             Runtime.Audio.Pause(m_Voice);
             m_Paused = true;
+            m_PlayedBefore += Runtime.Clock.UnscaledTime - m_SoundingSince;
         }
     }
 
@@ -120,6 +153,7 @@ public sealed class AudioSource : Behaviour
         {
             Runtime.Audio.Resume(m_Voice);
             m_Paused = false;
+            m_SoundingSince = Runtime.Clock.UnscaledTime;
         }
     }
 

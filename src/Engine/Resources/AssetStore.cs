@@ -1,3 +1,5 @@
+using Tessera.Engine.Animation;
+using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
@@ -34,6 +36,10 @@ public sealed class AssetStore
         AddFileFormat(".controller", static (n, b) => new AnimationController(n, b));
         AddFileFormat(".asset", static (n, b) => new DataAsset(n, b));
         AddFileFormat(".json", static (n, b) => BundleCatalog.Parse(n, b));
+        m_Formats.Add(new AssetFormat(typeof(AnimationClip), [".anim"], static (name, file) => AnimationClip.Parse(name, File.ReadAllBytes(file)))
+        {
+            MakeFromBytes = AnimationClip.Parse,
+        });
         m_Formats.Add(new AssetFormat(typeof(AudioClip), [".wav"], (name, file) => MakeAudioClip(name, File.ReadAllBytes(file)), ReleaseAudioClip)
         {
             MakeFromBytes = MakeAudioClip,
@@ -301,7 +307,8 @@ public sealed class AssetStore
             return null;
         }
 
-        return new AudioClip(name, clip);
+        WaveInfo.TryRead(bytes, out var frequency, out var samples);
+        return new AudioClip(name, clip, frequency, samples);
     }
 
     private Action ReleaseAudioClip(IEngineObject obj)

@@ -38,7 +38,7 @@ public abstract class SpriteBehaviour : Behaviour, IColorTarget, IAlphaTarget
     public float Alpha
     {
         get => Color.A / 255f;
-        set => Color = Color with { A = (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f) };
+        set => Color = Color.WithOpacity(value);
     }
 
     /// <summary>The box the sprite draws, in its node's units about the node's origin; empty when it draws nothing.</summary>

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.Resources;
+using Tessera.Engine.Templates;
 
 namespace Tessera.Engine.Sprites;
 
-/// <summary>A picture from the resources folder, drawn at its own size or at <see cref="Size"/>.</summary>
+/// <summary>
+/// A picture from the resources folder, or a loaded <see cref="Resources.Sprite"/>, drawn at its own
+/// size or at <see cref="Size"/>.
+/// </summary>
 public sealed class TextureSprite : SpriteBehaviour
 {
     private string? m_LoadedName;
@@ -11,6 +16,13 @@ public sealed class TextureSprite : SpriteBehaviour
 
     /// <summary>The picture's resource name ("Texture/board"); loaded when first drawn.</summary>
     public string? Texture { get; set; }
+
+    /// <summary>
+    /// A loaded sprite to show in place of <see cref="Texture"/>: its region of its own texture (a
+    /// bundle's sprite draws the bundle's texture). Nothing is drawn once it is unloaded.
+    /// </summary>
+    [TemplateIgnore]
+    public Sprite? Sprite { get; set; }
 
     /// <summary>The drawn size; zero draws the picture at its own size.</summary>
     public Vector2 Size { get; set; }
@@ -24,6 +36,11 @@ public sealed class TextureSprite : SpriteBehaviour
     {
         get
         {
+            if (Sprite is { } sprite)
+            {
+                return Asset.IsAlive(sprite) ? BoxOf(Size == Vector2.Zero ? new Vector2(sprite.Region.Width, sprite.Region.Height) : Size) : default;
+            }
+
             var texture = LoadedTexture();
             if (texture == 0)
             {
@@ -36,6 +53,12 @@ public sealed class TextureSprite : SpriteBehaviour
 
     protected internal override void Draw(IRenderer renderer)
     {
+        if (Sprite is { } sprite)
+        {
+            DrawSprite(renderer, sprite);
+            return;
+        }
+
         var texture = LoadedTexture();
         if (texture == 0)
         {
@@ -46,6 +69,19 @@ public sealed class TextureSprite : SpriteBehaviour
         var size = Size == Vector2.Zero ? textureSize : Size;
         var source = new RectF(0, 0, FlipX ? -textureSize.X : textureSize.X, FlipY ? -textureSize.Y : textureSize.Y);
         renderer.DrawTexture(texture, source, BoxOf(size), Filled(Color));
+    }
+
+    private void DrawSprite(IRenderer renderer, Sprite sprite)
+    {
+        if (!Asset.IsAlive(sprite) || !Asset.IsAlive(sprite.Texture))
+        {
+            return;
+        }
+
+        var region = sprite.Region;
+        var size = Size == Vector2.Zero ? new Vector2(region.Width, region.Height) : Size;
+        var source = new RectF(region.X, region.Y, FlipX ? -region.Width : region.Width, FlipY ? -region.Height : region.Height);
+        renderer.DrawTexture(sprite.Texture.Handle, source, BoxOf(size), Filled(Color));
     }
 
     /// <summary>The picture's texture, loaded on first need and again when the name changes; 0 when there is none.</summary>

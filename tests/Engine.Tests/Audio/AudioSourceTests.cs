@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
@@ -132,5 +133,104 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.False(source.IsPlaying);
         Assert.Empty(engine.Errors);
+    }
+
+    /// <summary>A PCM WAV file of 16-bit samples: the header, then <paramref name="frames"/> frames of silence.</summary>
+    private static byte[] Wave(int sampleRate, int frames, int channels = 1)
+    {
+        var data = frames * channels * 2;
+        var file = new byte[44 + data];
+        var span = file.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + data);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], data);
+        return file;
+    }
+
+    [Fact]
+    public void A_loaded_clip_knows_its_rate_and_length_and_the_position_follows_the_real_time_it_sounded()
+    {
+        using var folder = new TempFolder();
+        folder.Write("Audio/tone.wav", Wave(sampleRate: 1000, frames: 2000, channels: 2));
+        using var engine = new EngineFixture(frameDelta: 0.1f, options: new RuntimeOptions { ResourcesRoot = folder.Path, Audio = new RecordingAudioDevice() });
+        var clip = engine.Runtime.Assets.Load<AudioClip>("Audio/tone")!;
+        Assert.Equal((1000, 2000, 2f), (clip.Frequency, clip.Samples, clip.Length));
+
+        var source = new Node("Speaker").AddBehaviour<AudioSource>();
+        source.Clip = clip;
+        Assert.Equal(0, source.TimeSamples);
+        source.Play();
+        engine.Step(5);
+        Assert.InRange(source.TimeSamples, 499, 501);
+
+        // A pause holds the position, on a frozen game clock too.
+        source.Pause();
+        engine.Runtime.Clock.TimeScale = 0;
+        engine.Step(5);
+        Assert.InRange(source.TimeSamples, 499, 501);
+        source.UnPause();
+        engine.Step(5);
+        Assert.InRange(source.TimeSamples, 999, 1001);
+
+        // Past its end a clip that does not loop is at 0; a looping one goes round.
+        engine.Step(15);
+        Assert.Equal(0, source.TimeSamples);
+        source.Loop = true;
+        source.Play();
+        engine.Step(25);
+        Assert.InRange(source.TimeSamples, 499, 501);
+
+        source.Stop();
+        Assert.Equal(0, source.TimeSamples);
+    }
+
+    [Theory]
+    [InlineData("RIFF")]
+    [InlineData("no header at all, just text")]
+    [InlineData("fmt missing")]
+    [InlineData("zero block align")]
+    [InlineData("chunk past the end")]
+    public void A_file_that_is_no_readable_wave_has_no_rate_or_length(string fault)
+    {
+        var file = fault switch
+        {
+            "RIFF" => "RIFF"u8.ToArray(),
+            "fmt missing" => "RIFF\0\0\0\0WAVEdata\u0004\0\0\0abcd"u8.ToArray(),
+            "zero block align" => WithShort(Wave(1000, 10), 32, 0),
+            "chunk past the end" => WithInt(Wave(1000, 10).AsSpan(0, 36).ToArray(), 16, int.MaxValue),
+            _ => System.Text.Encoding.ASCII.GetBytes(fault),
+        };
+
+        Assert.False(WaveInfo.TryRead(file, out var rate, out var frames));
+        Assert.Equal((0, 0), (rate, frames));
+    }
+
+    [Fact]
+    public void A_data_chunk_cut_short_counts_the_frames_that_are_there()
+    {
+        var file = Wave(8000, 100).AsSpan(0, 44 + 20).ToArray();
+        Assert.True(WaveInfo.TryRead(file, out var rate, out var frames));
+        Assert.Equal((8000, 10), (rate, frames));
+    }
+
+    private static byte[] WithShort(byte[] file, int at, short value)
+    {
+        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(at), value);
+        return file;
+    }
+
+    private static byte[] WithInt(byte[] file, int at, int value)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(at), value);
+        return file;
     }
 }

@@ -94,6 +94,12 @@ public sealed partial class ResMgr : BaseMgr<ResMgr>
     /// </summary>
     public void AddUiPackage(string path) => UiToolkit.Current.Packages.Add(path);
 
+    /// <summary>
+    /// Registers the UI package a loaded bundle holds with the UI toolkit, which reads the package's
+    /// description and pictures from the bundle; a package registered already stays as it is.
+    /// </summary>
+    public void AddUiPackage(Bundle bundle) => UiToolkit.Current.Packages.Add(bundle);
+
     public bool HasCache(string assetPath) => assetsCacheDict.ContainsKey(assetPath);
 
     public bool HasDynamicCache(string assetPath) => assetsDynamicCacheDict.ContainsKey(assetPath);

@@ -1,4 +1,8 @@
+using Tessera.Engine.Audio;
 using Tessera.Engine.Core;
+using Tessera.Engine.Resources;
+using Tessera.Engine.Sprites;
+using Vantric.Core.Logging;
 
 namespace Vantric.Core.Utils.Engine;
 
@@ -105,6 +109,45 @@ public static class EngineUtil
             RecursionFindTransforms(tarNames, child, trans);
         }
     }
+
+    /// <summary>Every sprite renderer on the node and its active descendants takes the sorting order.</summary>
+    public static void SetSortingOrder(Node go, int sortingOrder) =>
+        ActiveTree.ForEachRenderer(go, sortingOrder, static (renderer, order) => renderer.SortingOrder = order);
+
+    /// <summary>
+    /// A new root node named after the sprite (its name without folders) with a picture renderer
+    /// that shows it at <paramref name="sortOrder"/>; returns the renderer.
+    /// </summary>
+    public static TextureSprite CreateSpriteNode(Sprite sprite, int sortOrder)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var renderer = new Node(sprite.AssetName).AddBehaviour<TextureSprite>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = sortOrder;
+        return renderer;
+    }
+
+    /// <summary>
+    /// The engine's primitive node of that type (<see cref="PrimitiveKind"/>: 0 a quad, 1 a cube, 2 a
+    /// sphere); null, with an error line, for a number that names none.
+    /// </summary>
+    public static Node? CreatePrimitiveObject(int type)
+    {
+        var node = Primitives.Create((PrimitiveKind)type);
+        if (node is null)
+        {
+            LogUtil.LogErrorFormat("[EngineUtil]No primitive of type {0}", type);
+        }
+
+        return node;
+    }
+
+    /// <summary>
+    /// The playback position in seconds: the source's position in samples over its clip's sample
+    /// rate; 0 without a source, a clip or a known rate.
+    /// </summary>
+    public static float GetAduioTrackTime(AudioSource? audioSource) =>
+        audioSource?.Clip is { Frequency: > 0 } clip ? (float)audioSource.TimeSamples / clip.Frequency : 0f;
 
     /// <summary>Ends the process at once, as a crash does, so that the crash-reporting service can be tried on demand.</summary>
     public static void ForceCrash() => Environment.FailFast("[EngineUtil]ForceCrash");

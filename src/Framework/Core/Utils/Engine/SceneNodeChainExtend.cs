@@ -1,4 +1,6 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Sprites;
+using Vantric.Core.Logging;
 
 namespace Vantric.Core.Utils.Engine;
 
@@ -27,6 +29,29 @@ public static class SceneNodeChainExtend
     public static Node Layer(this Node go, string layerName)
     {
         go.SetLayer(layerName);
+        return go;
+    }
+
+    /// <summary>
+    /// Every sprite renderer on the node and its active descendants takes the sorting layer of that
+    /// name; a name that is no sorting layer is refused with an error and changes nothing.
+    /// </summary>
+    public static Node SortingLayerName(this Node go, string sortingLayerName)
+    {
+        if (!SortingLayers.TryGetLayer(sortingLayerName, out var layer))
+        {
+            LogUtil.LogErrorFormat("[SceneNodeChainExtend]No sorting layer {0}; the sorting layer of {1} is unchanged", sortingLayerName, go.Name);
+            return go;
+        }
+
+        ActiveTree.ForEachRenderer(go, layer, static (renderer, l) => renderer.SortingLayer = l);
+        return go;
+    }
+
+    /// <summary>Every sprite renderer on the node and its active descendants takes the sorting order.</summary>
+    public static Node SortingOrder(this Node go, int sortingOrder)
+    {
+        EngineUtil.SetSortingOrder(go, sortingOrder);
         return go;
     }
 

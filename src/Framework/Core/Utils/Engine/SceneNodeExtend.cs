@@ -37,18 +37,6 @@ public static class SceneNodeExtend
             return;
         }
 
-        SetLayerRecursively(go, layer);
-    }
-
-    private static void SetLayerRecursively(Node node, int layer)
-    {
-        node.Layer = layer;
-        foreach (var child in node.Children)
-        {
-            if (child.ActiveSelf)
-            {
-                SetLayerRecursively(child, layer);
-            }
-        }
+        ActiveTree.ForEachNode(go, layer, static (node, l) => node.Layer = l);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Core;
+using Tessera.Engine.Tweening;
 
 namespace Vantric.Core.Utils.Engine;
 
@@ -43,6 +44,13 @@ public static class TransformExtend
     public static void SetEulerAngleY(this Node tf, float y) => EulerRotation.SetWorldEuler(tf, EulerRotation.WorldEuler(tf) with { Y = y });
 
     public static void SetEulerAngleZ(this Node tf, float z) => EulerRotation.SetWorldEuler(tf, EulerRotation.WorldEuler(tf) with { Z = z });
+
+    /// <summary>The alpha of a graphic's colour (0 clear, 1 opaque), keeping its red, green and blue.</summary>
+    public static void SetColorAlpha(this IColorTarget graphic, float a)
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        graphic.Color = graphic.Color.WithOpacity(a);
+    }
 
     /// <summary>
     /// Brings an angle into 0 to 360 degrees as adding 360 while below 0 and subtracting 360 while

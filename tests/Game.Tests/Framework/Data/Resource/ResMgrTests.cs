@@ -1,6 +1,7 @@
 using Tessera.Engine.Core;
 using Tessera.Engine.Resources;
 using Tessera.Engine.Toolkit;
+using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Resources;
@@ -186,5 +187,24 @@ public sealed class ResMgrTests : ResourceTestBase
 
         Mgr.AddUiPackage("UI/Missing");
         Assert.Single(Engine.Errors);
+    }
+
+    [Fact]
+    public void A_UI_package_is_registered_from_a_loaded_bundle_and_its_component_created()
+    {
+        var path = BundleFiles.Write(Folder.File("ui/shop.bytes"), "ui/shop.bytes", [], ("UI/Shop.json", BundleFiles.Text("""
+            { "name": "Shop", "id": "shop0001", "items": [
+              { "id": "c0", "name": "com_shop", "type": "component", "width": 200, "height": 100, "children": [ { "kind": "text", "name": "title", "text": "Shop" } ] } ] }
+            """)));
+        var bundle = Engine.Runtime.Assets.LoadBundle(path)!;
+
+        Mgr.AddUiPackage(bundle);
+        Mgr.AddUiPackage(bundle);
+
+        var package = Assert.Single(UiToolkit.Current.Packages.All);
+        Assert.Equal("Shop", package.Name);
+        var shop = Assert.IsType<Component>(UiToolkit.Current.Factory.CreateObject("Shop", "com_shop"));
+        Assert.Equal("Shop", Assert.IsType<TextField>(shop.GetChild("title")).Text);
+        Assert.Empty(Engine.Errors);
     }
 }
