@@ -149,7 +149,8 @@ internal static class ClipReader
             throw Fault(where, "must be a number");
         }
 
-        var value = Convert.ToSingle(((JValue)token).Value, CultureInfo.InvariantCulture);
+        // A whole number beyond 64 bits arrives as a BigInteger, which converts only by its own cast.
+        var value = ((JValue)token).Value is BigInteger big ? (float)big : Convert.ToSingle(((JValue)token).Value, CultureInfo.InvariantCulture);
         return float.IsFinite(value) ? value : throw Fault(where, "must be a finite number");
     }
 
