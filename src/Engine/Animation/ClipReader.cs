@@ -52,7 +52,8 @@ internal static class ClipReader
             throw Fault("$.length", "must not be negative");
         }
 
-        return new AnimationClip(name, length, curves);
+        // -0 passes the check above but counts as negative to the clip: it is the length 0.
+        return new AnimationClip(name, length == 0f ? 0f : length, curves);
     }
 
     private static ClipCurve ReadCurve(JToken token, string where)

@@ -129,6 +129,15 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_of_length_minus_zero_is_a_clip_of_length_zero()
+    {
+        m_Assets.Write("Anim/none.anim", """{ "length": -0.0, "curves": [] }""");
+
+        Assert.Equal(0f, m_Engine.Runtime.Assets.Load<AnimationClip>("Anim/none")!.Length);
+        Assert.Empty(m_Engine.Errors);
+    }
+
+    [Fact]
     public void A_bundle_serves_its_clips_like_the_resources_folder()
     {
         var path = BundleFiles.Write(m_Assets.File("anim.bytes"), "anim/block.bytes", [], ("Anim/Block/blink.anim", BundleFiles.Text("""
