@@ -42,7 +42,7 @@ public sealed class AnimationClipFuzzTests(ITestOutputHelper output)
     /// <summary>The WAV header reader documents no exception: a header that does not read gives false.</summary>
     [Fact]
     public void A_mutated_WAV_header_gives_its_rate_and_length_or_false() =>
-        FuzzRun.Run(s_Waves, output, static () => new RunlessState(), static (state, input) =>
+        FuzzRun.Run(s_Waves, output, static () => new NoState(), static (state, input) =>
         {
             var isRead = WaveInfo.TryRead(input, out var rate, out var frames);
             Assert.True(isRead ? rate > 0 && frames >= 0 : rate == 0 && frames == 0);
@@ -72,13 +72,6 @@ public sealed class AnimationClipFuzzTests(ITestOutputHelper output)
         }
 
         return buffer.ToArray();
-    }
-
-    private sealed class RunlessState : IDisposable
-    {
-        public void Dispose()
-        {
-        }
     }
 
     private sealed class Target : IDisposable

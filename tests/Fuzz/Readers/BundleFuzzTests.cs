@@ -148,13 +148,6 @@ public sealed class BundleFuzzTests(ITestOutputHelper output)
         }
     }
 
-    private sealed class NoState : IDisposable
-    {
-        public void Dispose()
-        {
-        }
-    }
-
     private sealed class Target : IDisposable
     {
         private static readonly Type[] s_Types = [typeof(IEngineObject), typeof(TextFile), typeof(Texture), typeof(Sprite), typeof(BundleCatalog), typeof(Node)];
