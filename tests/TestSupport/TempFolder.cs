@@ -24,6 +24,20 @@ public sealed class TempFolder : IDisposable
 
     public string Write(string name, string text) => Write(name, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>Copies a folder with everything below it to <paramref name="name"/> in this folder and returns the copy's path.</summary>
+    public string CopyFolder(string source, string name)
+    {
+        var target = File(name);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = System.IO.Path.Combine(target, System.IO.Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(copy)!);
+            System.IO.File.Copy(file, copy);
+        }
+
+        return target;
+    }
+
     public void Dispose()
     {
         try

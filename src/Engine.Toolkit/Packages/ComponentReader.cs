@@ -150,7 +150,7 @@ internal static class ComponentReader
 
     public static PageRef ToPageRef(JsonFields fields, string key, JToken token) => token.Type switch
     {
-        JTokenType.Integer => PageRef.Of((int)token),
+        JTokenType.Integer => PageRef.Of(fields.ToInt(token, key)),
         JTokenType.String => PageRef.Of((string)token!),
         _ => throw fields.Error(key, "expected a page name or index"),
     };

@@ -76,9 +76,13 @@ internal sealed class JsonFields
     public double? OptionalDouble(string key)
     {
         var token = Raw(key);
-        return token is null ? null
-            : token.Type is JTokenType.Integer or JTokenType.Float ? (double)token
-            : throw Error(key, "expected a number");
+        if (token is null)
+        {
+            return null;
+        }
+
+        var value = token.Type is JTokenType.Integer or JTokenType.Float ? (double)token : throw Error(key, "expected a number");
+        return double.IsFinite(value) ? value : throw Error(key, "expected a finite number");
     }
 
     public int Int(string key, int fallback)
@@ -89,7 +93,7 @@ internal sealed class JsonFields
             return fallback;
         }
 
-        return token.Type == JTokenType.Integer ? (int)token : throw Error(key, "expected a whole number");
+        return ToInt(token, key);
     }
 
     public bool Bool(string key, bool fallback) => OptionalBool(key) ?? fallback;
@@ -204,16 +208,36 @@ internal sealed class JsonFields
         }
     }
 
-    public float ToFloat(JToken token, string key) =>
-        token.Type is JTokenType.Integer or JTokenType.Float
-            ? (float)token
-            : throw Error(key, "expected a number");
+    /// <summary>A number that a float holds: a larger one, or one that is not finite, does not fit.</summary>
+    public float ToFloat(JToken token, string key)
+    {
+        if (token.Type is not (JTokenType.Integer or JTokenType.Float))
+        {
+            throw Error(key, "expected a number");
+        }
+
+        var value = (float)(double)token;
+        return float.IsFinite(value) ? value : throw Error(key, token.ToString(Newtonsoft.Json.Formatting.None) + " is outside the range of a number here");
+    }
+
+    /// <summary>A whole number of 32 bits; a larger one does not fit.</summary>
+    public int ToInt(JToken token, string key)
+    {
+        if (token.Type != JTokenType.Integer)
+        {
+            throw Error(key, "expected a whole number");
+        }
+
+        return token is JValue { Value: long value } && value is >= int.MinValue and <= int.MaxValue
+            ? (int)value
+            : throw Error(key, token.ToString(Newtonsoft.Json.Formatting.None) + " is outside the range of a whole number here (32 bits)");
+    }
 
     public Vector2 ToVector(JToken token, string key, bool allowSingle)
     {
         if (allowSingle && token.Type is JTokenType.Integer or JTokenType.Float)
         {
-            var v = (float)token;
+            var v = ToFloat(token, key);
             return new Vector2(v, v);
         }
 

@@ -135,7 +135,7 @@ internal static class TransitionReader
             case null:
                 return -1;
             case JTokenType.Integer:
-                var index = (int)token;
+                var index = f.ToInt(token, "target");
                 return index >= 0 && index < children.Count ? index : throw f.Error("target", "there is no child " + index);
             case JTokenType.String:
                 var name = (string)token!;

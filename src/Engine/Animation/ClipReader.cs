@@ -52,7 +52,8 @@ internal static class ClipReader
             throw Fault("$.length", "must not be negative");
         }
 
-        return new AnimationClip(name, length, curves);
+        // -0 passes the check above but counts as negative to the clip: it is the length 0.
+        return new AnimationClip(name, length == 0f ? 0f : length, curves);
     }
 
     private static ClipCurve ReadCurve(JToken token, string where)
@@ -149,7 +150,8 @@ internal static class ClipReader
             throw Fault(where, "must be a number");
         }
 
-        var value = Convert.ToSingle(((JValue)token).Value, CultureInfo.InvariantCulture);
+        // A whole number beyond 64 bits arrives as a BigInteger, which converts only by its own cast.
+        var value = ((JValue)token).Value is BigInteger big ? (float)big : Convert.ToSingle(((JValue)token).Value, CultureInfo.InvariantCulture);
         return float.IsFinite(value) ? value : throw Fault(where, "must be a finite number");
     }
 

@@ -33,6 +33,13 @@ public sealed class EngineSettings
     /// <summary>The window covers the whole display at its current resolution; the windowed host follows it.</summary>
     public bool IsFullScreen { get; set; }
 
+    /// <summary>
+    /// The most bytes one entry of a bundle (its manifest or an asset) may expand to; below 64 MiB
+    /// it counts as 64 MiB. A bundle whose manifest is larger does not open, and a larger asset is
+    /// not made.
+    /// </summary>
+    public long BundleEntryLimit { get; set; } = Storage.StreamLimits.MinimumBytes;
+
     /// <summary>The names of the graphics quality levels, lowest first.</summary>
     public IReadOnlyList<string> QualityLevelNames { get; } = ["Low", "Medium", "High"];
 

@@ -144,14 +144,16 @@ public sealed class AssetStore
 
     /// <summary>
     /// Opens the bundle file at <paramref name="path"/>, whose archive starts <paramref name="offset"/>
-    /// bytes into the file; null, with an error line, when it is missing or not a bundle.
+    /// bytes into the file; null, with an error line, when it is missing or not a bundle. Its
+    /// manifest and its assets may expand to the engine's bundle entry limit (see
+    /// <see cref="EngineSettings.BundleEntryLimit"/>).
     /// </summary>
     public Bundle? LoadBundle(string path, long offset = 0)
     {
         ArgumentNullException.ThrowIfNull(path);
         try
         {
-            return Bundle.Open(this, path, offset);
+            return Bundle.Open(this, path, offset, Storage.StreamLimits.Effective(m_Runtime.Settings.BundleEntryLimit));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
         {

@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
+using Tessera.Engine.Storage;
 
 namespace Tessera.Engine.Resources;
 
@@ -24,10 +25,12 @@ public sealed class Bundle
     private readonly ZipArchive m_Archive;
     private readonly List<string> m_Assets;
     private readonly List<IEngineObject> m_Made = [];
+    private readonly long m_EntryLimit;
 
-    private Bundle(AssetStore store, string filePath, ZipArchive archive, string name, List<string> dependencies, List<string> assets)
+    private Bundle(AssetStore store, string filePath, ZipArchive archive, string name, List<string> dependencies, List<string> assets, long entryLimit)
     {
         m_Store = store;
+        m_EntryLimit = entryLimit;
         FilePath = filePath;
         m_Archive = archive;
         Name = name;
@@ -123,7 +126,11 @@ public sealed class Bundle
 
     public override string ToString() => "Bundle(" + Name + ")";
 
-    internal static Bundle Open(AssetStore store, string path, long offset)
+    /// <summary>
+    /// Opens the archive; throws FormatException, InvalidDataException or IOException when it is
+    /// not a bundle, including a manifest that expands past <paramref name="entryLimit"/> bytes.
+    /// </summary>
+    internal static Bundle Open(AssetStore store, string path, long offset, long entryLimit)
     {
         var bytes = File.ReadAllBytes(path);
         if (offset < 0 || offset > bytes.Length)
@@ -136,14 +143,15 @@ public sealed class Bundle
         {
             var manifest = archive.GetEntry(ManifestEntry) ?? throw new FormatException("it has no " + ManifestEntry);
             JObject document;
-            using (var reader = new StreamReader(manifest.Open()))
+            using (var stream = manifest.Open())
             {
-                document = JObject.Parse(reader.ReadToEnd());
+                document = JObject.Parse(FileAsset.DecodeText(StreamLimits.ReadAll(stream, entryLimit, "its manifest")));
             }
 
-            var name = document.Value<string>("name") ?? throw new FormatException("its manifest has no \"name\"");
+            var name = document["name"] is { Type: JTokenType.String } named ? (string)named! : throw new FormatException("its manifest has no \"name\"");
             var dependencies = ReadNames(document, "dependencies");
-            var assets = ReadNames(document, "assets");
+            // A name listed twice serves nothing more: each is kept once, in the order first listed.
+            var assets = ReadNames(document, "assets").Distinct(StringComparer.Ordinal).ToList();
             foreach (var asset in assets)
             {
                 if (archive.GetEntry(asset) is null)
@@ -152,7 +160,7 @@ public sealed class Bundle
                 }
             }
 
-            return new Bundle(store, path, archive, name, dependencies, assets);
+            return new Bundle(store, path, archive, name, dependencies, assets, entryLimit);
         }
         catch (Exception ex) when (ex is JsonException or InvalidCastException)
         {
@@ -173,12 +181,11 @@ public sealed class Bundle
         return dot > entry.LastIndexOf('/') ? entry[..dot] : entry;
     }
 
+    /// <summary>The entry's bytes; InvalidDataException when it does not inflate or expands past the bundle's entry limit.</summary>
     internal byte[] ReadEntry(string entry)
     {
         using var stream = m_Archive.GetEntry(entry)!.Open();
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
+        return StreamLimits.ReadAll(stream, m_EntryLimit, entry);
     }
 
     private static bool Matches(string entry, string name)

@@ -1,3 +1,5 @@
+using Tessera.Engine.Logging;
+
 namespace Tessera.Engine.Resources;
 
 /// <summary>
@@ -29,12 +31,15 @@ public sealed class ResourceFolder
 
     /// <summary>
     /// Every file behind a resource name, in ordinal order of their file names: one stem may name a
-    /// picture and a text file side by side, and a typed load picks the one of its type.
+    /// picture and a text file side by side, and a typed load picks the one of its type. A name
+    /// that is not a resource name (see <see cref="IsSafeName"/>) is refused with an error line
+    /// and finds nothing.
     /// </summary>
     public IReadOnlyList<string> ResolveAll(string name)
     {
         if (!IsSafeName(name))
         {
+            EngineLog.Error("[ResourceFolder]" + Shown(name) + " is not a resource name (a relative path with \"/\", no \".\" or \"..\" parts); nothing is loaded");
             return [];
         }
 
@@ -90,6 +95,24 @@ public sealed class ResourceFolder
         }
 
         return true;
+    }
+
+    /// <summary>A name from outside as a log line shows it: quoted, control characters as "?", at most 100 characters.</summary>
+    private static string Shown(string? name)
+    {
+        if (name is null)
+        {
+            return "A null name";
+        }
+
+        var shown = string.Create(Math.Min(name.Length, 100), name, static (span, text) =>
+        {
+            for (var i = 0; i < span.Length; i++)
+            {
+                span[i] = char.IsControl(text[i]) || char.IsSurrogate(text[i]) ? '?' : text[i];
+            }
+        });
+        return "\"" + shown + (name.Length > 100 ? "…\" (" + name.Length + " characters)" : "\"");
     }
 
     private string[] Search(string name)

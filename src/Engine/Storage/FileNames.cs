@@ -14,10 +14,25 @@ public static class FileNames
         && fileName.IndexOfAny(['/', '\\']) < 0
         && fileName.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
-    /// <summary>Whether <paramref name="path"/>, once resolved, is <paramref name="folder"/> itself or lies below it.</summary>
+    /// <summary>
+    /// Whether <paramref name="path"/>, once resolved, is <paramref name="folder"/> itself or lies
+    /// below it; false for a path that no file system can hold (a NUL character, an empty path).
+    /// </summary>
     public static bool IsWithinFolder(string folder, string path)
     {
-        var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
-        return (Path.GetFullPath(path) + Path.DirectorySeparatorChar).StartsWith(root, StringComparison.Ordinal);
+        if (string.IsNullOrEmpty(folder) || string.IsNullOrEmpty(path) || folder.Contains('\0') || path.Contains('\0'))
+        {
+            return false;
+        }
+
+        try
+        {
+            var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+            return (Path.GetFullPath(path) + Path.DirectorySeparatorChar).StartsWith(root, StringComparison.Ordinal);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 }

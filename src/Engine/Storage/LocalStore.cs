@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Core;
@@ -9,15 +10,29 @@ namespace Tessera.Engine.Storage;
 /// The engine's key-value store: ints, floats and strings under text keys, kept in memory and
 /// written to one JSON file by <see cref="Save"/>. A write goes to a temporary file that is
 /// flushed to disk and then renamed over the old one, so a crash mid-write leaves the last
-/// complete file in place.
+/// complete file in place. A file that does not read, a value of a kind the store does not hold
+/// (a truth value, a list, an object, null, a whole number beyond 64 bits) and a number read as
+/// text are refused with an error line, and the file is kept beside itself as "prefs.json.broken";
+/// a refused key reads as absent, but stays in the file at the next save until the key is set or
+/// deleted.
 /// </summary>
 public sealed class LocalStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>What is added to the file's name for the copy of a file that did not read whole.</summary>
+    public const string BrokenSuffix = ".broken";
+
     private readonly object m_Lock = new();
     private readonly Dictionary<string, JValue> m_Values = new(StringComparer.Ordinal);
+
+    // The values of kinds the store does not hold, written back as they were read.
+    private readonly Dictionary<string, JToken> m_Kept = new(StringComparer.Ordinal);
+
+    // Keys whose wrong kind was reported already, so that a value read every frame logs once.
+    private readonly HashSet<string> m_Reported = new(StringComparer.Ordinal);
     private bool m_Dirty;
+    private bool m_IsBrokenCopyKept;
 
     private LocalStore(string filePath)
     {
@@ -77,13 +92,25 @@ public sealed class LocalStore
         }
     }
 
+    /// <summary>The text under the key; a number stored there is refused with an error line (once per key) and gives the default.</summary>
     public string GetString(string key, string defaultValue = "")
     {
         lock (m_Lock)
         {
-            if (m_Values.TryGetValue(key, out var v) && v.Type == JTokenType.String)
+            if (!m_Values.TryGetValue(key, out var v))
+            {
+                return defaultValue;
+            }
+
+            if (v.Type == JTokenType.String)
             {
                 return v.Value<string>() ?? defaultValue;
+            }
+
+            if (m_Reported.Add(key))
+            {
+                EngineLog.Error("[LocalStore]" + key + " in " + FilePath + " holds a number where text is read; the default is used");
+                KeepBrokenCopy();
             }
 
             return defaultValue;
@@ -96,6 +123,7 @@ public sealed class LocalStore
 
     public void SetString(string key, string value) => Set(key, new JValue(value ?? string.Empty));
 
+    /// <summary>Whether the key holds a value the store can give; a refused key counts as absent.</summary>
     public bool HasKey(string key)
     {
         lock (m_Lock)
@@ -108,7 +136,8 @@ public sealed class LocalStore
     {
         lock (m_Lock)
         {
-            m_Dirty |= m_Values.Remove(key);
+            m_Dirty |= m_Values.Remove(key) | m_Kept.Remove(key);
+            m_Reported.Remove(key);
         }
     }
 
@@ -116,8 +145,10 @@ public sealed class LocalStore
     {
         lock (m_Lock)
         {
-            m_Dirty |= m_Values.Count > 0;
+            m_Dirty |= m_Values.Count > 0 || m_Kept.Count > 0;
             m_Values.Clear();
+            m_Kept.Clear();
+            m_Reported.Clear();
         }
     }
 
@@ -132,30 +163,48 @@ public sealed class LocalStore
                 return;
             }
 
+            var all = new SortedDictionary<string, JToken>(m_Kept, StringComparer.Ordinal);
+            foreach (var (k, v) in m_Values)
+            {
+                all[k] = v;
+            }
+
             var obj = new JObject();
-            foreach (var (k, v) in m_Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var (k, v) in all)
             {
                 obj[k] = v;
             }
 
-            json = obj.ToString(Formatting.Indented);
+            // Infinities and NaN are written as the symbols the reader takes back as numbers, not as texts.
+            using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+            using (var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented, FloatFormatHandling = FloatFormatHandling.Symbol })
+            {
+                obj.WriteTo(writer);
+            }
+
+            json = text.ToString();
             m_Dirty = false;
         }
 
         WriteAtomically(FilePath, json);
     }
 
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> in one rename.</summary>
-    public static void WriteAtomically(string path, string text)
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8) in one rename.</summary>
+    public static void WriteAtomically(string path, string text) => WriteAtomically(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/> in one rename: the bytes go to
+    /// a temporary file beside it, flushed to disk, so the old file stays whole until the new one is.
+    /// </summary>
+    public static void WriteAtomically(string path, byte[] bytes)
     {
+        ArgumentNullException.ThrowIfNull(bytes);
         var folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
         var temp = path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
         {
-            writer.Write(text);
-            writer.Flush();
+            stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
 
@@ -168,9 +217,25 @@ public sealed class LocalStore
         lock (m_Lock)
         {
             m_Values[key] = value;
+            m_Kept.Remove(key);
+            m_Reported.Remove(key);
             m_Dirty = true;
         }
     }
+
+    /// <summary>A value the store holds: text, a floating-point number or a whole number of at most 64 bits.</summary>
+    private static bool IsHeld(JToken token) =>
+        token is JValue { Type: JTokenType.String or JTokenType.Float } || token is JValue { Type: JTokenType.Integer, Value: long };
+
+    private static string KindOf(JToken token) => token.Type switch
+    {
+        JTokenType.Integer => "a whole number beyond 64 bits",
+        JTokenType.Boolean => "a truth value",
+        JTokenType.Array => "a list",
+        JTokenType.Object => "an object",
+        JTokenType.Null => "null",
+        _ => "a " + token.Type.ToString().ToLowerInvariant(),
+    };
 
     private void Load()
     {
@@ -179,23 +244,68 @@ public sealed class LocalStore
             return;
         }
 
+        JObject obj;
         try
         {
-            var obj = JObject.Parse(File.ReadAllText(FilePath));
-            foreach (var (k, v) in obj)
+            // Dates stay text: a stored text that looks like a date is still the text it was.
+            using var reader = new JsonTextReader(new StringReader(File.ReadAllText(FilePath))) { DateParseHandling = DateParseHandling.None };
+            obj = JObject.Load(reader);
+            while (reader.Read())
             {
-                if (v is JValue value && value.Type is JTokenType.Integer or JTokenType.Float or JTokenType.String)
+                if (reader.TokenType != JsonToken.Comment)
                 {
-                    m_Values[k] = value;
+                    throw new JsonReaderException("Additional text after the object, line " + reader.LineNumber);
                 }
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             // Only a foreign or hand-edited file gets here; keep it aside rather than lose it.
-            var aside = FilePath + ".broken";
-            EngineLog.Error($"[LocalStore]Cannot read {FilePath}: {ex.Message}; kept as {aside}");
-            File.Copy(FilePath, aside, overwrite: true);
+            EngineLog.Error($"[LocalStore]Cannot read {FilePath}: {ex.Message}; kept as {FilePath + BrokenSuffix}");
+            KeepBrokenCopy();
+            return;
+        }
+
+        var refused = new List<string>();
+        foreach (var (k, v) in obj)
+        {
+            if (IsHeld(v!))
+            {
+                m_Values[k] = (JValue)v!;
+            }
+            else
+            {
+                m_Kept[k] = v!;
+                refused.Add(k + " (" + KindOf(v!) + ")");
+            }
+        }
+
+        if (refused.Count > 0)
+        {
+            EngineLog.Error($"[LocalStore]{FilePath} holds values of kinds the store does not hold, which read as absent and stay in the file: {string.Join(", ", refused)}; kept as {FilePath + BrokenSuffix}");
+            KeepBrokenCopy();
+        }
+    }
+
+    /// <summary>Copies the file beside itself, once for this store; a copy that cannot be made is logged and the store goes on.</summary>
+    private void KeepBrokenCopy()
+    {
+        if (m_IsBrokenCopyKept)
+        {
+            return;
+        }
+
+        m_IsBrokenCopyKept = true;
+        try
+        {
+            if (File.Exists(FilePath))
+            {
+                File.Copy(FilePath, FilePath + BrokenSuffix, overwrite: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"[LocalStore]Cannot keep a copy of {FilePath}: {ex.Message}");
         }
     }
 }

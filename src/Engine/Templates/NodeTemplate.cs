@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Core;
@@ -13,6 +14,9 @@ namespace Tessera.Engine.Templates;
 /// </summary>
 public sealed class NodeTemplate
 {
+    /// <summary>The highest layer a node can be on.</summary>
+    public const int MaxLayer = 31;
+
     public string Name { get; set; } = "Node";
 
     public bool Active { get; set; } = true;
@@ -110,7 +114,17 @@ public sealed class NodeTemplate
                 continue;
             }
 
-            var behaviour = (Behaviour)Activator.CreateInstance(type)!;
+            Behaviour behaviour;
+            try
+            {
+                behaviour = (Behaviour)Activator.CreateInstance(type)!;
+            }
+            catch (TargetInvocationException ex)
+            {
+                EngineLog.Error("[NodeTemplate]" + b.Type + " for node " + template.Name + " cannot be made: " + (ex.InnerException ?? ex).Message);
+                continue;
+            }
+
             behaviour.Enabled = b.Enabled;
             node.AttachBehaviour(behaviour, runLifecycle: false);
             made.Add((b, behaviour));
@@ -142,6 +156,11 @@ public sealed class NodeTemplate
             catch (FormatException ex)
             {
                 EngineLog.Error("[NodeTemplate]" + template.Type + "." + name + ": " + ex.Message);
+            }
+            catch (TargetInvocationException ex)
+            {
+                // A property whose setter refuses the value: it does not fit the member either.
+                EngineLog.Error("[NodeTemplate]" + template.Type + "." + name + " does not take " + value!.ToString(Formatting.None) + ": " + (ex.InnerException ?? ex).Message);
             }
         }
     }
@@ -201,7 +220,7 @@ public sealed class NodeTemplate
         {
             Name = Optional(obj, "name", where, JTokenType.String)?.Value<string>() ?? "Node",
             Active = Optional(obj, "active", where, JTokenType.Boolean)?.Value<bool>() ?? true,
-            Layer = Optional(obj, "layer", where, JTokenType.Integer)?.Value<int>() ?? 0,
+            Layer = ReadLayer(obj, where),
             Tag = Optional(obj, "tag", where, JTokenType.String)?.Value<string>() ?? string.Empty,
             KeepAcrossSceneLoads = Optional(obj, "keepAcrossSceneLoads", where, JTokenType.Boolean)?.Value<bool>() ?? false,
             Position = ReadVector(obj, "position", where, Vector3.Zero),
@@ -249,6 +268,20 @@ public sealed class NodeTemplate
         }
 
         return b;
+    }
+
+    /// <summary>The node's layer, one of the 32 that cameras and ray casts filter by.</summary>
+    private static int ReadLayer(JObject obj, string where)
+    {
+        var token = Optional(obj, "layer", where, JTokenType.Integer);
+        if (token is null)
+        {
+            return 0;
+        }
+
+        return token is JValue { Value: long layer and >= 0 and <= MaxLayer }
+            ? (int)layer
+            : throw new FormatException($"{where}.layer: {token.ToString(Formatting.None)} is not a layer from 0 to {MaxLayer}");
     }
 
     private static JToken? Optional(JObject obj, string key, string where, JTokenType type)

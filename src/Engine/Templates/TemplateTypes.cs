@@ -12,8 +12,14 @@ internal static class TemplateTypes
     private static readonly Dictionary<string, Type> s_Cache = new(StringComparer.Ordinal);
     private static readonly object s_Lock = new();
 
+    /// <summary>The behaviour class of that full name, or null for a name that is empty, malformed or names no such class.</summary>
     public static Type? Resolve(string name)
     {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return null;
+        }
+
         lock (s_Lock)
         {
             if (s_Cache.TryGetValue(name, out var cached))
@@ -24,7 +30,17 @@ internal static class TemplateTypes
             Type? found = null;
             foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
-                var type = assembly.GetType(name, throwOnError: false);
+                Type? type;
+                try
+                {
+                    type = assembly.GetType(name, throwOnError: false);
+                }
+                catch (Exception ex) when (ex is ArgumentException or IOException or BadImageFormatException)
+                {
+                    // A name of a form no class has (an assembly-qualified name, unbalanced brackets).
+                    return null;
+                }
+
                 if (type is not null && IsBehaviour(type))
                 {
                     found = type;

@@ -53,7 +53,7 @@ internal static class TemplateValues
                 throw Mismatch(token, type);
             }
 
-            return Convert.ChangeType(((JValue)token).Value, underlying, CultureInfo.InvariantCulture);
+            return ReadNumber((JValue)token, type, underlying);
         }
 
         if (underlying == typeof(Color))
@@ -183,9 +183,9 @@ internal static class TemplateValues
             return named;
         }
 
-        if (token.Type == JTokenType.Integer)
+        if (token is JValue { Type: JTokenType.Integer, Value: long number })
         {
-            return Enum.ToObject(type, (long)token);
+            return Enum.ToObject(type, number);
         }
 
         throw new FormatException($"'{token}' is not a {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
@@ -228,10 +228,45 @@ internal static class TemplateValues
                 throw Mismatch(token, type);
             }
 
-            numbers[i] = (float)array[i];
+            numbers[i] = (float)ReadNumber((JValue)array[i], typeof(float), typeof(float));
         }
 
         return numbers;
+    }
+
+    /// <summary>
+    /// A JSON number as a member's number type. A number outside the type's range, or with a
+    /// fraction where the type holds whole numbers, does not fit and throws FormatException.
+    /// </summary>
+    private static object ReadNumber(JValue token, Type type, Type underlying)
+    {
+        try
+        {
+            if (underlying == typeof(float) || underlying == typeof(double))
+            {
+                var number = token.Value is BigInteger big ? (double)big : Convert.ToDouble(token.Value, CultureInfo.InvariantCulture);
+                if (underlying == typeof(double))
+                {
+                    return number;
+                }
+
+                var single = (float)number;
+                return float.IsFinite(single) || !double.IsFinite(number) ? single : throw new OverflowException();
+            }
+
+            // Beyond 64 bits only a decimal can hold it; past a decimal's range the cast overflows.
+            var value = token.Value is BigInteger whole ? (decimal)whole : token.Value!;
+            if (underlying != typeof(decimal) && value is double d && Math.Floor(d) != d)
+            {
+                throw new FormatException($"{token.ToString(Newtonsoft.Json.Formatting.None)} is not a whole number, as a {type.Name} is");
+            }
+
+            return Convert.ChangeType(value, underlying, CultureInfo.InvariantCulture);
+        }
+        catch (Exception ex) when (ex is OverflowException or InvalidCastException)
+        {
+            throw new FormatException($"{token.ToString(Newtonsoft.Json.Formatting.None)} is outside the range of a {type.Name}", ex);
+        }
     }
 
     private static JArray Items(JToken token, Type type) => token as JArray ?? throw Mismatch(token, type);

@@ -115,6 +115,8 @@ public sealed class AnimatorTests : IDisposable
     [InlineData("""{ "length": 1 }""", "$.curves")]
     [InlineData("""[1, 2]""", "$ must be an object")]
     [InlineData("""{ "curves": [ """, "not valid JSON")]
+    [InlineData("""{ "length": 123456789012345678901234567890123456789012, "curves": [] }""", "$.length must be a finite number")]
+    [InlineData("""{ "curves": [ { "property": "alpha", "keys": [ { "time": 0, "value": 1e400 } ] } ] }""", "$.curves[0].keys[0].value must be a finite number")]
     public void A_clip_file_that_does_not_read_is_refused_with_the_place_of_its_fault(string json, string place)
     {
         m_Assets.Write("Anim/bad.anim", json);
@@ -124,6 +126,15 @@ public sealed class AnimatorTests : IDisposable
         var error = Assert.Single(m_Engine.Errors);
         Assert.Contains("Anim/bad could not be read as AnimationClip", error.Message, StringComparison.Ordinal);
         Assert.Contains(place, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_clip_of_length_minus_zero_is_a_clip_of_length_zero()
+    {
+        m_Assets.Write("Anim/none.anim", """{ "length": -0.0, "curves": [] }""");
+
+        Assert.Equal(0f, m_Engine.Runtime.Assets.Load<AnimationClip>("Anim/none")!.Length);
+        Assert.Empty(m_Engine.Errors);
     }
 
     [Fact]

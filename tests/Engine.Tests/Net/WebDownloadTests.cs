@@ -71,4 +71,55 @@ public sealed class WebDownloadTests : IDisposable
             silent.Stop();
         }
     }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void A_body_longer_than_the_limit_ends_as_a_connection_error_with_nothing_kept(int maxBytes, bool isRead)
+    {
+        m_Server.Serve("a.txt", "body");
+
+        var request = Finished(WebDownload.Get(m_Server.BaseUrl + "a.txt", maxBytes: maxBytes));
+
+        Assert.Equal(isRead ? WebDownloadResult.Success : WebDownloadResult.ConnectionError, request.Result);
+        Assert.Equal(isRead ? "body" : string.Empty, request.Text);
+        Assert.Equal(isRead ? null : "The answer is longer than the limit of 3 bytes", request.Error);
+    }
+
+    [Fact]
+    public void A_body_without_an_announced_length_is_cut_off_once_it_passes_the_limit()
+    {
+        var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        try
+        {
+            var request = WebDownload.Get("http://127.0.0.1:" + ((IPEndPoint)server.LocalEndpoint).Port + "/endless", maxBytes: 1000);
+            using (var client = server.AcceptTcpClient())
+            using (var stream = client.GetStream())
+            {
+                var buffer = new byte[4096];
+                _ = stream.Read(buffer);
+                stream.Write("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"u8);
+                for (var i = 0; i < 64 && !request.IsCompleted; i++)
+                {
+                    try
+                    {
+                        stream.Write(new byte[1024]);
+                    }
+                    catch (IOException)
+                    {
+                        // The client hung up once it had enough.
+                        break;
+                    }
+                }
+            }
+
+            Assert.Equal((WebDownloadResult.ConnectionError, "The answer is longer than the limit of 1000 bytes"), (Finished(request).Result, request.Error));
+            Assert.Empty(request.Bytes);
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
 }

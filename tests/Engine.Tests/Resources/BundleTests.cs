@@ -1,4 +1,7 @@
 using System.Collections;
+using System.Diagnostics;
+using System.IO.Compression;
+using Newtonsoft.Json.Linq;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Resources;
@@ -160,6 +163,91 @@ public sealed class BundleTests : IDisposable
         var circle = BundleFiles.WriteCatalog(m_Folder.File("circle"), ("a.bytes", ["b.bytes"]), ("b.bytes", ["a.bytes"]));
         Assert.Null(Assets.LoadBundle(circle)!.LoadAsset<BundleCatalog>("AssetBundleManifest"));
         Assert.Contains("run in a circle: a.bytes -> b.bytes -> a.bytes", Assert.Single(m_Engine.Errors).Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("../../escape.bytes", "b.bytes")]
+    [InlineData("a.bytes", "/etc/passwd")]
+    [InlineData("a.bytes", "sub\\..\\x.bytes")]
+    [InlineData("", "b.bytes")]
+    public void A_catalog_with_a_name_that_is_not_a_path_inside_its_folder_does_not_read(string bundle, string dependency)
+    {
+        var bytes = BundleFiles.Text(new JObject { ["bundles"] = new JObject { [bundle] = new JArray(dependency), ["b.bytes"] = new JArray() } }.ToString());
+
+        var error = Assert.Throws<FormatException>(() => BundleCatalog.Parse("AssetBundleManifest", bytes));
+
+        Assert.EndsWith("that is not a path inside its folder", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_catalog_of_20000_chained_bundles_is_checked_in_under_a_second_and_a_circle_at_its_end_is_found()
+    {
+        const int count = 20_000;
+        var table = new JObject();
+        for (var i = 0; i < count; i++)
+        {
+            table["b" + i + ".bytes"] = i + 1 < count ? new JArray("b" + (i + 1) + ".bytes") : new JArray();
+        }
+
+        var watch = Stopwatch.StartNew();
+        var catalog = BundleCatalog.Parse("AssetBundleManifest", BundleFiles.Text(new JObject { ["bundles"] = table }.ToString()));
+        watch.Stop();
+
+        Assert.Equal(count, catalog.GetAllBundles().Length);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), "the check took " + watch.Elapsed);
+
+        table["b" + (count - 1) + ".bytes"] = new JArray("b0.bytes");
+        var error = Assert.Throws<FormatException>(() => BundleCatalog.Parse("AssetBundleManifest", BundleFiles.Text(new JObject { ["bundles"] = table }.ToString())));
+        Assert.StartsWith("its dependencies run in a circle: b0.bytes -> b1.bytes -> ", error.Message, StringComparison.Ordinal);
+        Assert.EndsWith(" -> b" + (count - 1) + ".bytes -> b0.bytes", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_manifest_or_an_asset_that_expands_past_the_entry_limit_is_refused_unless_the_setting_allows_it()
+    {
+        const int limit = 64 << 20;
+        var manifest = WriteLarge(m_Folder.File("manifest.bytes"), Bundle.ManifestEntry, limit, """{ "name": "big.bytes" }""");
+        var asset = WriteLarge(m_Folder.File("asset.bytes"), "Module/huge.txt", limit + 1, null);
+
+        Assert.Null(Assets.LoadBundle(manifest));
+        Assert.Contains("its manifest expands past the limit of " + limit + " bytes", Assert.Single(m_Engine.Errors).Message, StringComparison.Ordinal);
+        var bundle = Assets.LoadBundle(asset)!;
+        Assert.Null(bundle.LoadAsset<TextFile>("huge"));
+        Assert.Contains("Module/huge.txt expands past the limit of " + limit + " bytes", m_Engine.Errors[^1].Message, StringComparison.Ordinal);
+        bundle.Unload(true);
+
+        m_Engine.Runtime.Settings.BundleEntryLimit = limit + 100;
+        Assert.Equal("big.bytes", Assets.LoadBundle(manifest)!.Name);
+        Assert.Equal(limit + 1, Assets.LoadBundle(asset)!.LoadAsset<TextFile>("huge")!.Bytes.Length);
+    }
+
+    /// <summary>
+    /// A bundle with one entry of <paramref name="spaces"/> spaces (then <paramref name="tail"/>), written
+    /// packed; when the entry is not the manifest, a manifest listing it is added.
+    /// </summary>
+    private static string WriteLarge(string path, string entry, int spaces, string? tail)
+    {
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            using (var stream = zip.CreateEntry(entry, CompressionLevel.SmallestSize).Open())
+            {
+                var chunk = Enumerable.Repeat((byte)' ', 1 << 20).ToArray();
+                for (var left = spaces; left > 0; left -= chunk.Length)
+                {
+                    stream.Write(chunk, 0, Math.Min(left, chunk.Length));
+                }
+
+                stream.Write(BundleFiles.Text(tail ?? string.Empty));
+            }
+
+            if (entry != Bundle.ManifestEntry)
+            {
+                using var writer = new StreamWriter(zip.CreateEntry(Bundle.ManifestEntry).Open());
+                writer.Write(new JObject { ["name"] = "huge.bytes", ["assets"] = new JArray(entry) }.ToString());
+            }
+        }
+
+        return path;
     }
 
     private sealed class Host : Behaviour

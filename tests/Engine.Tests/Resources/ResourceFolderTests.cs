@@ -28,11 +28,21 @@ public sealed class ResourceFolderTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("Preset\\x")]
     [InlineData("")]
-    public void Names_that_leave_the_folder_are_refused(string name)
+    [InlineData("Preset/a\0b")]
+    [InlineData("Preset//x")]
+    [InlineData("./x")]
+    public void Names_that_are_not_plain_resource_names_are_refused_with_an_error_line(string name)
     {
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(m_Folder.Path)!, "secret.txt"), "no");
+        using var engine = new EngineFixture();
         var folder = new ResourceFolder(m_Folder.Path);
+
         Assert.Null(folder.LoadText(name));
+
+        var error = Assert.Single(engine.Errors).Message;
+        Assert.StartsWith("[ResourceFolder]\"", error, StringComparison.Ordinal);
+        Assert.EndsWith("is not a resource name (a relative path with \"/\", no \".\" or \"..\" parts); nothing is loaded", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\0', error);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Tessera.Engine.Storage;
 using Tessera.TestSupport;
 
@@ -64,6 +65,86 @@ public sealed class LocalStoreTests : IDisposable
         Assert.False(store.HasKey("anything"));
         Assert.True(File.Exists(path + ".broken"));
         Assert.Single(engine.Lines("[LocalStore]Cannot read"));
+    }
+
+    [Theory]
+    [InlineData("12345678901234567890", "a whole number beyond 64 bits")]
+    [InlineData("true", "a truth value")]
+    [InlineData("[1, 2]", "a list")]
+    [InlineData("{\"a\": {\"b\": 1}}", "an object")]
+    [InlineData("null", "null")]
+    public void A_value_of_a_kind_the_store_does_not_hold_is_refused_and_stays_in_the_file(string value, string kind)
+    {
+        var path = m_Folder.File("prefs.json");
+        File.WriteAllText(path, "{ \"coins\": 10, \"odd\": " + value + " }");
+        using var engine = new EngineFixture();
+
+        var store = LocalStore.Open(path);
+
+        Assert.Equal(10, store.GetInt("coins"));
+        Assert.False(store.HasKey("odd"));
+        Assert.Equal((-1, "x"), (store.GetInt("odd", -1), store.GetString("odd", "x")));
+        Assert.Contains("odd (" + kind + ")", Assert.Single(engine.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllText(path), File.ReadAllText(path + LocalStore.BrokenSuffix));
+
+        // The next save keeps what the store could not read, until the key is given a value of its own.
+        store.SetInt("coins", 11);
+        store.Save();
+        var saved = JObject.Parse(File.ReadAllText(path));
+        Assert.True(JToken.DeepEquals(JToken.Parse(value), saved["odd"]));
+        Assert.Equal(11, (int)saved["coins"]!);
+
+        store.SetString("odd", "text now");
+        store.Save();
+        Assert.Equal("text now", LocalStore.Open(path).GetString("odd"));
+    }
+
+    [Fact]
+    public void A_number_read_as_text_gives_the_default_with_one_error_and_a_copy_of_the_file()
+    {
+        var path = m_Folder.File("prefs.json");
+        File.WriteAllText(path, "{ \"VersionUpdateMgr_beforeInstallCode\": 5 }");
+        using var engine = new EngineFixture();
+        var store = LocalStore.Open(path);
+
+        Assert.Equal(string.Empty, store.GetString("VersionUpdateMgr_beforeInstallCode"));
+        Assert.Equal("d", store.GetString("VersionUpdateMgr_beforeInstallCode", "d"));
+
+        Assert.Single(engine.Lines("VersionUpdateMgr_beforeInstallCode in " + path + " holds a number where text is read"));
+        Assert.True(File.Exists(path + LocalStore.BrokenSuffix));
+        Assert.Equal(5, store.GetInt("VersionUpdateMgr_beforeInstallCode"));
+    }
+
+    [Fact]
+    public void Text_that_looks_like_a_date_and_floats_without_a_JSON_number_keep_their_kind_across_a_save()
+    {
+        var path = m_Folder.File("prefs.json");
+        var store = LocalStore.Open(path);
+        store.SetString("when", "2020-01-02T03:04:05Z");
+        store.SetFloat("far", float.PositiveInfinity);
+        store.SetFloat("none", float.NaN);
+        store.Save();
+
+        var again = LocalStore.Open(path);
+        Assert.Equal("2020-01-02T03:04:05Z", again.GetString("when"));
+        Assert.Equal(float.PositiveInfinity, again.GetFloat("far"));
+        Assert.True(float.IsNaN(again.GetFloat("none")));
+    }
+
+    [Theory]
+    [InlineData("{ \"a\": 1 } { \"b\": 2 }")]
+    [InlineData("[1]")]
+    [InlineData("")]
+    public void A_file_that_is_not_one_object_is_kept_aside_and_the_store_starts_empty(string text)
+    {
+        var path = m_Folder.File("prefs.json");
+        File.WriteAllText(path, text);
+        using var engine = new EngineFixture();
+
+        Assert.False(LocalStore.Open(path).HasKey("a"));
+
+        Assert.Single(engine.Lines("[LocalStore]Cannot read"));
+        Assert.Equal(text, File.ReadAllText(path + LocalStore.BrokenSuffix));
     }
 
     [Fact]

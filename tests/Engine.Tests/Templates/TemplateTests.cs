@@ -156,6 +156,9 @@ public sealed class TemplateTests : IDisposable
     [InlineData("""{ "name": 3 }""", "$.name: expected string")]
     [InlineData("""{ "behaviours": [ { "fields": {} } ] }""", "$.behaviours[0]: a behaviour is an object with a \"type\"")]
     [InlineData("""{ "name": """, "not JSON")]
+    [InlineData("""{ "children": [ { "layer": 3000000000 } ] }""", "$.children[0].layer: 3000000000 is not a layer from 0 to 31")]
+    [InlineData("""{ "layer": 32 }""", "$.layer: 32 is not a layer from 0 to 31")]
+    [InlineData("""{ "position": [1, 1e39] }""", "$.position: 1E+39 is outside the range of a Single")]
     public void A_broken_template_names_the_place_of_its_fault(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => NodeTemplate.Parse(json));
@@ -193,12 +196,65 @@ public sealed class TemplateTests : IDisposable
         Assert.Contains(errors, m => m.Contains("no node 'Absent'", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("\"Number\": 3000000000", "BlockView.Number: 3000000000 is outside the range of a Int32")]
+    [InlineData("\"Number\": 12345678901234567890", "BlockView.Number: 12345678901234567890 is outside the range of a Int32")]
+    [InlineData("\"Number\": 1.5", "BlockView.Number: 1.5 is not a whole number, as a Int32 is")]
+    [InlineData("\"Number\": 1e400", "is outside the range of a Int32")]
+    [InlineData("\"Scale\": 1e39", "BlockView.Scale: 1E+39 is outside the range of a Single")]
+    [InlineData("\"Kind\": 12345678901234567890", "is not a BlockKind")]
+    [InlineData("\"Offsets\": [[1, 3000000000000000000000000000000000000000]]", "BlockView.Offsets")]
+    [InlineData("\"Percent\": 150", "BlockView.Percent does not take 150: a percentage runs from 0 to 100")]
+    public void A_value_that_does_not_fit_its_member_is_logged_and_left_out(string field, string expected)
+    {
+        var json = """{ "behaviours": [ { "type": "Tessera.Engine.Tests.Templates.TemplateTests+BlockView", "fields": { "Tags": ["kept"], """ + field + " } } ] }";
+
+        var view = NodeTemplate.Parse(json).Instantiate(m_Engine.Runtime).GetBehaviour<BlockView>()!;
+
+        Assert.Equal(["kept"], view.Tags);
+        Assert.Equal((0, 1f, 0), (view.Number, view.Scale, view.Percent));
+        Assert.Contains(expected, Assert.Single(m_Engine.Errors).Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData("Missing.Type, Missing.Assembly")]
+    [InlineData("Tessera.Engine.Core.Node[")]
+    [InlineData("Tessera.Engine.Tests.Templates.TemplateTests+Refusing")]
+    public void A_type_name_that_names_no_behaviour_that_can_be_made_is_logged_and_the_rest_is_built(string type)
+    {
+        var json = """{ "name": "Odd", "behaviours": [ { "type": """ + Newtonsoft.Json.JsonConvert.ToString(type) + """ }, { "type": "Tessera.Engine.Sprites.ShapeSprite" } ] }""";
+
+        var node = NodeTemplate.Parse(json).Instantiate(m_Engine.Runtime);
+
+        Assert.IsType<ShapeSprite>(Assert.Single(node.GetBehaviours<Behaviour>()));
+        Assert.Contains("Odd", Assert.Single(m_Engine.Errors).Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A behaviour whose constructor fails.</summary>
+    public sealed class Refusing : Behaviour
+    {
+        public Refusing() => throw new InvalidOperationException("not today");
+    }
+
     public sealed class BlockView : Behaviour
     {
         [TemplateField]
         private int secret = -1;
 
+        private int m_Percent;
+
         public int Number { get; set; }
+
+        public float Scale { get; set; } = 1f;
+
+        /// <summary>A member whose setter refuses values outside its range.</summary>
+        public int Percent
+        {
+            get => m_Percent;
+            set => m_Percent = value is >= 0 and <= 100 ? value : throw new ArgumentOutOfRangeException(nameof(value), "a percentage runs from 0 to 100");
+        }
 
         public BlockKind Kind { get; set; }
 

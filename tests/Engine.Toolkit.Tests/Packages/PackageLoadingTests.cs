@@ -148,6 +148,13 @@ public sealed class PackageLoadingTests : ToolkitTest
         { Item("""{ "id": "x", "name": "cb", "type": "comboBox", "width": 10, "height": 10, "dropdown": "ui://Bad/d", "items": ["a"], "selected": 1 }"""), "must be -1 (no choice) or the index of one of the 1 items" },
         { Item("""{ "id": "x", "name": "pb", "type": "progressBar", "width": 10, "height": 10, "max": 0 }"""), "\"max\": must be above 0" },
         { Item("""{ "id": "x", "name": "pb", "type": "progressBar", "width": 10, "height": 10, "wholeNumbers": true }"""), "unknown field \"wholeNumbers\"" },
+        { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [], "times": 99999999999 }"""), "transitions[0] (t), \"times\": 99999999999 is outside the range of a whole number here (32 bits)" },
+        { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [], "times": 12345678901234567890 }"""), "\"times\": 12345678901234567890 is outside the range of a whole number here (32 bits)" },
+        { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "target": 3000000000, "property": "alpha", "value": 1 } ] }"""), "\"target\": 3000000000 is outside the range" },
+        { Component("""{ "kind": "textInput", "maxLength": 2147483648 }"""), "\"maxLength\": 2147483648 is outside the range" },
+        { Component("""{ "kind": "text", "width": 1e39 }"""), "\"width\": 1E+39 is outside the range of a number here" },
+        { Component("""{ "kind": "text", "y": 1e400 }"""), "\"y\": \"Infinity\" is outside the range of a number here" },
+        { Item("""{ "id": "x", "name": "pb", "type": "progressBar", "width": 10, "height": 10, "max": 1e309 }"""), "\"max\": expected a finite number" },
     };
 
     public static TheoryData<string, ShapeKind> ShapeNames => new()

@@ -123,6 +123,7 @@ public sealed class PrefsUtilTests : IDisposable
     [InlineData("LoginCtrl_wssGameConfigLocalHash", true)]
     [InlineData("LoginCtrl_operationConfigLocalHash", true)]
     [InlineData("PushMgr_pushToken", true)]
+    [InlineData("DeviceConst_installationId", true)]
     [InlineData("LoginCtrl_configLocalUrl", false)]
     [InlineData("TutorialModel_isGuideDone", false)]
     [InlineData("M_TaskModel_1001", false)]

@@ -17,9 +17,10 @@ public static class LogRedact
         "(hidden, length " + (value?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + ")";
 
     /// <summary>
-    /// Whether a name (a storage field, a JSON member) holds a secret: a user id, a hash, a token,
-    /// a key, a password, the login request's identity record, or one of the device identifiers
-    /// the login request carries (installation, advertising, device and subscriber ids).
+    /// Whether a name (a storage field, a JSON member) holds a secret: a user id, the installation
+    /// id that stands for the device, a hash, a token, a key, a password, the login request's
+    /// identity record, or one of the device identifiers the login request carries (installation,
+    /// advertising, device and subscriber ids).
     /// </summary>
     public static bool IsSecretName(ReadOnlySpan<char> name) =>
         name.Equals("aid", StringComparison.OrdinalIgnoreCase)
@@ -27,6 +28,8 @@ public static class LogRedact
         || name.Equals("umid", StringComparison.OrdinalIgnoreCase)
         || name.Equals("imsi", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith("Uid", StringComparison.OrdinalIgnoreCase)
+        || name.EndsWith("InstallationId", StringComparison.OrdinalIgnoreCase)
+        || name.EndsWith("DeviceIdentifier", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith("UserId", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith("user_id", StringComparison.OrdinalIgnoreCase)
         || name.Contains("Hash", StringComparison.OrdinalIgnoreCase)

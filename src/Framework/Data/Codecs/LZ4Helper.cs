@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using K4os.Compression.LZ4;
+using Tessera.Engine.Storage;
 using Vantric.Core.Lifecycle;
 
 namespace Vantric.Data.Codecs;
@@ -27,6 +28,9 @@ public static class LZ4Helper
 
     /// <summary>The output array of the whole-buffer pair, reused while the output length stays the same.</summary>
     public static byte[] ReusableOutBuff => Run.ReusableOut;
+
+    /// <summary>The raw size the whole-buffer pair expands to at most: the larger of 64 MiB and the run's setting.</summary>
+    public static long DecompressedLimit => StreamLimits.Effective(AppRun.Current.Settings.Get<Values>().DecompressedLimit);
 
     private static Buffers Run => AppRun.Of<Buffers>();
 
@@ -87,7 +91,7 @@ public static class LZ4Helper
         return true;
     }
 
-    /// <summary>The inverse of <see cref="CompressBuffer"/>; false on a malformed input.</summary>
+    /// <summary>The inverse of <see cref="CompressBuffer"/>; false on a malformed input and on a raw size past <see cref="DecompressedLimit"/>.</summary>
     public static bool DecompressBuffer(byte[] input, out byte[] outBuffer)
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -99,7 +103,7 @@ public static class LZ4Helper
 
         var rawSize = BinaryPrimitives.ReadInt32LittleEndian(input);
         // A block expands at most about 255 times; a larger claim is a damaged size field.
-        if (rawSize < 0 || rawSize / 255 > input.Length)
+        if (rawSize < 0 || rawSize / 255 > input.Length || rawSize > DecompressedLimit)
         {
             return false;
         }
@@ -133,6 +137,13 @@ public static class LZ4Helper
         >= 12 => LZ4Level.L12_MAX,
         _ => (LZ4Level)level,
     };
+
+    /// <summary>The LZ4 settings of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        /// <summary>The raw size a whole-buffer block may claim, in bytes; below 64 MiB it counts as 64 MiB.</summary>
+        public long DecompressedLimit { get; set; } = StreamLimits.MinimumBytes;
+    }
 
     /// <summary>The output buffers of a run.</summary>
     private sealed class Buffers

@@ -1,12 +1,20 @@
 using System.IO.Compression;
 using System.Text;
+using Tessera.Engine.Storage;
+using Vantric.Core.Lifecycle;
 
 namespace Vantric.Data.Codecs;
 
-/// <summary>The zlib stream format (RFC 1950): the game settings login receives come in it.</summary>
+/// <summary>
+/// The zlib stream format (RFC 1950): the game settings login receives come in it. A stream that
+/// inflates past <see cref="DecompressedLimit"/> is refused like one that does not read.
+/// </summary>
 public static class ZlibHelper
 {
     public const int Zlib_Buffer_Size = 10000;
+
+    /// <summary>The most bytes a stream may inflate to: the larger of 64 MiB and the run's setting.</summary>
+    public static long DecompressedLimit => StreamLimits.Effective(Current.DecompressedLimit);
 
     /// <param name="orgBytes">The bytes to compress.</param>
     /// <param name="compressRate">zlib level, 0 (store) to 9 (smallest).</param>
@@ -22,15 +30,21 @@ public static class ZlibHelper
         return output.ToArray();
     }
 
-    /// <summary>Throws <see cref="InvalidDataException"/> on bytes that are not a zlib stream.</summary>
+    /// <summary>Throws <see cref="InvalidDataException"/> on bytes that are not a zlib stream or inflate past <see cref="DecompressedLimit"/>.</summary>
     public static byte[] DeCompressBytes(byte[] compressedBytes)
     {
         ArgumentNullException.ThrowIfNull(compressedBytes);
         using var input = new MemoryStream(compressedBytes, writable: false);
         using var zlib = new ZLibStream(input, CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        CopyStream(zlib, output);
-        return output.ToArray();
+        try
+        {
+            return StreamLimits.ReadAll(zlib, DecompressedLimit, "The zlib stream");
+        }
+        catch (IOException ex)
+        {
+            // The inflater reports some damaged streams as a failed call of its own rather than as bad data.
+            throw new InvalidDataException("The zlib stream does not inflate: " + ex.Message, ex);
+        }
     }
 
     public static void CopyStream(Stream input, Stream output)
@@ -61,4 +75,13 @@ public static class ZlibHelper
 
     /// <summary>The UTF-8 text of the bytes as they are; nothing is inflated.</summary>
     public static string GetStringByGZIPData(byte[] zipData) => Encoding.UTF8.GetString(zipData);
+
+    private static Values Current => AppRun.Current.Settings.Get<Values>();
+
+    /// <summary>The zlib settings of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        /// <summary>The inflated size a stream may reach, in bytes; below 64 MiB it counts as 64 MiB.</summary>
+        public long DecompressedLimit { get; set; } = StreamLimits.MinimumBytes;
+    }
 }

@@ -40,8 +40,9 @@ public sealed partial class VersionUpdateMgr
     /// <summary>
     /// Lists every server entry that the local list lacks or lists with another md5 text (compared
     /// exactly). The server's names become paths on this machine, so a list with a name that is not
-    /// a plain path inside the platform folder, or with a line that does not read, is refused whole:
-    /// false, with an error line, and nothing listed.
+    /// a plain path inside the platform folder, with a name that is both a file and the folder of
+    /// another name, or with a line that does not read, is refused whole: false, with an error line,
+    /// and nothing listed.
     /// </summary>
     public bool GetUpdateFileDatas(string servABFilesText, string[]? localABFilesLines)
     {
@@ -56,6 +57,8 @@ public sealed partial class VersionUpdateMgr
         }
 
         var found = new List<FileUpdateData>();
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        var folders = new HashSet<string>(StringComparer.Ordinal);
         foreach (var rawLine in servABFilesText.Trim().Split('\n'))
         {
             var line = rawLine.Trim();
@@ -76,6 +79,12 @@ public sealed partial class VersionUpdateMgr
                 return false;
             }
 
+            files.Add(name);
+            for (var slash = name.IndexOf('/', StringComparison.Ordinal); slash >= 0; slash = name.IndexOf('/', slash + 1))
+            {
+                folders.Add(name[..slash]);
+            }
+
             if (!localMd5s.TryGetValue(name, out var localMd5) || localMd5 != md5)
             {
                 found.Add(new FileUpdateData
@@ -87,6 +96,12 @@ public sealed partial class VersionUpdateMgr
                     saveLoaclPath = platformDataPath,
                 });
             }
+        }
+
+        if (files.FirstOrDefault(folders.Contains) is { } both)
+        {
+            LogUtil.LogError("[VersionUpdateMgr]File List Refused: \"" + both + "\" is both a file and a folder of other files in " + servABFilesTxtUrl);
+            return false;
         }
 
         updateDatas.AddRange(found);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tessera.Engine.Net;
+using Tessera.Engine.Storage;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 using Vantric.Core.Managers;
@@ -18,7 +19,9 @@ namespace Vantric.Data.Versions;
 /// while hot update is on, the download of changed asset files after the user agrees. Every road
 /// ends in the completion callback or in a stop that leaves a message in the loading window.
 /// The desktop's built-in folder is a plain folder, so the archive and version file are read
-/// directly, never copied out of the package first.
+/// directly, never copied out of the package first. Every download has the run's time-out and
+/// length limit (<see cref="DownloadTimeoutSeconds"/>, <see cref="DownloadSizeLimit"/>), and a
+/// downloaded file replaces the old one only once it is whole and its md5 is the listed one.
 /// </summary>
 public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr>
 {
@@ -53,6 +56,22 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
     public string servABFilesTxtUrl = string.Empty;
 
     public readonly List<FileUpdateData> updateDatas = [];
+
+    /// <summary>Seconds a download may take before it counts as failed; 0 or less waits without end.</summary>
+    public static int DownloadTimeoutSeconds
+    {
+        get => Settings.DownloadTimeoutSeconds;
+        set => Settings.DownloadTimeoutSeconds = value;
+    }
+
+    /// <summary>The most bytes one downloaded file may hold; a longer answer counts as a failed download.</summary>
+    public static long DownloadSizeLimit
+    {
+        get => Settings.DownloadSizeLimit;
+        set => Settings.DownloadSizeLimit = value;
+    }
+
+    private static Values Settings => AppRun.Current.Settings.Get<Values>();
 
     private Action? onCompleteFunc;
     private byte[]? servVerData;
@@ -225,7 +244,7 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
     {
         LogUtil.Log("[VersionUpdateMgr]Check AssetVersion");
         LogUtil.Log("[VersionUpdateMgr]Downing " + servVersionFileUrl);
-        using var request = WebDownload.Get(servVersionFileUrl);
+        using var request = Download(servVersionFileUrl);
         yield return request;
         if (!IsDownSuccess(request))
         {
@@ -267,7 +286,7 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
     private IEnumerator GetUpdateFile(Action onRead)
     {
         LogUtil.Log("[VersionUpdateMgr]Downing:" + servABFilesTxtUrl);
-        using var request = WebDownload.Get(servABFilesTxtUrl);
+        using var request = Download(servABFilesTxtUrl);
         yield return request;
         if (!IsDownSuccess(request))
         {
@@ -318,33 +337,31 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
             var data = updateDatas[i];
             App.SetLoadingUIInfo(string.Format(CultureInfo.InvariantCulture, "更新资源{0} {1}", data.abName, GetFileSizeInfo(data.length)));
             var target = data.saveLoaclPath + data.abName;
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            if (File.Exists(target))
-            {
-                File.Delete(target);
-            }
-
             var url = data.downServUrl + data.abName;
             LogUtil.Log("[VersionUpdateMgr]Hot Downing " + url);
-            using var request = WebDownload.Get(url);
+            using var request = Download(url);
             yield return request;
             if (!IsDownSuccess(request))
             {
                 yield break;
             }
 
-            if (!IsChecksumMatch(data, request.Bytes))
+            // The old file stays until this one is whole and verified: a failure leaves the last good set.
+            if (!IsChecksumMatch(data, request.Bytes) || !TrySave(target, request.Bytes))
             {
                 App.SetLoadingUIInfo(DownFailedInfo);
                 yield break;
             }
 
-            File.WriteAllBytes(target, request.Bytes);
             App.SetLoadingUIProgress(10 + ((i + 1) * 79 / count), false);
         }
 
-        File.WriteAllBytes(outVersionFileUrl, servVerData ?? []);
-        File.WriteAllBytes(localABFilesTxtUrl, servCompleteABFilesTxtBytes ?? []);
+        if (!TrySave(outVersionFileUrl, servVerData ?? []) || !TrySave(localABFilesTxtUrl, servCompleteABFilesTxtBytes ?? []))
+        {
+            App.SetLoadingUIInfo(DownFailedInfo);
+            yield break;
+        }
+
         servVerData = null;
         servCompleteABFilesTxtBytes = null;
         yield return YieldConst.WaitForEndOfFrame;
@@ -360,6 +377,23 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
         var complete = onCompleteFunc;
         onCompleteFunc = null;
         complete?.Invoke();
+    }
+
+    private static WebDownload Download(string url) => WebDownload.Get(url, DownloadTimeoutSeconds, DownloadSizeLimit);
+
+    /// <summary>Writes a file in one rename; false, with an error line, when it cannot be written (a folder stands at its name).</summary>
+    private static bool TrySave(string path, byte[] bytes)
+    {
+        try
+        {
+            LocalStore.WriteAtomically(path, bytes);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            LogUtil.LogError("[VersionUpdateMgr]Save Failed: " + path + " Error: " + ex.Message);
+            return false;
+        }
     }
 
     /// <summary>A failed download leaves its message in the loading window and an error line; nothing is retried.</summary>
@@ -380,5 +414,13 @@ public sealed partial class VersionUpdateMgr : BaseComponentMgr<VersionUpdateMgr
     {
         base.OnDestroy();
         updateDatas.Clear();
+    }
+
+    /// <summary>The download limits of a run.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public int DownloadTimeoutSeconds { get; set; } = 60;
+
+        public long DownloadSizeLimit { get; set; } = 256L * 1024 * 1024;
     }
 }

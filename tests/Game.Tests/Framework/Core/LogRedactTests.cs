@@ -12,6 +12,8 @@ public sealed class LogRedactTests
     [InlineData("AESKey", true)]
     [InlineData("password", true)]
     [InlineData("crypt_info", true)]
+    [InlineData("installationId", true)]
+    [InlineData("DeviceIdentifier", true)]
     [InlineData("configLocalUrl", false)]
     [InlineData("ver_code", false)]
     [InlineData("lang", false)]

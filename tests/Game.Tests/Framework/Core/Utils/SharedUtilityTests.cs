@@ -8,6 +8,7 @@ using Tessera.Engine.Storage;
 using Tessera.TestSupport;
 using Vantric.Core.Calendar;
 using Vantric.Core.Utils.Common;
+using Vantric.Data.Storage;
 using Vantric.Net;
 
 namespace Tessera.Game.Tests.Framework.Core.Utils;
@@ -183,6 +184,12 @@ public sealed class SharedUtilityTests : IDisposable
         LocalStore.Default = store.Reopen();
         DeviceConst.ResetCache();
         Assert.Equal(id, DeviceConst.DeviceIdentifier);
+
+        // The id stands for the device: the store's lines show its length only.
+        var lines = m_Engine.Lines("Key: " + PrefsKeyConst.DeviceConst_installationId);
+        Assert.Equal(3, lines.Count);
+        Assert.Equal(["(hidden, length 0)", "(hidden, length 32)", "(hidden, length 32)"], lines.Select(line => line.Message[(line.Message.IndexOf('\n', StringComparison.Ordinal) + 1)..]));
+        Assert.DoesNotContain(m_Engine.Log.Entries, entry => entry.Message.Contains(id, StringComparison.Ordinal));
     }
 
     [Fact]

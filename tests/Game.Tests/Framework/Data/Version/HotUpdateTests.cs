@@ -183,8 +183,86 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Empty(Directory.GetFiles(m_Folder.Path, "evil.bytes", SearchOption.AllDirectories));
     }
 
+    [Theory]
+    [InlineData("a.bytes", "a.bytes/b.bytes")]
+    [InlineData("sub/deep/c.bytes", "sub/deep")]
+    [InlineData("x/y/z.bytes", "x")]
+    public void A_list_in_which_a_name_is_both_a_file_and_a_folder_is_refused_whole(string first, string second)
+    {
+        Package("1.0.1", ("a.bytes", "a"));
+        Server("1.0.2", [ListLine(first, "one"), ListLine(second, "two")], (first, "one"), (second, "two"));
+
+        Run();
+
+        Assert.Equal(0, m_Completed);
+        Assert.Empty(m_Affirms);
+        Assert.Equal(DownFailed, m_Infos[^1]);
+        var folder = first.Length < second.Length ? first : second;
+        Assert.Contains("File List Refused: \"" + folder + "\" is both a file and a folder", Assert.Single(m_Engine.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(["version.txt", s_Platform + "abfiles.txt"], m_Server.Requests);
+    }
+
     [Fact]
-    public void A_download_whose_checksum_is_not_the_listed_one_is_not_saved_and_stops_the_update()
+    public void A_file_that_fails_to_download_keeps_the_old_one_and_the_old_version()
+    {
+        Package("1.0.1", ("a.bytes", "a"), ("b.bytes", "b"));
+        Server("1.0.2", [ListLine("a.bytes", "a2"), ListLine("b.bytes", "b2")], ("a.bytes", "a2"));
+        m_Server.Serve(s_Platform + "b.bytes", "gone", 404);
+
+        Run();
+        m_Affirms.Single().affirmFunc!();
+        Settle();
+
+        Assert.Equal(0, m_Completed);
+        Assert.Equal(("a2", "b"), (File.ReadAllText(PlatformFolder + "a.bytes"), File.ReadAllText(PlatformFolder + "b.bytes")));
+        Assert.Equal("version=1.0.1", File.ReadAllText(m_Data + "/version.txt"));
+        Assert.Empty(Directory.GetFiles(PlatformFolder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_download_longer_than_the_size_limit_fails_and_keeps_the_old_file()
+    {
+        // The version file and the list fit; the file does not.
+        VersionUpdateMgr.DownloadSizeLimit = 100;
+        var large = new string('x', 101);
+        Package("1.0.1", ("a.bytes", "a"));
+        Server("1.0.2", [ListLine("a.bytes", large)], ("a.bytes", large));
+
+        Run();
+        m_Affirms.Single().affirmFunc!();
+        Settle();
+
+        Assert.Equal(0, m_Completed);
+        Assert.Equal("a", File.ReadAllText(PlatformFolder + "a.bytes"));
+        Assert.Equal(DownFailed, m_Infos[^1]);
+        Assert.Contains("a.bytes Error: The answer is longer than the limit of 100 bytes", Assert.Single(m_Engine.Errors).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_download_that_gets_no_answer_in_time_fails_after_the_time_out()
+    {
+        var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            VersionUpdateMgr.DownloadTimeoutSeconds = 1;
+            NetConst.AssetsWebUrl = "http://127.0.0.1:" + ((System.Net.IPEndPoint)silent.LocalEndpoint).Port + "/";
+            Package("1.0.1", ("a.bytes", "a"));
+
+            Run();
+
+            Assert.Equal(0, m_Completed);
+            Assert.Equal(DownFailed, m_Infos[^1]);
+            Assert.Contains("version.txt Error: Request timeout Code: 0", Assert.Single(m_Engine.Errors).Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
+
+    [Fact]
+    public void A_download_whose_checksum_is_not_the_listed_one_is_not_saved_keeps_the_old_file_and_stops_the_update()
     {
         Package("1.0.1", ("a.bytes", "a"), ("b.bytes", "b"));
         Server("1.0.2", [ListLine("a.bytes", "a2"), ListLine("b.bytes", "b2")], ("a.bytes", "a2"), ("b.bytes", "tampered"));
@@ -197,7 +275,8 @@ public sealed class HotUpdateTests : IDisposable
         Assert.False(packagedList);
         Assert.Equal(0, m_Completed);
         Assert.Equal("a2", File.ReadAllText(PlatformFolder + "a.bytes"));
-        Assert.False(File.Exists(PlatformFolder + "b.bytes"));
+        Assert.Equal("b", File.ReadAllText(PlatformFolder + "b.bytes"));
+        Assert.False(File.Exists(PlatformFolder + "b.bytes.tmp"));
         Assert.Single(m_Engine.Lines("[VersionUpdateMgr]Download Refused: " + m_Server.BaseUrl + s_Platform + "b.bytes has the md5 " + Md5("tampered")));
         Assert.Equal(DownFailed, m_Infos[^1]);
 
