@@ -2,7 +2,6 @@ using ProjectApp.Shell.Launch;
 using Tessera.Device;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
-using Vantric.Core.CrashReport;
 
 namespace Tessera.Desktop;
 
@@ -17,14 +16,14 @@ internal static class Program
         EngineLog.InstallUnhandledExceptionHook();
 
         // The game's own start hook: the whole start-up runs inside the first frame, in the run the
-        // engine begins, after the phone's crash-reporting agent (the desktop's stand-in) is set.
+        // engine begins, after the desktop's stand-ins for the phone are installed.
         // "--board", a development switch, opens the board directly on a seeded board.
         Action startHook = args.Contains(BoardDevStart.Switch, StringComparer.Ordinal) ? () => BoardDevStart.Main() : MainLauncher.Main;
         var options = new RaylibHostOptions
         {
             StartHook = _ =>
             {
-                CrashReportSDK.Agent = new DesktopCrashReportAgent();
+                DesktopDevice.Install();
                 startHook();
             },
         };

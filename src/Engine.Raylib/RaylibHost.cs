@@ -32,6 +32,7 @@ public sealed class RaylibHost : IDisposable
         {
             Renderer = Renderer,
             Audio = m_Audio,
+            Clipboard = new RaylibClipboard(),
             ResourcesRoot = resources.Root,
             WallClock = options.WallClock,
             DataFolder = options.DataFolder,

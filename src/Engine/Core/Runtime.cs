@@ -6,6 +6,7 @@ using Tessera.Engine.Events;
 using Tessera.Engine.Input;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Physics;
+using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Resources;
 using Tessera.Engine.Routines;
@@ -55,6 +56,9 @@ public sealed class Runtime : IDisposable
         Clock = new Clock(options.WallClock);
         Renderer = options.Renderer ?? new NullRenderer();
         Audio = options.Audio ?? new SilentAudioDevice();
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
+        Vibrator = options.Vibrator ?? new NoVibrator();
+        JavaBridge = options.JavaBridge;
         Resources = new ResourceFolder(options.ResourcesRoot ?? ResourceFolder.DefaultRoot);
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);
@@ -119,6 +123,15 @@ public sealed class Runtime : IDisposable
     public IRenderer Renderer { get; set; }
 
     public IAudioDevice Audio { get; set; }
+
+    /// <summary>The system clipboard; a host without a window keeps its text in memory.</summary>
+    public IClipboard Clipboard { get; set; }
+
+    /// <summary>The device's plain vibration; a machine without a vibrator does nothing.</summary>
+    public IVibrator Vibrator { get; set; }
+
+    /// <summary>The bridge to the Java side of an Android host; null on every other host.</summary>
+    public IJavaBridge? JavaBridge { get; set; }
 
     public ResourceFolder Resources { get; }
 

@@ -1,4 +1,5 @@
 using Tessera.Engine.Audio;
+using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 
 namespace Tessera.Engine.Core;
@@ -9,6 +10,15 @@ public sealed record RuntimeOptions
     public IRenderer? Renderer { get; init; }
 
     public IAudioDevice? Audio { get; init; }
+
+    /// <summary>The system clipboard; defaults to one kept in memory.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>The device's vibrator; defaults to none.</summary>
+    public IVibrator? Vibrator { get; init; }
+
+    /// <summary>The Java side of an Android host; defaults to none.</summary>
+    public IJavaBridge? JavaBridge { get; init; }
 
     /// <summary>The resources folder; defaults to "assets" next to the executable.</summary>
     public string? ResourcesRoot { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 
 namespace Tessera.Engine.Core;
@@ -61,6 +62,12 @@ public static class SystemInfo
 
     public static string? DeviceModel => null;
 
+    /// <summary>Whether the renderer draws instanced meshes; it draws no meshes at all.</summary>
+    public static bool SupportsInstancing => false;
+
+    /// <summary>How the machine reaches other networks now, asked of the operating system at each read.</summary>
+    public static NetworkReachability InternetReachability => ReachabilityOf(ReadInterfaces());
+
     public static string DeviceName => Environment.MachineName;
 
     public static string DeviceType => "Desktop";
@@ -119,6 +126,47 @@ public static class SystemInfo
     public static string Text(int? fact) => fact?.ToString(CultureInfo.InvariantCulture) ?? Unknown;
 
     public static string Text(float? fact) => fact?.ToString("0.##", CultureInfo.InvariantCulture) ?? Unknown;
+
+    /// <summary>
+    /// The reachability the interfaces that are up give: any wired, wireless or other local
+    /// interface is a local network; a mobile broadband one alone is carrier data. Loopback and
+    /// tunnels lead nowhere on their own.
+    /// </summary>
+    public static NetworkReachability ReachabilityOf(IEnumerable<(NetworkInterfaceType Type, OperationalStatus Status)> interfaces)
+    {
+        ArgumentNullException.ThrowIfNull(interfaces);
+        var carrier = false;
+        foreach (var (type, status) in interfaces)
+        {
+            if (status != OperationalStatus.Up || type is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel)
+            {
+                continue;
+            }
+
+            if (type is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2)
+            {
+                carrier = true;
+                continue;
+            }
+
+            return NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
+
+        return carrier ? NetworkReachability.ReachableViaCarrierDataNetwork : NetworkReachability.NotReachable;
+    }
+
+    private static IEnumerable<(NetworkInterfaceType, OperationalStatus)> ReadInterfaces()
+    {
+        try
+        {
+            return [.. NetworkInterface.GetAllNetworkInterfaces().Select(i => (i.NetworkInterfaceType, i.OperationalStatus))];
+        }
+        catch (NetworkInformationException)
+        {
+            // A system that will not list its interfaces is taken as one without a network.
+            return [];
+        }
+    }
 
     private static ProcessorFacts ReadProcessor()
     {

@@ -14,9 +14,34 @@ public static class DeviceConst
 {
     private static readonly RunLocal<string?> s_DeviceIdentifier = new();
 
+    /// <summary>The managed id of the engine's main thread, the one the current run's engine was made on.</summary>
+    public static int EngineMainThread => Runtime.Current.MainThreadId;
+
+    public static bool IsRunInMainThread => Runtime.Current.IsMainThread;
+
+    /// <summary>The device model; a desktop does not tell it.</summary>
+    public static string? DeviceModel => SystemInfo.DeviceModel;
+
+    public static bool IsSupportsInstancing => SystemInfo.SupportsInstancing;
+
     public static string GraphicsDeviceName => SystemInfo.GraphicsDeviceName;
 
     public static GraphicsDeviceType GraphicsDeviceType => SystemInfo.GraphicsDeviceType;
+
+    /// <summary>The internet is reachable, by any way.</summary>
+    public static bool IsCanNetAvailable => SystemInfo.InternetReachability != NetworkReachability.NotReachable;
+
+    /// <summary>Reachable through mobile data.</summary>
+    public static bool IsCarrierDataNetwork => SystemInfo.InternetReachability == NetworkReachability.ReachableViaCarrierDataNetwork;
+
+    /// <summary>Reachable through Wi-Fi or cable.</summary>
+    public static bool IsLocalAreaNetwork => SystemInfo.InternetReachability == NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>The graphics interface in use is OpenGL ES 3: never, as the engine draws through desktop OpenGL only.</summary>
+    public static bool IsSupportOpenGLES3 => false;
+
+    /// <summary>The graphics interface in use is OpenGL ES 2: never, as for <see cref="IsSupportOpenGLES3"/>.</summary>
+    public static bool IsSupportOpenGLES2 => false;
 
     /// <summary>The installation id (32 hex digits), read from the local store or made and saved on first use.</summary>
     public static string DeviceIdentifier => s_DeviceIdentifier.Value ??= LoadOrCreateIdentifier();

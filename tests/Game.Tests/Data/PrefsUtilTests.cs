@@ -124,6 +124,7 @@ public sealed class PrefsUtilTests : IDisposable
     [InlineData("LoginCtrl_operationConfigLocalHash", true)]
     [InlineData("PushMgr_pushToken", true)]
     [InlineData("DeviceConst_installationId", true)]
+    [InlineData("Channel_newAidTest", true)]
     [InlineData("LoginCtrl_configLocalUrl", false)]
     [InlineData("TutorialModel_isGuideDone", false)]
     [InlineData("M_TaskModel_1001", false)]

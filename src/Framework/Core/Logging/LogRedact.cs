@@ -24,6 +24,9 @@ public static class LogRedact
     /// </summary>
     public static bool IsSecretName(ReadOnlySpan<char> name) =>
         name.Equals("aid", StringComparison.OrdinalIgnoreCase)
+
+        // A camel-case part "Aid" (the simulated installation id's "newAidTest"); "paid" is not one.
+        || name.Contains("Aid", StringComparison.Ordinal)
         || name.Equals("idfa", StringComparison.OrdinalIgnoreCase)
         || name.Equals("umid", StringComparison.OrdinalIgnoreCase)
         || name.Equals("imsi", StringComparison.OrdinalIgnoreCase)

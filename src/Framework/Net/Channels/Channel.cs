@@ -48,11 +48,30 @@ public static class Channel
 
     public static int GetChannelId() => (int)CurrType;
 
+    /// <summary>
+    /// Makes the channel each application enable installs: the program's own (the desktop's stand-in
+    /// for the phone, set before the start-up and kept across restarts), or the simulation of
+    /// <see cref="BaseChannel"/> when the program set none.
+    /// </summary>
+    public static Func<BaseChannel>? Factory
+    {
+        get => AppRun.Current.Settings.Get<Values>().Factory;
+        set => AppRun.Current.Settings.Get<Values>().Factory = value;
+    }
+
+    public static BaseChannel CreateInstalled() => Factory?.Invoke() ?? new BaseChannel();
+
     /// <summary>The last step of installing a channel: the application facts follow the channel in use.</summary>
     public static void SetAppConst()
     {
         AppInfoConst.ChannelType = CurrType;
         AppConst.IsDebugVersion = Current?.debug ?? AppConst.IsDebugVersion;
+    }
+
+    /// <summary>The channel maker, a setting that a restart keeps.</summary>
+    public sealed class Values : RunSettings.Section
+    {
+        public Func<BaseChannel>? Factory { get; set; }
     }
 
     /// <summary>The channel of a run.</summary>

@@ -5,8 +5,8 @@ using Vantric.Core.Utils.Engine;
 namespace Vantric.Net.Platform;
 
 /// <summary>
-/// The holder of the platform object, made anew on every application enable. This is a desktop
-/// build, so the object is the desktop one.
+/// The holder of the platform object, made anew on every application enable. The game runs as
+/// the Android build on every platform, the desktop included: the object is always the Android one.
 /// </summary>
 public static class PlatformOS
 {
@@ -25,8 +25,8 @@ public static class PlatformOS
         AppObjConst.PlatformOSGo = root;
         EnginePluginUtil.SetPersistAcrossScenes(root);
         Run.PlatformOSRoot = root;
-        Run.CurrType = PlatformOSType.Window;
-        Run.Current = root.AddBehaviour<WindowPlatformOS>();
+        Run.CurrType = PlatformOSType.Android;
+        Run.Current = root.AddBehaviour<AndroidPlatformOS>();
     }
 
     public static void Dispose() => Run.Current = null;

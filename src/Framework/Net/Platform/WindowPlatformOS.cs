@@ -1,6 +1,6 @@
 namespace Vantric.Net.Platform;
 
-/// <summary>The platform object of a desktop operating system.</summary>
+/// <summary>The platform object of a desktop operating system; nothing makes it.</summary>
 public sealed class WindowPlatformOS : BasePlatformOS
 {
 }

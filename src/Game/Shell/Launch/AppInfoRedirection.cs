@@ -2,6 +2,7 @@ using Vantric.Core.Lifecycle;
 using Vantric.Data.Codecs;
 using Vantric.Data.Project;
 using Vantric.Net;
+using Vantric.Net.Channels;
 
 namespace ProjectApp.Shell.Launch;
 
@@ -36,8 +37,6 @@ public static class AppInfoRedirection
         NetConst.WebSocketTestPort = AppProjectInfo.WebSocketTestPort;
     }
 
-    /// <summary>The native bridge's method-name prefix; the desktop build has no bridge, so it copies nothing.</summary>
-    public static void AndroidChannelApi_Redirection()
-    {
-    }
+    /// <summary>The native bridge's method-name prefix, before any native call.</summary>
+    public static void AndroidChannelApi_Redirection() => AndroidChannelCBApi.ApiPrefix = AppProjectInfo.SDKApiPrefix;
 }

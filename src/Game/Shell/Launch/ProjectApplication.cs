@@ -145,9 +145,9 @@ public class ProjectApplication : FApplication
 
     /// <summary>
     /// Installs the platform channel. A desktop has no Android activity for the advert channel to
-    /// call, so the base channel answers in its place.
+    /// call: the program's own channel answers in its place, or the base channel's simulation.
     /// </summary>
-    protected virtual void InitChannel() => Channel.Init(new BaseChannel());
+    protected virtual void InitChannel() => Channel.Init(Channel.CreateInstalled());
 
     protected virtual void InitDefine()
     {

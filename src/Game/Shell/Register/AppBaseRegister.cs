@@ -1,3 +1,4 @@
+using ProjectApp.Platform;
 using ProjectApp.State;
 using Vantric.Core.Audio;
 using Vantric.Core.Calendar;

@@ -14,6 +14,8 @@ public sealed class LogRedactTests
     [InlineData("crypt_info", true)]
     [InlineData("installationId", true)]
     [InlineData("DeviceIdentifier", true)]
+    [InlineData("newAidTest", true)]
+    [InlineData("paid", false)]
     [InlineData("configLocalUrl", false)]
     [InlineData("ver_code", false)]
     [InlineData("lang", false)]

@@ -1,3 +1,4 @@
+using ProjectApp.Platform;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.Engine.Events;
@@ -95,8 +96,8 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("1.0.0", AppInfoConst.AppVersion);
         Assert.Equal(1L, AppInfoConst.BundleVersionCode);
         Assert.True(AppConst.IsDebugVersion);
-        Assert.Equal(PlatformOSType.Window, PlatformOS.CurrType);
-        Assert.IsType<WindowPlatformOS>(PlatformOS.Current);
+        Assert.Equal(PlatformOSType.Android, PlatformOS.CurrType);
+        Assert.IsType<AndroidPlatformOS>(PlatformOS.Current);
         Assert.Same(AppObjConst.ChannelGo, Channel.Current!.apiGo);
 
         var eventSystem = EngineEventSystem.Instance!;

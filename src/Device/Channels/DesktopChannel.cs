@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using ProjectApp.Platform;
+using Tessera.Device.Toasts;
+using Tessera.Engine.Core;
+using Vantric.Core.Lifecycle;
+using Vantric.Net;
+using Vantric.Net.Channels;
+
+namespace Tessera.Device.Channels;
+
+/// <summary>
+/// The desktop's stand-in for the phone's native side: the channel's simulation, with what the
+/// desktop knows answered truly (the interface language, the system version, the installation id,
+/// a proxy or a VPN as detected, never rooted), toasts drawn in the window, the adverts sent to
+/// the advert plug-in bridge as the phone's advert channel sends them, and a network switch
+/// (<see cref="SetNetworkAvailable"/>) that answers <see cref="isNetworkAvailable"/> and sends the
+/// phone's network-change callback. Pages stay in the log, as in the simulation.
+/// </summary>
+public class DesktopChannel : BaseChannel
+{
+    public const string NetworkStatusChangedCallback = "networkStatusChanged";
+
+    private volatile bool m_IsNetworkAvailable = true;
+    private Runtime? m_Runtime;
+
+    /// <summary>The toasts of the window, on the "[Channel]" node.</summary>
+    public DesktopToasts? Toasts { get; private set; }
+
+    public override void Init(Node apiGo)
+    {
+        base.Init(apiGo);
+        m_Runtime = apiGo.Runtime;
+        Toasts = apiGo.AddBehaviour<DesktopToasts>();
+    }
+
+    /// <summary>The language of the user's interface now.</summary>
+    public override string lang => DesktopFacts.Language(CultureInfo.CurrentUICulture);
+
+    public override string os_ver => RuntimeInformation.OSDescription;
+
+    public override bool isRoot => false;
+
+    public override bool isProxy => DesktopFacts.IsProxySet();
+
+    public override bool isVPN => DesktopFacts.IsVpnActive();
+
+    /// <summary>The installation id: made once per installation, unlike a time stamp that two installations can share.</summary>
+    public override string aid => DeviceConst.DeviceIdentifier;
+
+    public override bool isNetworkAvailable => m_IsNetworkAvailable;
+
+    /// <summary>
+    /// Turns the network on or off as the phone's would: <see cref="isNetworkAvailable"/> answers
+    /// the new state at once, and the native side's "networkStatusChanged" reaches "[Channel]"
+    /// through the engine's queue in the next frame. Safe from any thread.
+    /// </summary>
+    public void SetNetworkAvailable(bool isAvailable)
+    {
+        m_IsNetworkAvailable = isAvailable;
+        if (m_Runtime is { } runtime)
+        {
+            NodeMessages.Send(runtime, AppObjConst.Channel, NetworkStatusChangedCallback, isAvailable ? "true" : "false");
+        }
+    }
+
+    public override void toast(string s)
+    {
+        base.toast(s);
+        Toasts?.Show(s);
+    }
+
+    // The adverts go to the plug-in bridge; the placement key is only logged, as every advert
+    // uses the bridge's one game entry.
+
+    public override void preLoadVideoAd(string placementKey)
+    {
+        LogCall(nameof(preLoadVideoAd), placementKey);
+        AdSdkBridge.HasRewardedVideo();
+    }
+
+    public override bool isPreLoadVideoAdSuccess(string placementKey)
+    {
+        LogCall(nameof(isPreLoadVideoAdSuccess), placementKey);
+        return AdSdkBridge.HasRewardedVideo();
+    }
+
+    public override void showVideoAd(string placementKey, int viewId)
+    {
+        LogCall(nameof(showVideoAd), placementKey, viewId);
+        AdSdkBridge.ShowRewardVideoAd();
+    }
+
+    public override void preLoadInterstitialAd(string placementKey)
+    {
+        LogCall(nameof(preLoadInterstitialAd), placementKey);
+        AdSdkBridge.HasInterstitial();
+    }
+
+    public override bool isPreLoadIntersititialAd(string placementKey)
+    {
+        var isLoaded = AdSdkBridge.HasInterstitial();
+        LogCall(nameof(isPreLoadIntersititialAd), placementKey, isLoaded);
+        return isLoaded;
+    }
+
+    public override void showInterstitialAd(string placementKey)
+    {
+        LogCall(nameof(showInterstitialAd), placementKey);
+        AdSdkBridge.ShowInterstitialAd();
+    }
+
+    public override void showBannerAdView()
+    {
+        LogCall(nameof(showBannerAdView));
+        AdSdkBridge.showBanner(BannerADPosition.bottomCenter);
+    }
+
+    public override void hideBannerAdView()
+    {
+        LogCall(nameof(hideBannerAdView));
+        AdSdkBridge.dismissBanner();
+    }
+
+    public override void showCenterBannerAdView()
+    {
+        LogCall(nameof(showCenterBannerAdView));
+        AdSdkBridge.showBanner(BannerADPosition.topCenter);
+    }
+
+    public override void hideCenterBannerAdView()
+    {
+        LogCall(nameof(hideCenterBannerAdView));
+        AdSdkBridge.dismissBanner();
+    }
+}
