@@ -24,7 +24,7 @@ public sealed class DesktopToasts : Behaviour
     /// <summary>Where the pill's centre sits on the 720 by 1280 screen.</summary>
     public const float CentreX = 360f;
 
-    public const float CentreY = 1080f;
+    public const float CentreY = 1120f;
 
     /// <summary>The widest a line of text runs before it wraps.</summary>
     public const float MaxTextWidth = 560f;

@@ -293,8 +293,8 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
             return false;
         }
 
-        // A draw in [0, 1): with a chance of 100 every draw shows.
-        var randomSeed = EngineRandom.Source.NextSingle();
+        // The unit draw includes 1, which alone does not show at a chance of 100.
+        var randomSeed = EngineRandom.Value;
         var isShow = randomSeed < probability;
         LogUtil.Log("[ChannelMgr]CanShowInterstitial probability:" + probability.ToString(CultureInfo.InvariantCulture)
             + " randomSeed:" + randomSeed.ToString(CultureInfo.InvariantCulture) + " 是否展示插屏:" + isShow);

@@ -17,6 +17,8 @@ internal static class MessageTable
         [WSNetMsg.C2S_reg_login] = new(typeof(C2S_reg_login), LoginAsync),
         [WSNetMsg.C2S_heartbeat] = new(typeof(C2S_heartbeat), HeartbeatAsync),
         [WSNetMsg.C2S_adwords] = new(typeof(C2S_adwords), InstallReferrerAsync),
+        [WSNetMsg.C2S_ad_event] = new(typeof(C2S_ad_event), AdEventAsync),
+        [WSNetMsg.C2S_push] = new(typeof(C2S_push), PushAsync),
     };
 
     /// <summary>The names a socket may send before it has logged in.</summary>
@@ -56,6 +58,20 @@ internal static class MessageTable
     private static Task InstallReferrerAsync(ServerSession session, BaseC2SJsonProto message)
     {
         session.Log.LogInformation("[GameServer]Session {Session} reported its install referrer", session.Id);
+        return Task.CompletedTask;
+    }
+
+    // Advert reports and push requests are kept by no store of this server: only that one came is
+    // logged, none of its texts, which the client wrote.
+    private static Task AdEventAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        session.Log.LogInformation("[GameServer]Session {Session} reported an advert event", session.Id);
+        return Task.CompletedTask;
+    }
+
+    private static Task PushAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        session.Log.LogInformation("[GameServer]Session {Session} asked for a push", session.Id);
         return Task.CompletedTask;
     }
 }

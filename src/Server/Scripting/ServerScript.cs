@@ -16,6 +16,7 @@ public sealed class ServerScript
     private volatile bool m_Refuse;
     private volatile bool m_NeverFinishHandshake;
     private volatile bool m_IsSilent;
+    private volatile bool m_KeepRequests;
     private int m_PendingHandshakes;
     private int m_RefusedCount;
 
@@ -38,6 +39,13 @@ public sealed class ServerScript
     {
         get => m_IsSilent;
         set => m_IsSilent = value;
+    }
+
+    /// <summary>Sessions keep every message they handle, as read, for a test to look at (<see cref="ServerSession.Requests"/>).</summary>
+    public bool KeepRequests
+    {
+        get => m_KeepRequests;
+        set => m_KeepRequests = value;
     }
 
     /// <summary>The frame kind of every answer; null answers text on secure endpoints and enciphered frames otherwise.</summary>

@@ -43,6 +43,7 @@ public sealed class ServerSession
     private readonly CancellationTokenSource m_Stop = new();
     private readonly Lock m_Lock = new();
     private readonly List<string> m_ReceivedNames = [];
+    private readonly List<BaseC2SJsonProto> m_Requests = [];
     private AppRun.DetachedScope? m_Run;
     private ExecutionContext? m_Context;
     private volatile bool m_IsLoggedIn;
@@ -84,6 +85,18 @@ public sealed class ServerSession
             lock (m_Lock)
             {
                 return [.. m_ReceivedNames];
+            }
+        }
+    }
+
+    /// <summary>The messages handled while the script keeps them (<see cref="Scripting.ServerScript.KeepRequests"/>), in order, as read.</summary>
+    public IReadOnlyList<BaseC2SJsonProto> Requests
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return [.. m_Requests];
             }
         }
     }
@@ -362,6 +375,14 @@ public sealed class ServerSession
         {
             await RefuseAsync(WebSocketCloseStatus.InvalidPayloadData, name + " does not read: " + ex.Message).ConfigureAwait(false);
             return;
+        }
+
+        if (Server.Script.KeepRequests)
+        {
+            lock (m_Lock)
+            {
+                m_Requests.Add(request);
+            }
         }
 
         await handler.HandleAsync(this, request).ConfigureAwait(false);
