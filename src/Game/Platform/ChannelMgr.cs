@@ -62,6 +62,7 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
     private Action<bool>? onVideoAdStateFunc;
     private bool isVideoAdFinish;
     private TimerInfo? videoAdCheckTimer;
+    private (uint Id, OnEvent<object?> Handler)[]? channelListeners;
 
     /// <summary>The facade's belief that the bottom banner is on screen.</summary>
     public static bool isShowBanner
@@ -92,25 +93,33 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
 
     private static BaseChannel? Current => Channel.Current;
 
+    /// <summary>The native callbacks the facade hears, made once so that each is removed as it was added.</summary>
+    private (uint Id, OnEvent<object?> Handler)[] ChannelListeners => channelListeners ??=
+    [
+        (ChannelRawMsg.OnLoginBindToken, OnLoginBindToken),
+        (ChannelRawMsg.SendAdwords, SendAdwords),
+        (ChannelRawMsg.OnInterstitialAdClose, OnInterstitialAdClose),
+        (ChannelRawMsg.OnVideoAdLoadStart, OnVideoAdLoadStart),
+        (ChannelRawMsg.OnVideoAdLoaded, OnVideoAdLoaded),
+        (ChannelRawMsg.OnVideoAdFaiToLoaded, OnVideoAdFaiToLoaded),
+        (ChannelRawMsg.OnVideoAdOpen, OnVideoAdOpen),
+        (ChannelRawMsg.OnVideoAdClick, OnVideoAdClick),
+        (ChannelRawMsg.OnVideoAdRewarded, OnVideoAdRewarded),
+        (ChannelRawMsg.OnVideoAdClosed, OnVideoAdClosed),
+        (ChannelRawMsg.OnAdEvent, OnAdEvent),
+    ];
+
     private static bool IsNewUser => LoginFacts.Current.isNewUser;
 
     public override void Init()
     {
         base.Init();
-        var channel = ChannelDispatcher.Instance;
-        if (channel is not null)
+        if (ChannelDispatcher.Instance is { } channel)
         {
-            channel.AddListener(ChannelRawMsg.OnLoginBindToken, OnLoginBindToken);
-            channel.AddListener(ChannelRawMsg.SendAdwords, SendAdwords);
-            channel.AddListener(ChannelRawMsg.OnInterstitialAdClose, OnInterstitialAdClose);
-            channel.AddListener(ChannelRawMsg.OnVideoAdLoadStart, OnVideoAdLoadStart);
-            channel.AddListener(ChannelRawMsg.OnVideoAdLoaded, OnVideoAdLoaded);
-            channel.AddListener(ChannelRawMsg.OnVideoAdFaiToLoaded, OnVideoAdFaiToLoaded);
-            channel.AddListener(ChannelRawMsg.OnVideoAdOpen, OnVideoAdOpen);
-            channel.AddListener(ChannelRawMsg.OnVideoAdClick, OnVideoAdClick);
-            channel.AddListener(ChannelRawMsg.OnVideoAdRewarded, OnVideoAdRewarded);
-            channel.AddListener(ChannelRawMsg.OnVideoAdClosed, OnVideoAdClosed);
-            channel.AddListener(ChannelRawMsg.OnAdEvent, OnAdEvent);
+            foreach (var (id, handler) in ChannelListeners)
+            {
+                channel.AddListener(id, handler);
+            }
         }
 
         AppDispatcher.Instance.AddListener(AppMsg.UI_ShowPlatformTipsUI, OnShowPlatformTipsUI);
@@ -127,20 +136,12 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
     public override void Dispose()
     {
         base.Dispose();
-        var channel = ChannelDispatcher.Instance;
-        if (channel is not null)
+        if (ChannelDispatcher.Instance is { } channel)
         {
-            channel.RemoveListener(ChannelRawMsg.OnLoginBindToken, OnLoginBindToken);
-            channel.RemoveListener(ChannelRawMsg.SendAdwords, SendAdwords);
-            channel.RemoveListener(ChannelRawMsg.OnInterstitialAdClose, OnInterstitialAdClose);
-            channel.RemoveListener(ChannelRawMsg.OnVideoAdLoadStart, OnVideoAdLoadStart);
-            channel.RemoveListener(ChannelRawMsg.OnVideoAdLoaded, OnVideoAdLoaded);
-            channel.RemoveListener(ChannelRawMsg.OnVideoAdFaiToLoaded, OnVideoAdFaiToLoaded);
-            channel.RemoveListener(ChannelRawMsg.OnVideoAdOpen, OnVideoAdOpen);
-            channel.RemoveListener(ChannelRawMsg.OnVideoAdClick, OnVideoAdClick);
-            channel.RemoveListener(ChannelRawMsg.OnVideoAdRewarded, OnVideoAdRewarded);
-            channel.RemoveListener(ChannelRawMsg.OnVideoAdClosed, OnVideoAdClosed);
-            channel.RemoveListener(ChannelRawMsg.OnAdEvent, OnAdEvent);
+            foreach (var (id, handler) in ChannelListeners)
+            {
+                channel.RemoveListener(id, handler);
+            }
         }
 
         AppDispatcher.Instance.RemoveListener(AppMsg.UI_ShowPlatformTipsUI, OnShowPlatformTipsUI);

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using ProjectApp.Platform;
-using Tessera.Device;
 using Tessera.Device.Channels;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
@@ -15,11 +14,7 @@ namespace Tessera.Game.Tests.Device;
 /// <summary>The desktop's channel: its true facts, its network switch and its adverts through the plug-in bridge.</summary>
 public sealed class DesktopChannelTests : IDisposable
 {
-    private readonly AppStartFixture m_App = new(startHook: () =>
-    {
-        DesktopDevice.Install();
-        ProjectApp.Shell.Launch.MainLauncher.Main();
-    });
+    private readonly AppStartFixture m_App = DesktopStart.Fixture();
 
     private readonly List<(uint Id, object? Payload)> m_Raised = [];
 

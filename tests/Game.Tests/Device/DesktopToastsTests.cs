@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessera.Device;
 using Tessera.Device.Channels;
 using Tessera.Device.Toasts;
 using Tessera.Engine.Toolkit;
@@ -12,11 +11,7 @@ namespace Tessera.Game.Tests.Device;
 /// <summary>The desktop's toasts on the headless clock: one pill at a time, in order, fading in and out.</summary>
 public sealed class DesktopToastsTests : IDisposable
 {
-    private readonly AppStartFixture m_App = new(startHook: () =>
-    {
-        DesktopDevice.Install();
-        ProjectApp.Shell.Launch.MainLauncher.Main();
-    });
+    private readonly AppStartFixture m_App = DesktopStart.Fixture();
 
     public DesktopToastsTests() => m_App.Start();
 
