@@ -1,3 +1,5 @@
+using Vantric.Core.Lifecycle;
+
 namespace ProjectApp;
 
 /// <summary>
@@ -101,8 +103,8 @@ public sealed class Preferences
     public List<ChristmasTaskDate> christmasTaskList = [];
     public int freeRewardCount = 1;
     public long freeRefreshTime;
-    /// <summary>Starts as the special-offer setting of video chests as it stands when the record is made.</summary>
-    public int videoRewardCount = SpecialOfferBoxVOStatic.VideoRewardMaxCount;
+    /// <summary>Starts as the special-offer setting of video chests as it stands when the record is made; 0 outside a run of the game.</summary>
+    public int videoRewardCount = AppRun.HasCurrent ? SpecialOfferBoxVOStatic.VideoRewardMaxCount : 0;
     public long videoRefreshTime;
     public bool isInputEmail;
     public string? paypalEmail = string.Empty;
