@@ -499,7 +499,8 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         return !ReferenceEquals(m_SentOn, WSNetMgr.Instance.WebSocket) || outgoing.Keys.Any(k => !m_SentWith.ContainsKey(k));
     }
 
-    private void OnLogin(object? payload) => ImmediatelySendSave(null);
+    // The reports wait for no batch; the outgoing keys leave with the next one.
+    private void OnLogin(object? payload) => SendReports();
 
     // The server holds the record at this version: every key no later batch changed is home.
     private void OnPreferencesAnswer(BaseS2CJsonProto protoMsg)
