@@ -82,41 +82,50 @@ public sealed class SyncFixture : IDisposable
     /// <summary>Frames run while other threads work, until the condition holds; fails the test after the real-time guard.</summary>
     public void StepUntil(Func<bool> condition, string what) => Assert.True(App.Engine.StepUntilThreads(condition), "timed out waiting for " + what);
 
-    /// <summary>Connects (again, after a refused attempt) and logs in, as the login controller does.</summary>
+    /// <summary>Connects (again, after a refused attempt or a drop on the way) and logs in, as the login controller does.</summary>
     public S2C_reg_login LogIn()
     {
-        StepUntil(() =>
+        for (var attempt = 0; attempt < 20; attempt++)
         {
-            if (!Net.isConnected && !Net.isConnecting)
+            StepUntil(() =>
             {
-                Net.Connect(null);
+                if (!Net.isConnected && !Net.isConnecting)
+                {
+                    Net.Connect(null);
+                }
+
+                return Net.isConnected;
+            }, "the connection");
+            var before = Replies.Count;
+            if (!Net.ImmediateSend(new C2S_reg_login { data = new C2S_reg_login_data { crypt_info = new CryptInfo { aid = DeviceId } } }))
+            {
+                continue;
             }
 
-            return Net.isConnected;
-        }, "the connection");
-        var before = Replies.Count;
-        Assert.True(Net.ImmediateSend(new C2S_reg_login { data = new C2S_reg_login_data { crypt_info = new CryptInfo { aid = DeviceId } } }));
-        StepUntil(() => Replies.Count > before || !Net.isConnected, "the login reply");
-        if (Replies.Count == before)
-        {
-            return LogIn();
+            StepUntil(() => Replies.Count > before || !Net.isConnected, "the login reply");
+            if (Replies.Count == before)
+            {
+                continue;
+            }
+
+            var reply = Replies[^1];
+            LoginModel.SetLoginData(reply.data);
+            AppGlobal.IsLoginSucceed = true;
+            if (m_HasLoggedIn)
+            {
+                CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_ReloginSucceed, Replies.Count);
+            }
+            else
+            {
+                m_HasLoggedIn = true;
+                CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_Succeed, null);
+                Prefs.InitPreferences();
+            }
+
+            return reply;
         }
 
-        var reply = Replies[^1];
-        LoginModel.SetLoginData(reply.data);
-        AppGlobal.IsLoginSucceed = true;
-        if (m_HasLoggedIn)
-        {
-            CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_ReloginSucceed, Replies.Count);
-        }
-        else
-        {
-            m_HasLoggedIn = true;
-            CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_Succeed, null);
-            Prefs.InitPreferences();
-        }
-
-        return reply;
+        throw new InvalidOperationException("no login in 20 attempts");
     }
 
     /// <summary>Runs frames until every outgoing key and every balance report has been answered.</summary>
