@@ -124,4 +124,25 @@ public sealed class PreferencesMgrTests : IDisposable
         Assert.Equal(3, reports.Select(r => r switch { C2S_update_credit c => c.data!.op_id, C2S_update_usd u => u.data!.op_id, _ => null }).Distinct().Count());
         Assert.Equal((0, 0d), (Prefs.credit, Prefs.USD));
     }
+
+    [Fact]
+    public void The_shared_data_facade_keeps_task_statistics_in_the_preferences_maps_and_reads_the_login_figures()
+    {
+        Login.SetLoginData(new S2C_reg_login_data { uid = "u", invite_code = "CODE1", basic = new Basic { credit = 9 }, preferences = new Preferences(), conf = new Conf { daily_free = 2 } });
+        Prefs.InitPreferences();
+        var common = ProjectApp.Ui.CommonGlobal.Instance;
+        common.Init();
+
+        common.SaveTaskOffset("merge", 3);
+        common.SaveTaskOffset("merge", 2);
+        common.RecordMaxValue("best", 7);
+        common.RecordMaxValue("best", 4);
+        common.SaveClaimDailyTask("merge", 5, new TaskReward(1, 2));
+        common.SaveClaimDailyTask("merge", 5, new TaskReward(9, 9));
+
+        Assert.Equal((5, 5, 7, 7), (Prefs.Daily["merge"], Prefs.Life["merge"], Prefs.Daily["best"], Prefs.Life["best"]));
+        Assert.Equal(1, Prefs.Claim_dailytasks["merge"]["5"].c);
+        Assert.Equal((500d, 9, "CODE1", 2), (common.Coins, common.Diamonds, common.InvitedCode, common.conf!.daily_free));
+        Assert.Contains(PreferencesMsg.claim_dailytasks, Prefs.autoDelaySaveList.Select(p => p.key));
+    }
 }
