@@ -243,7 +243,18 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
             outgoing[key] = field.GetValue(preferences);
         }
 
-        return preferencesMsg.Send();
+        if (!preferencesMsg.Send())
+        {
+            return false;
+        }
+
+        foreach (var key in outgoing.Keys)
+        {
+            m_SentWith[key] = data_ver;
+        }
+
+        m_SentOn = WSNetMgr.Instance.WebSocket;
+        return true;
     }
 
     /// <summary>A credit balance from the server: a higher one adds its increase to the credits earned in total.</summary>
