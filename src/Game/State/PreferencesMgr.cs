@@ -485,7 +485,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
             Queue(key, collection);
         }
 
-        PreferencesDispatcher<object>.Instance.Dispatch(key, null);
+        PreferencesDispatcher<object>.Instance.Dispatch(key, null!);
     }
 
     private void Queue(string key, object? value)

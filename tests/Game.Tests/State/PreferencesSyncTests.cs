@@ -135,7 +135,7 @@ public sealed class PreferencesSyncTests : IDisposable
         AppDispatcher.Instance.Dispatch(AppMsg.App_Pause_True, null);
         m_Sync.Settle();
 
-        Assert.Equal([1, 2], m_Sync.ServerRecord["dailyCompleteTaskTimes"]!.ToObject<int[]>());
+        Assert.Equal([1, 2], m_Sync.ServerRecord["dailyCompleteTaskTimes"]!.ToObject<int[]>()!);
     }
 
     [Fact]
