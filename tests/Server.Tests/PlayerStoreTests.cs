@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -111,11 +110,11 @@ public sealed partial class PlayerStoreTests : IDisposable
             connection.Open();
             using var command = connection.CreateCommand();
             command.CommandText = SchemaMigrations.All[0].Sql + """
-                PRAGMA user_version = 1;
-                INSERT INTO players (uid, device_hash, registered_at, invite_code, login_count, login_days, last_login_day, data_ver)
-                    VALUES ('uid-1', '0F4C6E1B5F9D2D4A3E4B2A9C8D7E6F50A1B2C3D4E5F60718293A4B5C6D7E8F90', 100, 'UID1', 3, 2, 1, 7);
-                INSERT INTO preferences (uid, key, value) VALUES ('uid-1', 'exp', '55'), ('uid-1', 'date', '"20260105"');
-                """;
+            PRAGMA user_version = 1;
+            INSERT INTO players (uid, device_hash, registered_at, invite_code, login_count, login_days, last_login_day, data_ver)
+                VALUES ('uid-1', '0F4C6E1B5F9D2D4A3E4B2A9C8D7E6F50A1B2C3D4E5F60718293A4B5C6D7E8F90', 100, 'UID1', 3, 2, 1, 7);
+            INSERT INTO preferences (uid, key, value) VALUES ('uid-1', 'exp', '55'), ('uid-1', 'date', '"20260105"');
+            """;
             command.ExecuteNonQuery();
         }
 
@@ -155,82 +154,56 @@ public sealed partial class PlayerStoreTests : IDisposable
             return;
         }
 
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Tessera.Server.dll"), "--port", "0", "--no-secure", "--data", m_Data.Path })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        process.OutputDataReceived += (_, e) => output.Enqueue(e.Data ?? string.Empty);
-        process.ErrorDataReceived += (_, e) => output.Enqueue(e.Data ?? string.Empty);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        using var server = ServerProcess.Start("--port", "0", "--no-secure", "--data", m_Data.Path);
+        var process = server.Process;
+        var output = server.Output;
         var answered = new List<S2C_update_credit>();
-        string uid;
-        try
-        {
-            Assert.True(Waiting.Until(() => output.Any(l => PlainEndpoint().IsMatch(l)) || process.HasExited), string.Join("\n", output));
-            var url = PlainEndpoint().Match(output.First(l => PlainEndpoint().IsMatch(l))).Groups[1].Value;
-            using var socket = await TestSocket.ConnectAsync(url + "/8006/");
-            uid = (await SendAsync<S2C_reg_login>(socket, Login())).data!.uid!;
+        Assert.True(Waiting.Until(() => output.Any(l => PlainEndpoint().IsMatch(l)) || process.HasExited), server.Printed);
+        var url = PlainEndpoint().Match(output.First(l => PlainEndpoint().IsMatch(l))).Groups[1].Value;
+        using var socket = await TestSocket.ConnectAsync(url + "/8006/");
+        var uid = (await SendAsync<S2C_reg_login>(socket, Login())).data!.uid!;
 
-            // The reports go out in one burst; the answers are read until the process dies under them.
-            const int Reports = 1000;
-            var sending = Task.Run(async () =>
-            {
-                try
-                {
-                    for (var i = 0; i < Reports; i++)
-                    {
-                        await socket.SendBinaryAsync(ClientFrames.Encrypted(Credit(1, "burst-" + i)));
-                    }
-                }
-                catch (Exception ex) when (ex is WebSocketException or IOException or ObjectDisposedException or OperationCanceledException)
-                {
-                    // The server went away mid-burst.
-                }
-            });
+        // The reports go out in one burst; the answers are read until the process dies under them.
+        const int Reports = 1000;
+        var sending = Task.Run(async () =>
+        {
             try
             {
-                while (answered.Count < Reports)
+                for (var i = 0; i < Reports; i++)
                 {
-                    var (kind, bytes) = await socket.ReceiveAsync();
-                    if (kind == WebSocketMessageType.Close)
-                    {
-                        break;
-                    }
-
-                    answered.Add(ClientFrames.Read<S2C_update_credit>(kind, bytes));
-                    if (answered.Count == 60)
-                    {
-                        process.Kill();
-                    }
+                    await socket.SendBinaryAsync(ClientFrames.Encrypted(Credit(1, "burst-" + i)));
                 }
             }
-            catch (Exception ex) when (ex is WebSocketException or IOException or OperationCanceledException)
+            catch (Exception ex) when (ex is WebSocketException or IOException or ObjectDisposedException or OperationCanceledException)
             {
-                // The connection died with the process.
+                // The server went away mid-burst.
             }
-
-            await sending;
-            Assert.True(process.WaitForExit(30_000), "the server process did not end");
-            Assert.NotEqual(0, process.ExitCode);
-        }
-        finally
+        });
+        try
         {
-            if (!process.HasExited)
+            while (answered.Count < Reports)
             {
-                process.Kill();
+                var (kind, bytes) = await socket.ReceiveAsync();
+                if (kind == WebSocketMessageType.Close)
+                {
+                    break;
+                }
+
+                answered.Add(ClientFrames.Read<S2C_update_credit>(kind, bytes));
+                if (answered.Count == 60)
+                {
+                    process.Kill();
+                }
             }
         }
+        catch (Exception ex) when (ex is WebSocketException or IOException or OperationCanceledException)
+        {
+            // The connection died with the process.
+        }
+
+        await sending;
+        Assert.True(process.WaitForExit(30_000), "the server process did not end");
+        Assert.NotEqual(0, process.ExitCode);
 
         using var store = PlayerStore.Open(m_Data.Path, TimeProvider.System);
         var kept = store.ReadOperations(uid).Select(o => o.OpId).ToHashSet(StringComparer.Ordinal);
