@@ -1,3 +1,4 @@
+using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;

@@ -21,60 +21,23 @@ public sealed partial class ServerProgramTests : IDisposable
             return;
         }
 
-        var start = new ProcessStartInfo("dotnet")
+        using var server = ServerProcess.Start("--port", "0", "--secure-port", "0", "--data", m_Data.Path);
+        var process = server.Process;
+        var output = server.Output;
+        Assert.True(Waiting.Until(() => output.Count(l => l.Contains("[GameServer]Listening on", StringComparison.Ordinal)) == 2 || process.HasExited), server.Printed);
+        Assert.False(process.HasExited, server.Printed);
+        Assert.Contains(output, l => PlainEndpoint().IsMatch(l));
+        Assert.Contains(output, l => SecureEndpoint().IsMatch(l));
+
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Tessera.Server.dll"), "--port", "0", "--secure-port", "0", "--data", m_Data.Path })
-        {
-            start.ArgumentList.Add(argument);
+            kill.WaitForExit();
         }
 
-        using var process = Process.Start(start)!;
-        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is not null)
-            {
-                output.Enqueue(e.Data);
-            }
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is not null)
-            {
-                output.Enqueue(e.Data);
-            }
-        };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            Assert.True(Waiting.Until(() => output.Count(l => l.Contains("[GameServer]Listening on", StringComparison.Ordinal)) == 2 || process.HasExited), string.Join("\n", output));
-            Assert.False(process.HasExited, string.Join("\n", output));
-            Assert.Contains(output, l => PlainEndpoint().IsMatch(l));
-            Assert.Contains(output, l => SecureEndpoint().IsMatch(l));
-
-            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            {
-                kill.WaitForExit();
-            }
-
-            Assert.True(process.WaitForExit(30_000), "the server did not stop");
-            process.WaitForExit();
-            Assert.Equal(0, process.ExitCode);
-            Assert.Contains(output, l => l.Contains("[GameServer]Stopped", StringComparison.Ordinal));
-        }
-        finally
-        {
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
-        }
+        Assert.True(process.WaitForExit(30_000), "the server did not stop");
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains(output, l => l.Contains("[GameServer]Stopped", StringComparison.Ordinal));
     }
 
     [GeneratedRegex(@"Listening on ws://127\.0\.0\.1:\d+/8006/ and ws://127\.0\.0\.1:\d+/8056/")]

@@ -14,7 +14,7 @@ public sealed class LoopbackFaultRelay : IDisposable
     private const int ChunkBytes = 16 * 1024;
 
     private readonly TcpListener m_Listener;
-    private readonly int m_TargetPort;
+    private volatile int m_TargetPort;
     private readonly CancellationTokenSource m_Stop = new();
     private readonly Lock m_Lock = new();
     private readonly List<Link> m_Links = [];
@@ -41,6 +41,13 @@ public sealed class LoopbackFaultRelay : IDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>The port new connections are relayed to; changing it leaves the connections already made as they are.</summary>
+    public int TargetPort
+    {
+        get => m_TargetPort;
+        set => m_TargetPort = value;
+    }
 
     /// <summary>Added before every chunk is passed on, in both directions.</summary>
     public TimeSpan Latency { get; set; }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
-using ProjectApp.Board.Records;
 using ProjectApp.Board.World;
 using ProjectApp.Shell.Launch;
 using Tessera.Engine.Raylib;

@@ -11,6 +11,7 @@ using Microsoft.Extensions.Logging;
 using Tessera.Engine.Resources;
 using Tessera.Server.Scripting;
 using Tessera.Server.Sessions;
+using Tessera.Server.Store;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Codecs;
 using Vantric.Data.Project;
@@ -44,13 +45,13 @@ public sealed class GameServer : IAsyncDisposable
     private int m_NextSessionId;
     private int m_Stopped;
 
-    private GameServer(WebApplication app, RunSettings settings, X509Certificate2? certificate, GameServerOptions options)
+    private GameServer(WebApplication app, RunSettings settings, X509Certificate2? certificate, GameServerOptions options, PlayerStore players)
     {
         m_App = app;
         m_Settings = settings;
         m_Time = options.TimeProvider;
         Certificate = certificate;
-        Players = new PlayerRegistry(options.TimeProvider);
+        Players = players;
         m_Log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tessera.Server");
     }
 
@@ -65,7 +66,8 @@ public sealed class GameServer : IAsyncDisposable
 
     public ServerScript Script { get; } = new();
 
-    public PlayerRegistry Players { get; }
+    /// <summary>The players, kept in the data folder's database.</summary>
+    public PlayerStore Players { get; }
 
     /// <summary>Every session that opened, in order, ended ones included.</summary>
     public IReadOnlyList<ServerSession> Sessions
@@ -108,6 +110,7 @@ public sealed class GameServer : IAsyncDisposable
             await m_App.StopAsync(timer.Token).ConfigureAwait(false);
             m_Log.LogInformation("[GameServer]Stopped");
             await m_App.DisposeAsync().ConfigureAwait(false);
+            Players.Dispose();
         }).ConfigureAwait(false);
     }
 
@@ -155,7 +158,8 @@ public sealed class GameServer : IAsyncDisposable
         });
 
         var app = builder.Build();
-        var server = new GameServer(app, settings, certificate is null ? null : X509CertificateLoader.LoadCertificate(certificate.RawData), options);
+        var players = PlayerStore.Open(options.DataFolder, options.TimeProvider);
+        var server = new GameServer(app, settings, certificate is null ? null : X509CertificateLoader.LoadCertificate(certificate.RawData), options, players);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.PingInterval > TimeSpan.Zero ? options.PingInterval : TimeSpan.FromMinutes(2) });
         app.Run(server.HandleRequestAsync);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);

@@ -1,25 +1,88 @@
 using Microsoft.Extensions.Logging;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using ProjectApp;
 using Tessera.Server.Sessions;
+using Tessera.Server.Store;
 using Vantric.Core.Logging;
+using Vantric.Data.Serialization;
 using Vantric.Net.Proto;
 
 namespace Tessera.Server.Messages;
 
 /// <summary>
 /// The one table of the client message names the server knows, each with its handler. A name not
-/// in the table closes the socket that sent it.
+/// in the table closes the socket that sent it. The login, the heartbeat, the preferences, the
+/// three balance reports, the account documents and the counters are answered; every other name
+/// is taken and logged.
 /// </summary>
 internal static class MessageTable
 {
+    /// <summary>The error text of a balance report that would take a balance below zero.</summary>
+    public const string NotEnoughError = "NOT ENOUGH";
+
+    /// <summary>The error text of a balance report whose change is not a finite number.</summary>
+    public const string BadChangeError = "BAD CHANGE";
+
+    private const string DataVerKey = "data_ver";
+
+    // A counter's name and kind from a client are kept only up to this length.
+    private const int MaxCounterNameLength = 64;
+
     private static readonly Dictionary<string, MessageHandler> s_Handlers = new(StringComparer.Ordinal)
     {
         [WSNetMsg.C2S_reg_login] = new(typeof(C2S_reg_login), LoginAsync),
         [WSNetMsg.C2S_heartbeat] = new(typeof(C2S_heartbeat), HeartbeatAsync),
+        [WSNetMsg.C2S_preferences] = new(typeof(C2S_preferences), PreferencesAsync),
         [WSNetMsg.C2S_adwords] = new(typeof(C2S_adwords), InstallReferrerAsync),
         [WSNetMsg.C2S_ad_event] = new(typeof(C2S_ad_event), AdEventAsync),
         [WSNetMsg.C2S_push] = new(typeof(C2S_push), PushAsync),
+        [WSNetMsg.C2S_set_personal] = new(typeof(C2S_set_personal), LogOnlyAsync),
+        [WSNetMsg.C2S_update_usd] = new(typeof(C2S_update_usd), UpdateUsdAsync),
+        [WSNetMsg.C2S_update_credit] = new(typeof(C2S_update_credit), UpdateCreditAsync),
+        [WSNetMsg.C2S_invited] = new(typeof(C2S_invited), LogOnlyAsync),
+        [WSNetMsg.C2S_info] = new(typeof(C2S_info), InfoAsync),
+        [WSNetMsg.C2S_invite_wakeup] = new(typeof(C2S_invite_wakeup), LogOnlyAsync),
+        [WSNetMsg.C2S_invite_wakeup_collect] = new(typeof(C2S_invite_wakeup_collect), LogOnlyAsync),
+        [WSNetMsg.C2S_daily_check_in] = new(typeof(C2S_daily_check_in), LogOnlyAsync),
+        [WSNetMsg.C2S_gift_list] = new(typeof(C2S_gift_list), LogOnlyAsync),
+        [WSNetMsg.C2S_credit2USD] = new(typeof(C2S_credit2USD), LogOnlyAsync),
+        [WSNetMsg.C2S_redeem] = new(typeof(C2S_redeem), LogOnlyAsync),
+        [WSNetMsg.C2S_redeem_cash] = new(typeof(C2S_redeem_cash), LogOnlyAsync),
+        [WSNetMsg.C2S_broadcast] = new(typeof(C2S_broadcast), LogOnlyAsync),
+        [WSNetMsg.C2S_ranking_v2] = new(typeof(C2S_ranking_v2), LogOnlyAsync),
+        [WSNetMsg.C2S_common_raffle_history] = new(typeof(C2S_common_raffle_history), LogOnlyAsync),
+        [WSNetMsg.C2S_common_raffle_pool_buy_ticket] = new(typeof(C2S_common_raffle_pool_buy_ticket), LogOnlyAsync),
+        [WSNetMsg.C2S_common_raffle_pool_free_ticket] = new(typeof(C2S_common_raffle_pool_free_ticket), LogOnlyAsync),
+        [WSNetMsg.C2S_get_common_raffle_reward] = new(typeof(C2S_get_common_raffle_reward), LogOnlyAsync),
+        [WSNetMsg.C2S_common_raffle_extra_info] = new(typeof(C2S_common_raffle_extra_info), LogOnlyAsync),
+        [WSNetMsg.C2S_clear_push] = new(typeof(C2S_clear_push), LogOnlyAsync),
+        [WSNetMsg.C2S_verify_token] = new(typeof(C2S_verify_token), LogOnlyAsync),
+        [WSNetMsg.C2S_get_preference] = new(typeof(C2S_get_preference), LogOnlyAsync),
+        [WSNetMsg.C2S_paypaltrial_reduce_time] = new(typeof(C2S_paypaltrial_reduce_time), LogOnlyAsync),
+        [WSNetMsg.C2S_friends_info] = new(typeof(C2S_friends_info), LogOnlyAsync),
+        [WSNetMsg.C2S_consume_IAP_item] = new(typeof(C2S_consume_IAP_item), LogOnlyAsync),
+        [WSNetMsg.C2S_get_verify_code] = new(typeof(C2S_get_verify_code), LogOnlyAsync),
+        [WSNetMsg.C2S_verify_code] = new(typeof(C2S_verify_code), LogOnlyAsync),
+        [WSNetMsg.C2S_add_counter] = new(typeof(C2S_add_counter), AddCounterAsync),
+        [WSNetMsg.C2S_user_status] = new(typeof(C2S_user_status), LogOnlyAsync),
+        [WSNetMsg.C2S_user_event] = new(typeof(C2S_user_event), LogOnlyAsync),
+        [WSNetMsg.C2S_get_counter] = new(typeof(C2S_get_counter), GetCounterAsync),
+        [WSNetMsg.C2S_update_spec_coin] = new(typeof(C2S_update_spec_coin), UpdateSpecCoinAsync),
+        [WSNetMsg.C2S_redeem_history] = new(typeof(C2S_redeem_history), LogOnlyAsync),
+        [WSNetMsg.C2S_redeem_spec_coin] = new(typeof(C2S_redeem_spec_coin), LogOnlyAsync),
+        [WSNetMsg.C2S_lucky_spin] = new(typeof(C2S_lucky_spin), LogOnlyAsync),
+        [WSNetMsg.C2S_game_finish] = new(typeof(C2S_game_finish), LogOnlyAsync),
+        [WSNetMsg.C2S_reward_control] = new(typeof(C2S_reward_control), LogOnlyAsync),
+        [WSNetMsg.C2S_reward] = new(typeof(C2S_reward), LogOnlyAsync),
+        [WSNetMsg.C2S_free_chest] = new(typeof(C2S_free_chest), LogOnlyAsync),
+        [WSNetMsg.C2S_daily_sign_in] = new(typeof(C2S_daily_sign_in), LogOnlyAsync),
+        [WSNetMsg.C2S_gift_country] = new(typeof(C2S_gift_country), LogOnlyAsync),
+        [WSNetMsg.C2S_app_promo_task] = new(typeof(C2S_app_promo_task), LogOnlyAsync),
     };
+
+    /// <summary>The client message names the table holds.</summary>
+    public static IReadOnlyCollection<string> Names => s_Handlers.Keys;
 
     /// <summary>The names a socket may send before it has logged in.</summary>
     public static bool IsAllowedBeforeLogin(string name) => name == WSNetMsg.C2S_reg_login;
@@ -29,12 +92,19 @@ internal static class MessageTable
 
     public static bool TryGet(string name, out MessageHandler handler) => s_Handlers.TryGetValue(name, out handler!);
 
+    private static PlayerStore Store(ServerSession session) => session.Server.Players;
+
+    private static string Uid(ServerSession session) => session.Uid ?? throw new InvalidOperationException("the session has not logged in");
+
+    // The reply's record is the one the store keeps, every key ever sent and only those.
     private static Task LoginAsync(ServerSession session, BaseC2SJsonProto message)
     {
         var request = (C2S_reg_login)message;
-        var player = session.Server.Players.Login(request.data?.crypt_info?.aid);
+        var player = Store(session).Login(request.data?.crypt_info?.aid);
         session.LogIn(player.Uid);
-        session.Log.LogInformation("[GameServer]Session {Session} logged in as {Uid} (login {Count})", session.Id, LogRedact.Hidden(player.Uid), player.LoginCount);
+        session.Log.LogInformation("[GameServer]Session {Session} logged in as {Uid} (login {Count}, day {Days})", session.Id, LogRedact.Hidden(player.Uid), player.LoginCount, player.LoginDays);
+        var basic = Basic(player.Balances);
+        var asked = request.data?.extra_fields ?? [];
         var reply = new S2C_reg_login
         {
             err = string.Empty,
@@ -46,9 +116,14 @@ internal static class MessageTable
                 now = session.Server.UnixNow,
                 reg_time = player.RegisteredAt,
                 invite_code = player.InviteCode,
+                basic = basic,
+                personal = new Personal(),
+                extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances),
             },
         };
-        return session.SendAsync(reply, typeof(S2C_reg_login));
+        var json = JObject.Parse(SerializeUtil.ToJson(reply, typeof(S2C_reg_login)));
+        json["data"]!["preferences"] = player.Preferences;
+        return session.SendJsonAsync(WSNetMsg.S2C_reg_login, json.ToString(Formatting.None));
     }
 
     private static Task HeartbeatAsync(ServerSession session, BaseC2SJsonProto message) =>
@@ -74,4 +149,132 @@ internal static class MessageTable
         session.Log.LogInformation("[GameServer]Session {Session} asked for a push", session.Id);
         return Task.CompletedTask;
     }
+
+    private static Task LogOnlyAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        session.Log.LogInformation("[GameServer]Session {Session}: {Name} is taken and not answered", session.Id, message.type);
+        return Task.CompletedTask;
+    }
+
+    // Merged key by key; the answer names the version the store holds afterwards.
+    private static Task PreferencesAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var batch = new Dictionary<string, JToken?>(StringComparer.Ordinal);
+        foreach (var (key, value) in ((C2S_preferences)message).data ?? [])
+        {
+            batch[key] = value is null ? null : JToken.FromObject(value);
+        }
+
+        var stored = Store(session).MergePreferences(Uid(session), batch, DataVerKey);
+        var answer = new S2C_preferences { err = string.Empty, data = new Dictionary<string, object?> { [DataVerKey] = stored } };
+        return session.SendAsync(answer, typeof(S2C_preferences));
+    }
+
+    private static Task UpdateCreditAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var data = ((C2S_update_credit)message).data ?? new C2S_update_credit_data();
+        return ApplyAsync(session, WSNetMsg.C2S_update_credit, data.op_id, data.change, data.conf_pos, balances =>
+        {
+            var after = balances with { Credit = balances.Credit + data.change };
+            var err = after.Credit < 0 ? NotEnoughError : string.Empty;
+            var kept = err.Length == 0 ? after : balances;
+            return (kept, Json(new S2C_update_credit { err = err, data = new S2C_update_credit_data { credit = kept.Credit, op_id = data.op_id } }));
+        });
+    }
+
+    private static Task UpdateUsdAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var data = ((C2S_update_usd)message).data ?? new C2S_update_usd_data();
+        return ApplyAsync(session, WSNetMsg.C2S_update_usd, data.op_id, data.change, data.conf_pos, balances =>
+        {
+            var err = Check(balances.Usd, data.change);
+            var kept = err.Length == 0 ? balances with { Usd = balances.Usd + data.change } : balances;
+            return (kept, Json(new S2C_update_usd { err = err, data = new S2C_update_usd_data { usd = kept.Usd, op_id = data.op_id } }));
+        });
+    }
+
+    private static Task UpdateSpecCoinAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var data = ((C2S_update_spec_coin)message).data ?? new C2S_update_spec_coin_data();
+        return ApplyAsync(session, WSNetMsg.C2S_update_spec_coin, data.op_id, data.change, data.conf_pos, balances =>
+        {
+            var err = Check(balances.SpecCoin, data.change);
+            var kept = err.Length == 0 ? balances with { SpecCoin = balances.SpecCoin + data.change } : balances;
+            var answer = new S2C_update_spec_coin { err = err, data = new S2C_update_spec_coin_data { type = data.type, change = data.change, spec_coin = (float)kept.SpecCoin, op_id = data.op_id } };
+            return (kept, Json(answer));
+        });
+    }
+
+    private static string Check(double balance, double change) =>
+        !double.IsFinite(change) ? BadChangeError : balance + change < 0 ? NotEnoughError : string.Empty;
+
+    // One operation, applied once per id; the answer goes out as it was stored, also for a repeat.
+    private static Task ApplyAsync(ServerSession session, string name, string? opId, double change, List<object?>? confPos, Func<Balances, (Balances, string)> decide)
+    {
+        var id = string.IsNullOrEmpty(opId) ? "server-" + Guid.NewGuid().ToString("N") : opId;
+        var position = confPos is null ? null : JsonConvert.SerializeObject(confPos);
+        if (position is null)
+        {
+            session.Log.LogInformation("[GameServer]Session {Session}: {Name} came without a configuration position", session.Id, name);
+        }
+
+        var answer = Store(session).Apply(Uid(session), id, name, double.IsFinite(change) ? change : 0d, position, decide);
+        if (answer.IsRepeat)
+        {
+            session.Log.LogInformation("[GameServer]Session {Session}: {Name} repeats an applied operation and gets its first answer", session.Id, name);
+        }
+
+        var reply = name switch
+        {
+            WSNetMsg.C2S_update_credit => WSNetMsg.S2C_update_credit,
+            WSNetMsg.C2S_update_usd => WSNetMsg.S2C_update_usd,
+            _ => WSNetMsg.S2C_update_spec_coin,
+        };
+        return session.SendJsonAsync(reply, answer.Answer);
+    }
+
+    private static Task InfoAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var asked = ((C2S_info)message).data?.fields ?? [];
+        var reply = new S2C_info { err = string.Empty, data = Documents(asked, Store(session).ReadBalances(Uid(session))) };
+        return session.SendAsync(reply, typeof(S2C_info));
+    }
+
+    private static Task AddCounterAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var data = ((C2S_add_counter)message).data;
+        if (CounterName(data?.name) is { } name && CounterName(data!.type ?? string.Empty) is { } type)
+        {
+            Store(session).AddCounter(Uid(session), name, type, data.cnt);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    private static Task GetCounterAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var data = ((C2S_get_counter)message).data;
+        var name = CounterName(data?.name);
+        var type = CounterName(data?.type ?? string.Empty);
+        var count = name is null || type is null ? 0 : Store(session).GetCounter(Uid(session), name, type);
+        return session.SendAsync(new S2C_get_counter { err = string.Empty, data = new S2C_get_counter_data { name = data?.name, cnt = count } }, typeof(S2C_get_counter));
+    }
+
+    private static string? CounterName(string? text) => text is { Length: <= MaxCounterNameLength } ? text : null;
+
+    private static Basic Basic(Balances balances) => new()
+    {
+        credit = balances.Credit,
+        USD = balances.Usd,
+        SPEC_COIN = new SPEC_COIN_Basic { PP = (float)balances.SpecCoin },
+    };
+
+    // The account documents a client asked for by name; the ones this server keeps are the balances and the profile.
+    private static S2C_info_data Documents(List<string> asked, Balances balances) => new()
+    {
+        basic = asked.Contains(C2S_info.field_basic) ? Basic(balances) : null,
+        personal = asked.Contains(C2S_info.field_personal) ? new Personal() : null,
+    };
+
+    private static string Json(BaseS2CJsonProto message) => SerializeUtil.ToJson(message, message.GetType());
 }

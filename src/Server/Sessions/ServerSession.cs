@@ -74,6 +74,9 @@ public sealed class ServerSession
 
     public bool IsLoggedIn => m_IsLoggedIn;
 
+    /// <summary>The user id the socket logged in as; null before its login.</summary>
+    public string? Uid => m_Uid;
+
     /// <summary>Messages whose handler has finished, its answer written (or held back while silent).</summary>
     public int HandledCount => Volatile.Read(ref m_HandledCount);
 
@@ -120,6 +123,14 @@ public sealed class ServerSession
         return InRun(() => WriteAsync(message, type));
     }
 
+    /// <summary>Sends a message given as its whole text, in the session's frame kind; nothing while the server is scripted silent.</summary>
+    public Task SendJsonAsync(string name, string json)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(json);
+        return InRun(() => WriteAsync(name, json));
+    }
+
     /// <summary>Sends <paramref name="count"/> heartbeat answers at once, their times 1 to count.</summary>
     public async Task SendBurstAsync(int count)
     {
@@ -154,7 +165,9 @@ public sealed class ServerSession
     /// <summary>Closes the socket with a close code; the client's answer is awaited a moment, then the socket is dropped.</summary>
     public Task CloseAsync(ushort code, string reason = "") => InRun(() => WriteCloseAsync(code, reason));
 
-    private async Task WriteAsync(BaseS2CJsonProto message, Type type)
+    private Task WriteAsync(BaseS2CJsonProto message, Type type) => WriteAsync(message.type, SerializeUtil.ToJson(message, type));
+
+    private async Task WriteAsync(string name, string json)
     {
         if (Server.Script.IsSilent || IsEnded)
         {
@@ -165,7 +178,7 @@ public sealed class ServerSession
         await m_Writer.WaitAsync(CancellationToken.None).ConfigureAwait(false);
         try
         {
-            var (bytes, kind) = Encode(message, type);
+            var (bytes, kind) = Encode(name, json);
             if (bytes is not null)
             {
                 await m_Socket.SendAsync(bytes, kind, endOfMessage: true, m_Stop.Token).ConfigureAwait(false);
@@ -431,9 +444,8 @@ public sealed class ServerSession
         return json;
     }
 
-    private (byte[]? Bytes, WebSocketMessageType Kind) Encode(BaseS2CJsonProto message, Type type)
+    private (byte[]? Bytes, WebSocketMessageType Kind) Encode(string name, string json)
     {
-        var json = SerializeUtil.ToJson(message, type);
         switch (ReplyKind)
         {
             case FrameKind.Text:
@@ -446,10 +458,10 @@ public sealed class ServerSession
             case FrameKind.Lz4:
                 return (Lz4Frame(Encoding.UTF8.GetBytes(json)), WebSocketMessageType.Binary);
             default:
-                var frame = JsonEncryptUtil.EncryptJsonProto(message, type);
+                var frame = JsonEncryptUtil.Encrypt(name.Length, json);
                 if (frame is null)
                 {
-                    Log.LogError("[GameServer]Session {Session}: {Name} cannot be enciphered", Id, message.type);
+                    Log.LogError("[GameServer]Session {Session}: {Name} cannot be enciphered", Id, name);
                 }
 
                 return (frame, WebSocketMessageType.Binary);

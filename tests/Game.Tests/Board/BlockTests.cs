@@ -1,4 +1,5 @@
 using System.Numerics;
+using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.Gizmos;

@@ -1,4 +1,4 @@
-using ProjectApp.Board.Records;
+using ProjectApp;
 using Vantric.Data.Serialization;
 
 namespace Tessera.Game.Tests.Board;

@@ -1,3 +1,4 @@
+using ProjectApp;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
 using Tessera.Game.TestSupport;

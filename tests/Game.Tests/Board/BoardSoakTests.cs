@@ -1,6 +1,6 @@
+using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
-using ProjectApp.Board.Records;
 using ProjectApp.State;
 using Tessera.Game.TestSupport;
 using Vantric.Core.Events;

@@ -1,4 +1,4 @@
-using ProjectApp.Board.Records;
+using ProjectApp;
 using ProjectApp.Board.Utils;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;

@@ -1,7 +1,10 @@
+using Newtonsoft.Json.Linq;
+using ProjectApp;
 using ProjectApp.Board.Systems;
 using ProjectApp.State;
 using Tessera.Game.TestSupport;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 
 namespace Tessera.Game.Tests.Board;
 
@@ -55,16 +58,21 @@ public sealed class GameFiguresTests : IDisposable
     }
 
     [Fact]
-    public void The_figures_the_board_writes_are_kept_for_the_next_run()
+    public void The_figures_the_board_writes_go_onto_the_record_and_a_quit_without_a_server_keeps_them_for_the_next_login()
     {
+        var login = (LoginModel)ModuleMgr.Instance.GetModel(nameof(LoginModel))!;
+        login.SetLoginData(new S2C_reg_login_data { uid = "player-1", preferences = new Preferences() });
+        PreferencesMgr.Instance.InitPreferences();
+
         Figures.Score = 340;
         Figures.Health = 2;
-        PreferencesMgr.Instance.ImmediatelySendSave(null);
+        var record = PreferencesMgr.Instance.GetPreferences()!;
+        Assert.Equal((340, 2, 340d), (record.exp, record.health, record.max_score));
+        PreferencesMgr.Instance.DisposeBefore();
 
-        var stored = m_Board.App.Store.Reopen();
-        Assert.Equal(340, stored.GetInt("PreferencesMgr_exp"));
-        Assert.Equal(2, stored.GetInt("PreferencesMgr_health"));
-        Assert.Equal("340", stored.GetString("PreferencesMgr_max_score"));
-        Assert.Equal(5, stored.GetInt("PreferencesMgr_highestNumber"));
+        var kept = JObject.Parse(m_Board.App.Store.Reopen().GetString(PreferencesMgr.PendingStoreKey))["player-1"]!["keys"]!;
+        Assert.Equal(340, (int)kept["exp"]!);
+        Assert.Equal(2, (int)kept["health"]!);
+        Assert.Equal(340d, (double)kept["max_score"]!);
     }
 }

@@ -1,5 +1,5 @@
+using ProjectApp;
 using ProjectApp.Board;
-using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
 using ProjectApp.State;
 using Tessera.Game.TestSupport;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using ProjectApp.Board.Gizmos;
-using ProjectApp.Board.Records;
 using ProjectApp.Cashout;
 using ProjectApp.State;
 using ProjectApp.Ui;

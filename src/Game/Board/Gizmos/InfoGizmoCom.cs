@@ -1,4 +1,3 @@
-using ProjectApp.Board.Records;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using ProjectApp.Board.Entities;
-using ProjectApp.Board.Records;
 using ProjectApp.Board.World;
 using Vantric.Core.ECS;
 

@@ -1,5 +1,4 @@
 using ProjectApp.Board.Entities;
-using ProjectApp.Board.Records;
 using ProjectApp.Board.Utils;
 using ProjectApp.Board.World;
 using ProjectApp.Shell.Scenes;

@@ -1,5 +1,3 @@
-using ProjectApp.Board.Records;
-
 namespace ProjectApp.Board.Utils;
 
 /// <summary>Walks and slices of two-index grids; empty elements are skipped where a walk lists elements.</summary>

@@ -1,16 +1,24 @@
+using ProjectApp.State;
+using Vantric.Core.Modules;
+
 namespace ProjectApp.Shell.Register;
 
 /// <summary>The registration tables of the models, controllers and window controllers, in their listening order.</summary>
 public static class ModuleMgrRegister
 {
-    /// <summary>Registers no model: the game has none.</summary>
+    /// <summary>The models of the login and the account record.</summary>
     public static void AutoRegisterModel()
     {
+        var modules = ModuleMgr.Instance;
+        modules.AddModel(nameof(LoginModel), new LoginModel());
+        modules.AddModel(nameof(InfoModel), new InfoModel());
     }
 
-    /// <summary>Registers no controller: the game has none.</summary>
+    /// <summary>The day change of the preferences.</summary>
     public static void AutoRegisterCtrl()
     {
+        var modules = ModuleMgr.Instance;
+        modules.AddCtrl(nameof(PreferencesDataReadyCtrl), new PreferencesDataReadyCtrl());
     }
 
     /// <summary>Registers no window controller: the game has none.</summary>

@@ -1,4 +1,4 @@
-namespace ProjectApp.Board.Records;
+namespace ProjectApp;
 
 /// <summary>One saved cell of a running game; the field names are the keys of the stored JSON.</summary>
 public sealed class BlockInfo

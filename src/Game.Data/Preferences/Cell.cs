@@ -1,4 +1,4 @@
-namespace ProjectApp.Board.Records;
+namespace ProjectApp;
 
 /// <summary>
 /// A board cell: <see cref="x"/> the column from the left, <see cref="y"/> the row from the bottom.

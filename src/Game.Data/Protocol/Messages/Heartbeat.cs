@@ -11,7 +11,6 @@ public sealed class C2S_heartbeat : C2SJsonProto<C2S_heartbeat_data>
     }
 }
 
-/// <summary>The heartbeat's payload, which has no fields.</summary>
 public sealed class C2S_heartbeat_data
 {
 }

@@ -1,4 +1,4 @@
-namespace ProjectApp.Board.Records;
+namespace ProjectApp;
 
 /// <summary>
 /// The three props. The value indexes the prop-count table, the prop bar's buttons and a block's

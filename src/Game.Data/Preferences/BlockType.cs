@@ -1,4 +1,4 @@
-namespace ProjectApp.Board.Records;
+namespace ProjectApp;
 
 /// <summary>The kind of a block; saved as its number.</summary>
 public enum BlockType

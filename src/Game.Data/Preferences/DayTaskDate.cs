@@ -1,4 +1,4 @@
-namespace ProjectApp.State;
+namespace ProjectApp;
 
 /// <summary>
 /// One day task's record, kept in the player's preferences. As a progress event of the board only

@@ -1,0 +1,46 @@
+using Vantric.Net.Proto;
+
+namespace ProjectApp;
+
+public sealed class C2S_add_counter : C2SJsonProto<C2S_add_counter_data>
+{
+    public C2S_add_counter()
+    {
+        type = nameof(C2S_add_counter);
+    }
+}
+
+public sealed class C2S_add_counter_data
+{
+    public string? name;
+    public int cnt = 1;
+    public string? type;
+}
+
+public sealed class C2S_get_counter : C2SJsonProto<C2S_get_counter_data>
+{
+    public C2S_get_counter()
+    {
+        type = nameof(C2S_get_counter);
+    }
+}
+
+public sealed class C2S_get_counter_data
+{
+    public string? name;
+    public string? type;
+}
+
+public sealed class S2C_get_counter : S2CJsonProto<S2C_get_counter_data>
+{
+    public S2C_get_counter()
+    {
+        type = nameof(S2C_get_counter);
+    }
+}
+
+public sealed class S2C_get_counter_data
+{
+    public string? name;
+    public int cnt;
+}

@@ -1,0 +1,392 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Tessera.Server.Store;
+
+/// <summary>
+/// The server's players in SQLite ("players.db" in its data folder, write-ahead log, every commit
+/// synced): one player per user id, found by a hash of the device's installation id (the id itself
+/// is never stored); the preferences record merged key by key with its version; the balances
+/// (credit, US dollars, the special coin) and the log of balance operations, each with the answer
+/// it was given; counters; login count and login days. Every change and the answer that reports it
+/// are written in one transaction. Safe from any thread: operations run one at a time.
+/// </summary>
+public sealed class PlayerStore : IDisposable
+{
+    public const string FileName = "players.db";
+
+    private const long SecondsPerDay = 86400;
+
+    private readonly Lock m_Lock = new();
+    private readonly SqliteConnection m_Connection;
+    private readonly TimeProvider m_Time;
+
+    private PlayerStore(SqliteConnection connection, TimeProvider time)
+    {
+        m_Connection = connection;
+        m_Time = time;
+    }
+
+    /// <summary>The schema version of the database: the number of its last migration.</summary>
+    public int SchemaVersion
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return ReadVersion(m_Connection);
+            }
+        }
+    }
+
+    /// <summary>The players kept.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                using var command = Command("SELECT COUNT(*) FROM players");
+                return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>Opens (or makes) the store in the folder and brings its schema up to the latest version.</summary>
+    public static PlayerStore Open(string folder, TimeProvider time) => Open(folder, time, SchemaMigrations.Latest);
+
+    /// <summary>Opens the store with its schema brought up to <paramref name="version"/> only; a database newer than this program is refused.</summary>
+    internal static PlayerStore Open(string folder, TimeProvider time, int version)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        Directory.CreateDirectory(folder);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder, FileName),
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+            Migrate(connection, version);
+            return new PlayerStore(connection, time);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Counts a login of the device: a device seen before is the same player with one more login,
+    /// and one more login day when the server's day changed since its last login. A login without
+    /// an installation id is a new player each time.
+    /// </summary>
+    public PlayerLogin Login(string? deviceId)
+    {
+        var now = UnixNow();
+        var day = now / SecondsPerDay;
+        var hash = DeviceHash(string.IsNullOrEmpty(deviceId) ? Guid.NewGuid().ToString("N") : deviceId);
+        lock (m_Lock)
+        {
+            using var transaction = m_Connection.BeginTransaction();
+            string uid;
+            using (var find = Command("SELECT uid FROM players WHERE device_hash = $hash", transaction, ("$hash", hash)))
+            {
+                uid = find.ExecuteScalar() as string ?? string.Empty;
+            }
+
+            if (uid.Length == 0)
+            {
+                uid = Guid.NewGuid().ToString("N");
+                using var insert = Command(
+                    "INSERT INTO players (uid, device_hash, registered_at, invite_code) VALUES ($uid, $hash, $now, $code); INSERT INTO balances (uid) VALUES ($uid);",
+                    transaction, ("$uid", uid), ("$hash", hash), ("$now", now), ("$code", uid[..8].ToUpperInvariant()));
+                insert.ExecuteNonQuery();
+            }
+
+            using (var count = Command(
+                "UPDATE players SET login_count = login_count + 1, login_days = login_days + (CASE WHEN last_login_day = $day THEN 0 ELSE 1 END), last_login_day = $day WHERE uid = $uid",
+                transaction, ("$uid", uid), ("$day", day)))
+            {
+                count.ExecuteNonQuery();
+            }
+
+            PlayerLogin login;
+            using (var read = Command("SELECT login_count, login_days, registered_at, invite_code, data_ver FROM players WHERE uid = $uid", transaction, ("$uid", uid)))
+            using (var row = read.ExecuteReader())
+            {
+                row.Read();
+                login = new PlayerLogin(uid, row.GetInt32(0), row.GetInt32(1), row.GetInt32(2), row.GetString(3), row.GetInt64(4), ReadPreferences(uid, transaction), ReadBalances(uid, transaction));
+            }
+
+            transaction.Commit();
+            return login;
+        }
+    }
+
+    /// <summary>
+    /// Merges a batch of preference keys into the player's record, each replacing its stored value,
+    /// unless the batch carries a "data_ver" no higher than the stored one: that batch is older than
+    /// one already merged and is left out. Returns the version stored afterwards.
+    /// </summary>
+    public long MergePreferences(string uid, IReadOnlyDictionary<string, JToken?> batch, string dataVerKey)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        lock (m_Lock)
+        {
+            using var transaction = m_Connection.BeginTransaction();
+            long stored;
+            using (var read = Command("SELECT data_ver FROM players WHERE uid = $uid", transaction, ("$uid", uid)))
+            {
+                stored = Convert.ToInt64(read.ExecuteScalar() ?? throw new InvalidOperationException("no such player"), CultureInfo.InvariantCulture);
+            }
+
+            long? version = batch.TryGetValue(dataVerKey, out var token) && token?.Type == JTokenType.Integer ? token.Value<long>() : null;
+            if (version is { } v && v <= stored)
+            {
+                transaction.Commit();
+                return stored;
+            }
+
+            foreach (var (key, value) in batch)
+            {
+                if (key == dataVerKey)
+                {
+                    continue;
+                }
+
+                using var upsert = Command(
+                    "INSERT INTO preferences (uid, key, value) VALUES ($uid, $key, $value) ON CONFLICT (uid, key) DO UPDATE SET value = excluded.value",
+                    transaction, ("$uid", uid), ("$key", key), ("$value", (value ?? JValue.CreateNull()).ToString(Formatting.None)));
+                upsert.ExecuteNonQuery();
+            }
+
+            if (version is { } newer)
+            {
+                using var write = Command("UPDATE players SET data_ver = $ver WHERE uid = $uid", transaction, ("$uid", uid), ("$ver", newer));
+                write.ExecuteNonQuery();
+                stored = newer;
+            }
+
+            transaction.Commit();
+            return stored;
+        }
+    }
+
+    /// <summary>The player's stored record, one member per key ever sent, "data_ver" among them.</summary>
+    public JObject ReadPreferences(string uid)
+    {
+        lock (m_Lock)
+        {
+            return ReadPreferences(uid, null);
+        }
+    }
+
+    public Balances ReadBalances(string uid)
+    {
+        lock (m_Lock)
+        {
+            return ReadBalances(uid, null);
+        }
+    }
+
+    /// <summary>
+    /// Applies a balance operation once: an operation id seen before gets the answer it was given
+    /// the first time and changes nothing. Otherwise <paramref name="decide"/> turns the balances
+    /// into the new ones and the answer (a whole message text), and both are written in one
+    /// transaction with the operation, its change and its configuration position.
+    /// </summary>
+    public BalanceAnswer Apply(string uid, string opId, string kind, double change, string? confPos, Func<Balances, (Balances After, string Answer)> decide)
+    {
+        ArgumentNullException.ThrowIfNull(decide);
+        lock (m_Lock)
+        {
+            using var transaction = m_Connection.BeginTransaction();
+            using (var seen = Command("SELECT answer FROM balance_ops WHERE uid = $uid AND op_id = $op", transaction, ("$uid", uid), ("$op", opId)))
+            {
+                if (seen.ExecuteScalar() is string answer)
+                {
+                    transaction.Commit();
+                    return new BalanceAnswer(answer, IsRepeat: true);
+                }
+            }
+
+            var (after, reply) = decide(ReadBalances(uid, transaction));
+            using (var write = Command(
+                "UPDATE balances SET credit = $credit, usd = $usd, spec_coin = $spec WHERE uid = $uid; "
+                + "INSERT INTO balance_ops (uid, op_id, kind, change, conf_pos, answer, applied_at) VALUES ($uid, $op, $kind, $change, $pos, $answer, $now);",
+                transaction, ("$uid", uid), ("$credit", after.Credit), ("$usd", after.Usd), ("$spec", after.SpecCoin), ("$op", opId),
+                ("$kind", kind), ("$change", change), ("$pos", confPos), ("$answer", reply), ("$now", UnixNow())))
+            {
+                write.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+            return new BalanceAnswer(reply, IsRepeat: false);
+        }
+    }
+
+    /// <summary>The operations applied for the player, oldest first.</summary>
+    public IReadOnlyList<BalanceOperation> ReadOperations(string uid)
+    {
+        lock (m_Lock)
+        {
+            using var command = Command("SELECT op_id, kind, change, conf_pos FROM balance_ops WHERE uid = $uid ORDER BY rowid", null, ("$uid", uid));
+            using var row = command.ExecuteReader();
+            var list = new List<BalanceOperation>();
+            while (row.Read())
+            {
+                list.Add(new BalanceOperation(row.GetString(0), row.GetString(1), row.GetDouble(2), row.IsDBNull(3) ? null : row.GetString(3)));
+            }
+
+            return list;
+        }
+    }
+
+    /// <summary>Adds to a counter of the player; a "daily" counter starts again on each server day.</summary>
+    public int AddCounter(string uid, string name, string type, int count)
+    {
+        var period = Period(type);
+        lock (m_Lock)
+        {
+            using var transaction = m_Connection.BeginTransaction();
+            using (var add = Command(
+                "INSERT INTO counters (uid, name, type, period, cnt) VALUES ($uid, $name, $type, $period, $cnt) ON CONFLICT (uid, name, type, period) DO UPDATE SET cnt = cnt + excluded.cnt",
+                transaction, ("$uid", uid), ("$name", name), ("$type", type), ("$period", period), ("$cnt", count)))
+            {
+                add.ExecuteNonQuery();
+            }
+
+            var total = ReadCounter(uid, name, type, period, transaction);
+            transaction.Commit();
+            return total;
+        }
+    }
+
+    public int GetCounter(string uid, string name, string type)
+    {
+        var period = Period(type);
+        lock (m_Lock)
+        {
+            return ReadCounter(uid, name, type, period, null);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (m_Lock)
+        {
+            m_Connection.Dispose();
+        }
+    }
+
+    private static string DeviceHash(string deviceId) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
+
+    private static int ReadVersion(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version";
+        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static void Migrate(SqliteConnection connection, int version)
+    {
+        var current = ReadVersion(connection);
+        if (current > SchemaMigrations.Latest)
+        {
+            throw new InvalidDataException($"the player store is of schema version {current}, newer than this server's {SchemaMigrations.Latest}");
+        }
+
+        foreach (var (number, sql) in SchemaMigrations.All)
+        {
+            if (number <= current || number > version)
+            {
+                continue;
+            }
+
+            using var transaction = connection.BeginTransaction();
+            Execute(connection, sql, transaction);
+            Execute(connection, "PRAGMA user_version = " + number.ToString(CultureInfo.InvariantCulture), transaction);
+            transaction.Commit();
+        }
+    }
+
+    private long Period(string type) => type == "daily" ? UnixNow() / SecondsPerDay : 0;
+
+    private long UnixNow() => m_Time.GetUtcNow().ToUnixTimeSeconds();
+
+    private SqliteCommand Command(string sql, SqliteTransaction? transaction = null, params (string Name, object? Value)[] parameters)
+    {
+        var command = m_Connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+
+        return command;
+    }
+
+    private JObject ReadPreferences(string uid, SqliteTransaction? transaction)
+    {
+        var record = new JObject();
+        using (var command = Command("SELECT key, value FROM preferences WHERE uid = $uid ORDER BY key", transaction, ("$uid", uid)))
+        using (var row = command.ExecuteReader())
+        {
+            while (row.Read())
+            {
+                record[row.GetString(0)] = JToken.Parse(row.GetString(1));
+            }
+        }
+
+        using (var version = Command("SELECT data_ver FROM players WHERE uid = $uid", transaction, ("$uid", uid)))
+        {
+            record["data_ver"] = Convert.ToInt64(version.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture);
+        }
+
+        return record;
+    }
+
+    private Balances ReadBalances(string uid, SqliteTransaction? transaction)
+    {
+        using var command = Command("SELECT credit, usd, spec_coin FROM balances WHERE uid = $uid", transaction, ("$uid", uid));
+        using var row = command.ExecuteReader();
+        return row.Read() ? new Balances(row.GetInt32(0), row.GetDouble(1), row.GetDouble(2)) : new Balances(0, 0, 0);
+    }
+
+    private int ReadCounter(string uid, string name, string type, long period, SqliteTransaction? transaction)
+    {
+        using var command = Command("SELECT cnt FROM counters WHERE uid = $uid AND name = $name AND type = $type AND period = $period", transaction,
+            ("$uid", uid), ("$name", name), ("$type", type), ("$period", period));
+        return command.ExecuteScalar() is { } value ? Convert.ToInt32(value, CultureInfo.InvariantCulture) : 0;
+    }
+}
+
+/// <summary>A login as the store counted it: the player, its counters, its record and its balances.</summary>
+public sealed record PlayerLogin(string Uid, int LoginCount, int LoginDays, int RegisteredAt, string InviteCode, long DataVer, JObject Preferences, Balances Balances);
+
+/// <summary>A player's balances: credits, US dollars and the special coin (the PayPal balance).</summary>
+public sealed record Balances(int Credit, double Usd, double SpecCoin);
+
+/// <summary>The answer of a balance operation, and whether the operation had been applied before.</summary>
+public sealed record BalanceAnswer(string Answer, bool IsRepeat);
+
+/// <summary>An applied balance operation; <see cref="ConfPos"/> is null for a report that came without a configuration position.</summary>
+public sealed record BalanceOperation(string OpId, string Kind, double Change, string? ConfPos);

@@ -1,0 +1,63 @@
+namespace Tessera.Server.Store;
+
+/// <summary>
+/// The player store's schema, as numbered migrations applied in order. The database's version is
+/// SQLite's user version: the number of the last migration applied. A change of the schema is a
+/// new migration at the end of the list; a migration never drops a table, and none is ever edited
+/// once released, so a database of any older version opens and moves up.
+/// </summary>
+internal static class SchemaMigrations
+{
+    public static readonly IReadOnlyList<(int Version, string Sql)> All =
+    [
+        (1, """
+            CREATE TABLE players (
+                uid TEXT PRIMARY KEY NOT NULL,
+                device_hash TEXT NOT NULL UNIQUE,
+                registered_at INTEGER NOT NULL,
+                invite_code TEXT NOT NULL,
+                login_count INTEGER NOT NULL DEFAULT 0,
+                login_days INTEGER NOT NULL DEFAULT 0,
+                last_login_day INTEGER NOT NULL DEFAULT -1,
+                data_ver INTEGER NOT NULL DEFAULT 0
+            );
+            CREATE TABLE preferences (
+                uid TEXT NOT NULL REFERENCES players(uid),
+                key TEXT NOT NULL,
+                value TEXT NOT NULL,
+                PRIMARY KEY (uid, key)
+            );
+            """),
+        (2, """
+            CREATE TABLE balances (
+                uid TEXT PRIMARY KEY NOT NULL REFERENCES players(uid),
+                credit INTEGER NOT NULL DEFAULT 0,
+                usd REAL NOT NULL DEFAULT 0,
+                spec_coin REAL NOT NULL DEFAULT 0
+            );
+            INSERT INTO balances (uid) SELECT uid FROM players;
+            CREATE TABLE balance_ops (
+                uid TEXT NOT NULL REFERENCES players(uid),
+                op_id TEXT NOT NULL,
+                kind TEXT NOT NULL,
+                change REAL NOT NULL,
+                conf_pos TEXT,
+                answer TEXT NOT NULL,
+                applied_at INTEGER NOT NULL,
+                PRIMARY KEY (uid, op_id)
+            );
+            """),
+        (3, """
+            CREATE TABLE counters (
+                uid TEXT NOT NULL REFERENCES players(uid),
+                name TEXT NOT NULL,
+                type TEXT NOT NULL,
+                period INTEGER NOT NULL,
+                cnt INTEGER NOT NULL,
+                PRIMARY KEY (uid, name, type, period)
+            );
+            """),
+    ];
+
+    public static int Latest => All[^1].Version;
+}
