@@ -15,6 +15,8 @@ public sealed class RaylibHost : IDisposable
 {
     private const int DesignWidth = 720;
     private const int DesignHeight = 1280;
+    private const int WindowOpenRetries = 2;
+    private static readonly TimeSpan WindowOpenRetryDelay = TimeSpan.FromMilliseconds(250);
 
     private readonly RaylibHostOptions m_Options;
     private readonly RaylibAudioDevice m_Audio;
@@ -61,8 +63,7 @@ public sealed class RaylibHost : IDisposable
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(DesignWidth, DesignHeight, options.Title);
-        if (!RL.IsWindowReady())
+        if (!InitWindowWithRetry(options.Title))
         {
             problem = "the window could not be opened on this display";
             return false;
@@ -76,6 +77,32 @@ public sealed class RaylibHost : IDisposable
         host = new RaylibHost(options);
         ReportDisplay(host.Runtime);
         return true;
+    }
+
+    /// <summary>
+    /// Makes the window. A display busy with other clients can refuse a new context for a moment, so
+    /// a refused window is tried again twice, a quarter of a second apart, before giving up.
+    /// </summary>
+    private static bool InitWindowWithRetry(string title)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            RL.InitWindow(DesignWidth, DesignHeight, title);
+            if (RL.IsWindowReady())
+            {
+                return true;
+            }
+
+            if (attempt == WindowOpenRetries)
+            {
+                return false;
+            }
+
+            // There is no engine and so no clock yet: this pause comes before the first frame.
+#pragma warning disable RS0030
+            Thread.Sleep(WindowOpenRetryDelay);
+#pragma warning restore RS0030
+        }
     }
 
     /// <summary>Runs one frame; false once the window was closed or the game quit.</summary>

@@ -9,10 +9,10 @@ namespace Tessera.Game.Tests.Audio;
 /// <summary>The sounds the game ships: made by the synthesiser from content/audio, and one for every name the game plays.</summary>
 public sealed class ShippedSoundTests
 {
-    /// <summary>The names the framework and the board play.</summary>
+    /// <summary>The names the framework and the board play (the main scene's music is the game's).</summary>
     public static readonly TheoryData<string> PlayedNames =
     [
-        AudioConst.UIButtonDefault, AudioConst.BGMMainScene, AudioConst.BGMLobbyScene, AudioConst.BGMGamePlayScene, AudioConst.Christmas_Spin,
+        AudioConst.UIButtonDefault, AudioConst.BGMLobbyScene, AudioConst.BGMGamePlayScene, AudioConst.Christmas_Spin,
         "move", "add_block", "cant_add_block",
         "sound_merge_00", "sound_merge_01", "sound_merge_02", "sound_merge_03", "sound_merge_04", "sound_merge_05", "sound_merge_06",
         "coin_get", "openPanel", "prop_click", "prop_decrease", "prop_increase", "prop_hammer",
