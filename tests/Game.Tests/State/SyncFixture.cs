@@ -17,8 +17,8 @@ namespace Tessera.Game.Tests.State;
 /// <summary>
 /// The started game against a local game server of its own, reached through a fault relay, and
 /// the login steps the login controller takes: connect, send the login request, keep the reply in
-/// the login model, mark the session logged in, announce the login and, at the first login of the
-/// run, hand the record to the preferences manager. The server can be stopped and started again
+/// the login model, mark the session logged in and announce the login; at the first login of the
+/// run the boot scene hands the record to the preferences manager. The server can be stopped and started again
 /// over the same data folder, and a second run of the game can be made over the same local store,
 /// as the next start of the program would see it.
 /// </summary>
@@ -118,8 +118,8 @@ public sealed class SyncFixture : IDisposable
             else
             {
                 m_HasLoggedIn = true;
+                // The boot scene hears the first login and hands the reply's record to the preferences manager.
                 CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_Succeed, null);
-                Prefs.InitPreferences();
             }
 
             return reply;

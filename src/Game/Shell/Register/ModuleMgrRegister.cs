@@ -1,28 +1,43 @@
+using ProjectApp.Cashout;
+using ProjectApp.Shell.Windows.BgTra;
+using ProjectApp.Shell.Windows.GameLoading;
+using ProjectApp.Shell.Windows.Loading;
+using ProjectApp.Shell.Windows.Updata;
+using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
 using Vantric.Core.Modules;
 
 namespace ProjectApp.Shell.Register;
 
-/// <summary>The registration tables of the models, controllers and window controllers, in their listening order.</summary>
+/// <summary>
+/// The registration tables of the models, controllers and window controllers. A module's
+/// constructor already installs its listeners, so the order of each table is the order in which
+/// the modules hear an event; every line keeps its row number in the table of all modules, and a
+/// module joins its table at its row.
+/// </summary>
 public static class ModuleMgrRegister
 {
-    /// <summary>The models of the login and the account record.</summary>
     public static void AutoRegisterModel()
     {
         var modules = ModuleMgr.Instance;
-        modules.AddModel(nameof(LoginModel), new LoginModel());
-        modules.AddModel(nameof(InfoModel), new InfoModel());
+        modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
+        modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
     }
 
-    /// <summary>The day change of the preferences.</summary>
     public static void AutoRegisterCtrl()
     {
         var modules = ModuleMgr.Instance;
-        modules.AddCtrl(nameof(PreferencesDataReadyCtrl), new PreferencesDataReadyCtrl());
+        modules.AddCtrl(CtrlConst.PreferencesDataReadyCtrl, new PreferencesDataReadyCtrl()); // 9
+        modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
     }
 
-    /// <summary>Registers no window controller: the game has none.</summary>
     public static void AutoRegisterUICtrl()
     {
+        var modules = ModuleMgr.Instance;
+        modules.AddUICtrl(UICtrlConst.BgTraUICtrl, new BgTraUICtrl()); // 1
+        modules.AddUICtrl(UICtrlConst.GameLoadingUICtrl, new GameLoadingUICtrl()); // 10
+        modules.AddUICtrl(UICtrlConst.UpdataUICtrl, new UpdataUICtrl()); // 13
+        modules.AddUICtrl(UICtrlConst.WaterMaskUICtrl, new WaterMaskUICtrl()); // 14
+        modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15
     }
 }
