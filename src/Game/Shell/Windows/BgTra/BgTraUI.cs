@@ -11,7 +11,7 @@ namespace ProjectApp.Shell.Windows.BgTra;
 /// <summary>
 /// The animated background behind the loading screen and the lobby: clouds drift sideways and
 /// come round again, the light turns once every <see cref="LightTurnSeconds"/> seconds, and about
-/// <see cref="FlowersAtOnce"/> flowers fade in and out at a time, each one at most once at a time.
+/// <see cref="FlowersAtOnce"/> chains of flowers fade in and out, each flower in one chain at a time.
 /// </summary>
 public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
 {
