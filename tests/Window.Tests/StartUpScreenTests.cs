@@ -1,0 +1,47 @@
+using ProjectApp.Shell.Launch;
+using ProjectApp.Shell.Scenes;
+using ProjectApp.Shell.Windows.Loading;
+using ProjectApp.State;
+using Tessera.Engine.Core;
+using Tessera.Game.TestSupport;
+using Tessera.TestSupport;
+using Vantric.Core.Events;
+using Vantric.Core.UI;
+
+namespace Tessera.Window.Tests;
+
+/// <summary>
+/// The boot in the real window: the loading screen in front of the animated background while the
+/// boot waits for its login, and the background alone once the game has started.
+/// </summary>
+public sealed class StartUpScreenTests
+{
+    /// <summary>The random draws of the background (cloud speeds, flowers) are the same every run.</summary>
+    private const int Seed = 29;
+
+    [WindowFact]
+    public void The_loading_screen_shows_its_progress_and_gives_way_to_the_background_when_the_game_starts()
+    {
+        using var data = new TempFolder();
+        using var host = ToolkitWindow.Open(_ =>
+        {
+            EngineRandom.InitState(Seed);
+            BootRecorder.StartHook(MainLauncher.Main)();
+        }, frames: 1, dataFolder: data.Path);
+        var boot = BootRecorder.Of(host.Runtime);
+        Assert.True(WindowHelpers.RunUntil(host, () => BootRecorder.Scene?.CurrentState == MainScene.ProgressState.ConnectLogin), "The boot never reached its login.");
+
+        // Half a second of tween takes the bar to 30 %.
+        WindowHelpers.Run(host, 40);
+        var loading = (LoadingUI)UIMgr.Instance!.GetDynamicUI(UIConst.LoadingUI)!;
+        Assert.Equal(30, loading.pb_loading!.Value, 3);
+        ReferenceImage.AssertSimilar(host.Renderer.Capture(), "startup-loading");
+
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_Succeed, null);
+        Assert.True(WindowHelpers.RunUntil(host, () => boot.GameEvents.Contains(CtrlMsg.Game_Start)), "The game never started.");
+        WindowHelpers.Run(host, 10);
+        Assert.False(UIMgr.Instance.IsExistUI(UIConst.LoadingUI));
+        Assert.True(UIMgr.Instance.IsExistUI(UIConst.BgTraUI));
+        ReferenceImage.AssertSimilar(host.Renderer.Capture(), "startup-started");
+    }
+}
