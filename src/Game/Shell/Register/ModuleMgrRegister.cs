@@ -1,3 +1,4 @@
+using ProjectApp.Session;
 using ProjectApp.State;
 using Vantric.Core.Modules;
 
@@ -19,6 +20,10 @@ public static class ModuleMgrRegister
     {
         var modules = ModuleMgr.Instance;
         modules.AddCtrl(nameof(PreferencesDataReadyCtrl), new PreferencesDataReadyCtrl());
+        modules.AddCtrl(nameof(LoginCtrl), new LoginCtrl());
+        modules.AddCtrl(nameof(HeartBeatCtrl), new HeartBeatCtrl());
+        modules.AddCtrl(nameof(InfoCtrl), new InfoCtrl());
+        modules.AddCtrl(nameof(CommonInitCtrl), new CommonInitCtrl());
     }
 
     /// <summary>Registers no window controller: the game has none.</summary>
