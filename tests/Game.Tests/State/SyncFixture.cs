@@ -2,8 +2,10 @@ using Microsoft.Extensions.Time.Testing;
 using ProjectApp;
 using ProjectApp.Session;
 using ProjectApp.State;
+using Tessera.Engine.Net;
 using Tessera.Engine.Storage;
 using Tessera.Game.TestSupport;
+using Tessera.Server.Hosting;
 using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
@@ -28,6 +30,8 @@ public sealed class SyncFixture : IDisposable
     private readonly TempFolder? m_OwnServerData;
     private readonly string m_ServerData;
     private readonly string? m_StoreFile;
+    private readonly bool m_Secure;
+    private readonly Action<GameServer>? m_ConfigureServer;
     private int m_Logins;
 
     /// <summary>
@@ -35,8 +39,10 @@ public sealed class SyncFixture : IDisposable
     /// it the only flushes are a test's own and the five-second batch, since every answered
     /// heartbeat writes the offline time and flushes.
     /// </summary>
-    public SyncFixture(string? storeFile = null, string? serverFolder = null, string deviceId = "device-1", bool heartbeats = false)
+    public SyncFixture(string? storeFile = null, string? serverFolder = null, string deviceId = "device-1", bool heartbeats = false, bool secure = false, Action<GameServer>? configureServer = null)
     {
+        m_Secure = secure;
+        m_ConfigureServer = configureServer;
         if (serverFolder is null)
         {
             m_OwnServerData = new TempFolder();
@@ -58,9 +64,9 @@ public sealed class SyncFixture : IDisposable
             ModuleMgr.Instance.GetCtrl(nameof(HeartBeatCtrl))?.Dispose();
         }
 
-        Server = new GameServerFixture(dataFolder: m_ServerData);
-        Relay = new LoopbackFaultRelay(Server.PlainPort);
-        AppProjectInfo_Frame.WebSocketUrls = [Relay.BaseUrl()];
+        Server = StartServer();
+        Relay = new LoopbackFaultRelay(ServerPort);
+        AppProjectInfo_Frame.WebSocketUrls = [Relay.BaseUrl(secure ? "wss" : "ws")];
         WSNetDispatcher.Instance!.AddListener(WSNetMsg.S2C_reg_login, m => Replies.Add((S2C_reg_login)m));
 
         // The boot takes the record from the first login, as the start-up does.
@@ -79,6 +85,12 @@ public sealed class SyncFixture : IDisposable
     public LoginCtrl Login => LoginCtrl.Instance!;
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 1, 5, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>The server's clock, kept across its restarts: its login days and the times it answers.</summary>
+    public FakeTimeProvider ServerClock { get; } = new(new DateTimeOffset(2026, 1, 5, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>The logins completed in this run.</summary>
+    public int Logins => m_Logins;
 
     public AppStartFixture App { get; }
 
@@ -141,8 +153,32 @@ public sealed class SyncFixture : IDisposable
     public void RestartServer()
     {
         Server.Dispose();
-        Server = new GameServerFixture(dataFolder: m_ServerData);
-        Relay.TargetPort = Server.PlainPort;
+        Server = StartServer();
+        Relay.TargetPort = ServerPort;
+    }
+
+    /// <summary>Stops the server at once, as a killed process stops, leaving its data folder.</summary>
+    public void StopServer() => Server.Dispose();
+
+    /// <summary>Starts the server again over the same data folder, behind the same relay.</summary>
+    public void StartServerAgain()
+    {
+        Server = StartServer();
+        Relay.TargetPort = ServerPort;
+    }
+
+    private int ServerPort => m_Secure ? Server.SecurePort : Server.PlainPort;
+
+    private GameServerFixture StartServer()
+    {
+        var server = new GameServerFixture(o => o with { TimeProvider = ServerClock }, m_ServerData);
+        if (m_Secure)
+        {
+            WebSocketSettings.Of(App.Runtime).Pin(server.Certificate);
+        }
+
+        m_ConfigureServer?.Invoke(server.Server);
+        return server;
     }
 
     /// <summary>The server's stored record of the logged-in player.</summary>

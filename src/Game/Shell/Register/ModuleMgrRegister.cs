@@ -1,4 +1,5 @@
 using ProjectApp.Session;
+using ProjectApp.Session.Windows;
 using ProjectApp.State;
 using Vantric.Core.Modules;
 
@@ -29,5 +30,8 @@ public static class ModuleMgrRegister
     /// <summary>Registers no window controller: the game has none.</summary>
     public static void AutoRegisterUICtrl()
     {
+        var modules = ModuleMgr.Instance;
+        modules.AddUICtrl(nameof(ReconnectUICtrl), new ReconnectUICtrl());
+        modules.AddUICtrl(nameof(LoginUICtrl), new LoginUICtrl());
     }
 }
