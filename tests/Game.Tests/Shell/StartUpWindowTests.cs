@@ -1,4 +1,5 @@
 using ProjectApp;
+using ProjectApp.Session;
 using ProjectApp.Shell.Launch;
 using ProjectApp.Shell.Windows.BgTra;
 using ProjectApp.Shell.Windows.GameLoading;

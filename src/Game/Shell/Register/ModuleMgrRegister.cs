@@ -1,4 +1,6 @@
 using ProjectApp.Cashout;
+using ProjectApp.Session;
+using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Windows.BgTra;
 using ProjectApp.Shell.Windows.GameLoading;
 using ProjectApp.Shell.Windows.Loading;
@@ -27,6 +29,10 @@ public static class ModuleMgrRegister
     public static void AutoRegisterCtrl()
     {
         var modules = ModuleMgr.Instance;
+        modules.AddCtrl(CtrlConst.HeartBeatCtrl, new HeartBeatCtrl()); // 1
+        modules.AddCtrl(CtrlConst.InfoCtrl, new InfoCtrl()); // 3
+        modules.AddCtrl(CtrlConst.LoginCtrl, new LoginCtrl()); // 4
+        modules.AddCtrl(CtrlConst.CommonInitCtrl, new CommonInitCtrl()); // 8
         modules.AddCtrl(CtrlConst.PreferencesDataReadyCtrl, new PreferencesDataReadyCtrl()); // 9
         modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
     }
@@ -36,6 +42,8 @@ public static class ModuleMgrRegister
         var modules = ModuleMgr.Instance;
         modules.AddUICtrl(UICtrlConst.BgTraUICtrl, new BgTraUICtrl()); // 1
         modules.AddUICtrl(UICtrlConst.GameLoadingUICtrl, new GameLoadingUICtrl()); // 10
+        modules.AddUICtrl(UICtrlConst.LoginUICtrl, new LoginUICtrl()); // 11
+        modules.AddUICtrl(UICtrlConst.ReconnectUICtrl, new ReconnectUICtrl()); // 12
         modules.AddUICtrl(UICtrlConst.UpdataUICtrl, new UpdataUICtrl()); // 13
         modules.AddUICtrl(UICtrlConst.WaterMaskUICtrl, new WaterMaskUICtrl()); // 14
         modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15

@@ -1,4 +1,5 @@
 using ProjectApp.Platform;
+using ProjectApp.Session;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Vantric.Core.Audio;
@@ -159,6 +160,7 @@ public sealed class MainScene : ShellScene<MainScene>
     public override void ShowScene()
     {
         base.ShowScene();
+        InfoCtrl.Instance?.SendFirebaseTokenToServer();
         var ctrl = CtrlDispatcher.Instance;
         ctrl.Dispatch(CtrlMsg.Game_StartBefore, null);
         AppGlobal.IsGameStart = true;
@@ -176,6 +178,7 @@ public sealed class MainScene : ShellScene<MainScene>
     private void OnPermanentAssetsInitComplete(object? param)
     {
         SetLoadingState(ProgressState.ConnectLogin);
+        LoginCtrl.Instance?.ConnectLogin();
     }
 
     /// <summary>The first login of the run; the preferences record comes from its reply.</summary>

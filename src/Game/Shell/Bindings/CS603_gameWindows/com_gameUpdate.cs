@@ -15,7 +15,7 @@ public sealed class com_gameUpdate : Component
     protected override void OnConstruct()
     {
         base.OnConstruct();
-        btn_update = (Button)GetChildAt(6);
-        btn_close = (Button)GetChildAt(7);
+        btn_update = (Button)GetChildAt(7);
+        btn_close = (Button)GetChildAt(8);
     }
 }

@@ -1,3 +1,4 @@
+using ProjectApp.Session;
 using ProjectApp.State;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
