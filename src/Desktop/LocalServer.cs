@@ -26,12 +26,12 @@ internal sealed class LocalServer
     /// <summary>"ws://127.0.0.1:port", the plain endpoint's base URL.</summary>
     public string BaseUrl => Server.PlainBaseUrl;
 
-    /// <summary>Starts the server on a free port, with the players kept in <paramref name="dataFolder"/>; its warnings go to the console.</summary>
-    public static LocalServer Start(string dataFolder)
+    /// <summary>Starts the server on <paramref name="port"/> (0, a free one), with the players kept in <paramref name="dataFolder"/>; its warnings go to the console.</summary>
+    public static LocalServer Start(string dataFolder, int port = 0)
     {
         var options = new GameServerOptions
         {
-            Port = 0,
+            Port = port,
             SecurePort = null,
             DataFolder = dataFolder,
             ConfigureLogging = logging => logging.AddSimpleConsole(console => console.SingleLine = true).SetMinimumLevel(LogLevel.Warning),

@@ -1,5 +1,4 @@
 using ProjectApp.Shell.Launch;
-using Tessera.Device;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Storage;
@@ -47,15 +46,7 @@ internal static class Program
         // engine begins, after the server's address is set and the desktop's stand-ins for the phone
         // are installed. "--board", a development switch, opens the board once the game has started.
         Action startHook = args.Contains(BoardDevStart.Switch, StringComparer.Ordinal) ? () => BoardDevStart.Main() : MainLauncher.Main;
-        var options = new RaylibHostOptions
-        {
-            StartHook = _ =>
-            {
-                AppProjectInfo.UseWebSocketUrls([serverUrl]);
-                DesktopDevice.Install();
-                startHook();
-            },
-        };
+        var options = new RaylibHostOptions { StartHook = _ => DesktopStart.Run(serverUrl, startHook) };
         if (!RaylibHost.TryOpen(options, out var host, out var problem))
         {
             Console.Error.WriteLine(

@@ -5,14 +5,14 @@ using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
-using Vantric.Core.Events;
 using Vantric.Core.UI;
 
 namespace Tessera.Window.Tests;
 
 /// <summary>
-/// The boot in the real window: the loading screen in front of the animated background while the
-/// boot waits for its login, and the background alone once the game has started.
+/// The boot in the real window against a local game server: the loading screen in front of the
+/// animated background while the boot waits for its login, and the background alone once the
+/// game has started.
 /// </summary>
 public sealed class StartUpScreenTests
 {
@@ -23,11 +23,15 @@ public sealed class StartUpScreenTests
     public void The_loading_screen_shows_its_progress_and_gives_way_to_the_background_when_the_game_starts()
     {
         using var data = new TempFolder();
-        using var host = ToolkitWindow.Open(_ =>
+        using var server = new WindowGameServer();
+
+        // The server holds the connection until the loading screen has been seen at its login step.
+        server.Fixture.Server.Script.HoldAccepts();
+        using var host = ToolkitWindow.Open(server.StartHook(() =>
         {
             EngineRandom.InitState(Seed);
             BootRecorder.StartHook(MainLauncher.Main)();
-        }, frames: 1, dataFolder: data.Path);
+        }), frames: 1, dataFolder: data.Path);
         var boot = BootRecorder.Of(host.Runtime);
         Assert.True(WindowHelpers.RunUntil(host, () => BootRecorder.Scene?.CurrentState == MainScene.ProgressState.ConnectLogin), "The boot never reached its login.");
 
@@ -37,8 +41,9 @@ public sealed class StartUpScreenTests
         Assert.Equal(30, loading.pb_loading!.Value, 3);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "startup-loading");
 
-        CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_Succeed, null);
+        server.Fixture.Server.Script.ReleaseAccepts();
         Assert.True(WindowHelpers.RunUntil(host, () => boot.GameEvents.Contains(CtrlMsg.Game_Start)), "The game never started.");
+        Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], boot.Progress);
         WindowHelpers.Run(host, 10);
         Assert.False(UIMgr.Instance.IsExistUI(UIConst.LoadingUI));
         Assert.True(UIMgr.Instance.IsExistUI(UIConst.BgTraUI));

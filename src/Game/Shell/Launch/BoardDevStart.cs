@@ -8,7 +8,6 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.Sprites;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
-using Vantric.Data.Config;
 
 namespace ProjectApp.Shell.Launch;
 
@@ -46,9 +45,6 @@ public static class BoardDevStart
             var world = Open(seed);
             opened?.Invoke(world);
         });
-
-        // The boot's configuration step, which takes the boot on to the game's start.
-        ConfigMgr.Instance.ParseAllConfig();
     }
 
     /// <summary>
