@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Time.Testing;
+using ProjectApp.Board.World;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
@@ -9,7 +10,9 @@ using Tessera.Engine.Toolkit;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.UI;
+using Vantric.Data.Config;
 
 namespace Tessera.EndToEnd.Tests;
 
@@ -39,12 +42,12 @@ public sealed class BootEndToEndTests : IDisposable
     private BootRecorder Boot => BootRecorder.Of(App.Runtime);
 
     /// <summary>Starts the game as the desktop does, pointed at <paramref name="serverUrl"/>.</summary>
-    private void StartGame(string serverUrl)
+    private void StartGame(string serverUrl, Action? start = null)
     {
         m_App = new AppStartFixture(wallClock: Clock, startHook: () => DesktopStart.Run(serverUrl, BootRecorder.StartHook(() =>
         {
             AppDispatcher.Instance.AddListener(AppMsg.WebSocketServer_ConnectStart, _ => m_ConnectStarts.Add(Now));
-            MainLauncher.Main();
+            (start ?? MainLauncher.Main)();
         })));
         App.Start();
     }
@@ -112,6 +115,31 @@ public sealed class BootEndToEndTests : IDisposable
         Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], Boot.Progress);
         Assert.False(IsOpen(UIConst.LoadingUI));
         StepUntil(() => !IsOpen(nameof(ReconnectUI)), "the reconnect window to close");
+    }
+
+    [Fact]
+    public void The_board_switch_enters_the_board_once_the_real_boot_has_started_the_game_on_tables_parsed_once()
+    {
+        m_Server = LocalServer.Start(m_ServerData.Path);
+        GamePlayWorld? world = null;
+        var startedBeforeBoard = false;
+        StartGame(m_Server.BaseUrl, () => BoardDevStart.Main(opened: w =>
+        {
+            world = w;
+            startedBeforeBoard = AppGlobal.IsGameStart;
+        }));
+
+        StepUntil(() => world is not null, "the board");
+        App.Step(5);
+
+        Assert.True(startedBeforeBoard);
+        Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], Boot.Progress);
+        Assert.False(IsOpen(UIConst.LoadingUI));
+        Assert.False(IsOpen(UIConst.BgTraUI));
+        Assert.Equal(25, world!.board.GetAllBlocks().Count);
+        var config = ConfigMgr.Instance;
+        Assert.Equal(config.ConfigCount, config.CompleteConfigCount);
+        Assert.Single(App.Engine.Lines("[ConfigMgr]Parse End"));
     }
 
     private static int FreePort()

@@ -49,4 +49,30 @@ public sealed class StartUpScreenTests
         Assert.True(UIMgr.Instance.IsExistUI(UIConst.BgTraUI));
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "startup-started");
     }
+
+    [WindowFact]
+    public void With_high_definition_off_the_screen_is_drawn_into_a_smaller_image_and_the_window_keeps_its_size()
+    {
+        using var data = new TempFolder();
+        using var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 3, dataFolder: data.Path);
+        var window = new System.Numerics.Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Assert.Equal(host.Renderer.ScreenSize, host.Renderer.TargetSize);
+
+        ProjectApplication.Instance!.IsHDMode = false;
+        WindowHelpers.Run(host, 40);
+
+        Assert.Equal(new System.Numerics.Vector2(612, 1088), host.Renderer.TargetSize);
+        Assert.Equal(window, new System.Numerics.Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+        var capture = host.Renderer.Capture();
+        Assert.Equal((612, 1088), (capture.Width, capture.Height));
+
+        // The lowered image still holds the whole screen: the loading bar's green fill is where it was, scaled.
+        var (x, y) = ((int)(120 * 0.85f), (int)(956 * 0.85f));
+        var i = ((y * capture.Width) + x) * 4;
+        Assert.True(capture.Pixels[i + 1] > capture.Pixels[i] + 40 && capture.Pixels[i + 1] > capture.Pixels[i + 2] + 40, $"no green bar at {x},{y}");
+
+        ProjectApplication.Instance.IsHDMode = true;
+        WindowHelpers.Run(host, 3);
+        Assert.Equal(host.Renderer.ScreenSize, host.Renderer.TargetSize);
+    }
 }

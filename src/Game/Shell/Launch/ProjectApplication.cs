@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using ProjectApp.Shell.Register;
 using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
@@ -105,17 +106,19 @@ public class ProjectApplication : FApplication
     /// <summary>
     /// Asks for a lower screen resolution on screens wider than 1080 and taller than 1920 pixels,
     /// or always when the mode is off, and switches the cameras off while the screen changes: at
-    /// the end of this frame they go off, at the end of the next they come back.
+    /// the end of this frame they go off, at the end of the next they come back. On the desktop
+    /// the resolution is that of the image the screen is drawn into, never the window's.
     /// </summary>
     public void SetHighDefinitionMode(bool isHDMode)
     {
         var raw = ScreenConst.RawResolution;
         var lower = !isHDMode || (raw.X > ScreenConst.MaxWidth && raw.Y > ScreenConst.MaxHeight);
         ScreenConst.CurrResolution = lower ? raw * ScreenConst.MaxLowerFactor : raw;
-        StartRoutine(SwitchResolution());
+        var current = ScreenConst.CurrResolution;
+        StartRoutine(SwitchResolution((int)current.X, (int)current.Y));
     }
 
-    private IEnumerator SwitchResolution()
+    private IEnumerator SwitchResolution(int width, int height)
     {
         yield return YieldConst.WaitForEndOfFrame;
         var cameras = new List<Camera>(Runtime.Cameras.InDrawOrder);
@@ -124,8 +127,7 @@ public class ProjectApplication : FApplication
             camera.Enabled = false;
         }
 
-        // The desktop's screen is the 720 by 1280 render target whatever the window's size, so a
-        // resolution request would change nothing the game sees: none is made.
+        Runtime.Settings.RenderResolution = new Vector2(width, height);
         yield return YieldConst.WaitForNextFrame;
         yield return YieldConst.WaitForEndOfFrame;
         foreach (var camera in cameras)
