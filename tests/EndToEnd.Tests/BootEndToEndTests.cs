@@ -6,7 +6,6 @@ using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.Desktop;
-using Tessera.Engine.Toolkit;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
@@ -109,7 +108,7 @@ public sealed class BootEndToEndTests : IDisposable
 
         m_Server = LocalServer.Start(m_ServerData.Path, port);
         var window = (ReconnectUI)UIMgr.Instance!.GetDynamicUI(nameof(ReconnectUI))!;
-        Click(window.baseUI!.GetChild("btn_retry")!);
+        App.Engine.Tap(window.baseUI!.GetChild("btn_retry")!);
 
         StepUntil(() => Boot.GameEvents.Count == 2, "the game's start after Retry");
         Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], Boot.Progress);
@@ -147,15 +146,5 @@ public sealed class BootEndToEndTests : IDisposable
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    /// <summary>A press and release at the centre of the element through the engine's pointer.</summary>
-    private void Click(Element element)
-    {
-        var centre = element.LocalToRoot(element.Size / 2f);
-        App.Engine.PointerDown(centre);
-        App.Step();
-        App.Engine.PointerUp(centre);
-        App.Step();
     }
 }

@@ -7,8 +7,8 @@ using ProjectApp.Shell.Windows.Loading;
 using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
-using Tessera.Engine.Toolkit;
 using Tessera.Game.TestSupport;
+using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
@@ -181,7 +181,7 @@ public sealed class StartUpWindowTests : IDisposable
         Assert.False(prompt.ui.btn_close.Visible);
         Assert.Equal(UILayerType.System, prompt.uiInfo.layerType);
 
-        Click(prompt.ui.btn_update);
+        m_App.Engine.Tap(prompt.ui.btn_update);
 
         Assert.Same(prompt, Window<UpdataUI>(UIConst.UpdataUI));
         var asked = Assert.Single(m_App.Engine.Lines("[Channel]updateApp("));
@@ -196,7 +196,7 @@ public sealed class StartUpWindowTests : IDisposable
         var prompt = Window<UpdataUI>(UIConst.UpdataUI)!;
         Assert.True(prompt.ui.btn_close.Visible);
 
-        Click(prompt.ui.btn_close);
+        m_App.Engine.Tap(prompt.ui.btn_close);
         RaiseUI(UICtrlMsg.C_CloseUpdateUI);
 
         Assert.Equal(1, cancelled);
@@ -219,15 +219,5 @@ public sealed class StartUpWindowTests : IDisposable
         Assert.Equal(visible, watermark.ui.text_code.Visible);
         RaiseUI(UICtrlMsg.WaterMaskUI_Close);
         Assert.Null(Window<WaterMaskUI>(UIConst.WaterMaskUI));
-    }
-
-    /// <summary>A press and release at the centre of the element through the engine's pointer.</summary>
-    private void Click(Element element)
-    {
-        var centre = element.LocalToRoot(element.Size / 2f);
-        m_App.Engine.PointerDown(centre);
-        m_App.Step();
-        m_App.Engine.PointerUp(centre);
-        m_App.Step();
     }
 }
