@@ -85,3 +85,17 @@ internal static class IsolatedUserFolders
         return Marshal.GetDelegateForFunctionPointer<SetEnv>(setenv);
     }
 }
+
+/// <summary>Each test process checks that its user folders are its own before anything relies on it.</summary>
+public sealed class IsolatedUserFoldersInstalledTests
+{
+    [Xunit.Fact]
+    public void Every_user_folder_variable_of_this_process_names_its_own_temporary_folder()
+    {
+        Xunit.Assert.NotEmpty(IsolatedUserFolders.Root);
+        foreach (var (variable, folder) in IsolatedUserFolders.Folders)
+        {
+            Xunit.Assert.Equal(Path.Combine(IsolatedUserFolders.Root, folder), Environment.GetEnvironmentVariable(variable));
+        }
+    }
+}
