@@ -57,6 +57,9 @@ internal static class SchemaMigrations
                 PRIMARY KEY (uid, name, type, period)
             );
             """),
+        (4, """
+            ALTER TABLE players ADD COLUMN secret_hash TEXT;
+            """),
     ];
 
     public static int Latest => All[^1].Version;

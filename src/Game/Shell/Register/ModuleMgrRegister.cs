@@ -1,3 +1,5 @@
+using ProjectApp.Session;
+using ProjectApp.Session.Windows;
 using ProjectApp.State;
 using Vantric.Core.Modules;
 
@@ -19,10 +21,17 @@ public static class ModuleMgrRegister
     {
         var modules = ModuleMgr.Instance;
         modules.AddCtrl(nameof(PreferencesDataReadyCtrl), new PreferencesDataReadyCtrl());
+        modules.AddCtrl(nameof(LoginCtrl), new LoginCtrl());
+        modules.AddCtrl(nameof(HeartBeatCtrl), new HeartBeatCtrl());
+        modules.AddCtrl(nameof(InfoCtrl), new InfoCtrl());
+        modules.AddCtrl(nameof(CommonInitCtrl), new CommonInitCtrl());
     }
 
     /// <summary>Registers no window controller: the game has none.</summary>
     public static void AutoRegisterUICtrl()
     {
+        var modules = ModuleMgr.Instance;
+        modules.AddUICtrl(nameof(ReconnectUICtrl), new ReconnectUICtrl());
+        modules.AddUICtrl(nameof(LoginUICtrl), new LoginUICtrl());
     }
 }
