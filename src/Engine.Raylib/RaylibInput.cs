@@ -37,7 +37,6 @@ internal sealed class RaylibInput
         ReportButtons(input);
         var position = m_Renderer.Letterbox.ToDesign(RL.GetMousePosition());
         input.SetPointer(position, RL.IsMouseButtonDown(MouseButton.Left));
-        ReportKeys(input);
 
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f)
@@ -49,6 +48,9 @@ internal sealed class RaylibInput
         {
             input.TypeCharacter(c);
         }
+
+        // After the typing, so that a Backspace of the same frame deletes what was typed before it.
+        ReportKeys(input);
 
         var focused = RL.IsWindowFocused();
         if (focused != m_Runtime.HasFocus)

@@ -64,7 +64,7 @@ public sealed class LocalStore
         }
     }
 
-    /// <summary>Saves the current run's store if anything opened it; the engine does this when the program quits.</summary>
+    /// <summary>Saves the current run's store if anything opened it; the engine does this when the program pauses and when it quits.</summary>
     public static void SaveDefaultIfOpen()
     {
         if (Runtime.TryGetCurrent(out var runtime))
