@@ -1,3 +1,7 @@
+using ProjectApp.Platform;
+using ProjectApp.Platform.Ads;
+using ProjectApp.Platform.Purchases;
+using ProjectApp.Platform.Statistics;
 using ProjectApp.State;
 using Vantric.Core.Modules;
 
@@ -19,10 +23,17 @@ public static class ModuleMgrRegister
     {
         var modules = ModuleMgr.Instance;
         modules.AddCtrl(nameof(PreferencesDataReadyCtrl), new PreferencesDataReadyCtrl());
+        modules.AddCtrl(nameof(StatisticCtrl), new StatisticCtrl());
+        modules.AddCtrl(nameof(UserSessionCtrl), new UserSessionCtrl());
+        modules.AddCtrl(nameof(AdSdkCtrl), new AdSdkCtrl());
+        modules.AddCtrl(nameof(MMAdCtrl), new MMAdCtrl());
+        modules.AddCtrl(nameof(ChannelMsg_CommonCtrl), new ChannelMsg_CommonCtrl());
+        modules.AddCtrl(nameof(InAppCtrl), new InAppCtrl());
     }
 
     /// <summary>Registers no window controller: the game has none.</summary>
     public static void AutoRegisterUICtrl()
     {
+        ModuleMgr.Instance.AddUICtrl(nameof(InterstitialUICtrl), new InterstitialUICtrl());
     }
 }
