@@ -57,6 +57,14 @@ internal static class SchemaMigrations
                 PRIMARY KEY (uid, name, type, period)
             );
             """),
+        (4, """
+            CREATE TABLE iap_items (
+                uid TEXT NOT NULL REFERENCES players(uid),
+                id TEXT NOT NULL,
+                count INTEGER NOT NULL CHECK (count >= 0),
+                PRIMARY KEY (uid, id)
+            );
+            """),
     ];
 
     public static int Latest => All[^1].Version;
