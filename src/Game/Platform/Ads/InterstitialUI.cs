@@ -24,6 +24,7 @@ public sealed class InterstitialUI : BaseUI
     public float timeText;
 
     private InterstitialData? m_Data;
+    private Tween? m_Countdown;
 
     public InterstitialUI(InterstitialUICtrl ctrl)
         : base(ctrl)
@@ -55,13 +56,16 @@ public sealed class InterstitialUI : BaseUI
     protected override void OnOpen(object? args)
     {
         m_Data = args as InterstitialData;
-        Tweens.To(() => timeText, value => timeText = value, 0f, CountdownSeconds)
+        m_Countdown = Tweens.To(() => timeText, value => timeText = value, 0f, CountdownSeconds)
             .OnUpdate(ShowTime)
             .OnComplete(OnCountdownEnd);
     }
 
+    // A window closed before its countdown ended runs nothing afterwards.
     protected override void OnClose()
     {
+        m_Countdown?.Kill();
+        m_Countdown = null;
     }
 
     protected override void OnHide()
@@ -90,6 +94,7 @@ public sealed class InterstitialUI : BaseUI
 
     private void OnCountdownEnd()
     {
+        m_Countdown = null;
         if (m_Data is { } data)
         {
             data.action?.Invoke();
