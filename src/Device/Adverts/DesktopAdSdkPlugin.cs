@@ -126,7 +126,7 @@ public sealed class DesktopAdSdkPlugin : SimulatedAdSdkPlugin
             return;
         }
 
-        EnsureView().ShowInterstitial(() => listener.onInterstitialDismissed(gameEntry, null));
+        EnsureView().ShowInterstitial(() => listener.onInterstitialClicked(gameEntry, null), () => listener.onInterstitialDismissed(gameEntry, null));
     }
 
     public override void showBanner(BannerADPosition position)

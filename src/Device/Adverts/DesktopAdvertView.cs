@@ -53,6 +53,7 @@ public sealed class DesktopAdvertView : Behaviour
     private Action? m_OnCompleted;
     private Action? m_OnClosed;
     private Action? m_OnDismissed;
+    private Action? m_OnClicked;
 
     /// <summary>A video or an interstitial is on the screen.</summary>
     public bool IsPlaying => m_Video?.Visible == true || m_Interstitial?.Visible == true;
@@ -92,9 +93,10 @@ public sealed class DesktopAdvertView : Behaviour
         ShowVideoFrame();
     }
 
-    public void ShowInterstitial(Action onDismissed)
+    public void ShowInterstitial(Action onClicked, Action onDismissed)
     {
         var view = m_Interstitial ??= BuildInterstitial();
+        m_OnClicked = onClicked;
         m_OnDismissed = onDismissed;
         view.Visible = true;
         CloseButton = view.GetChild("Close");
@@ -129,7 +131,17 @@ public sealed class DesktopAdvertView : Behaviour
         {
             m_Interstitial!.Visible = false;
             CloseButton = null;
+            m_OnClicked = null;
             Take(ref m_OnDismissed)?.Invoke();
+        }
+    }
+
+    /// <summary>The interstitial's button: the advert counts a click and stays until it is closed.</summary>
+    public void PressLearnMore()
+    {
+        if (IsInterstitialShown)
+        {
+            m_OnClicked?.Invoke();
         }
     }
 
@@ -290,9 +302,14 @@ public sealed class DesktopAdvertView : Behaviour
         var gift = Text("Gift", cardX, cardY + 200f, cardWidth, 240f, 180f, s_Gold, IconGlyphs.Gift);
         gift.Style = gift.Style with { Font = FontNames.Icons, OutlineColor = Color.FromHex("#8A5A00"), OutlineSize = 3f };
         view.AddChild(gift);
-        view.AddChild(Text("Body", cardX + 40f, cardY + 480f, cardWidth - 80f, 120f, 30f, Color.FromHex("#4A2C8F"), "A little something from our sponsor"));
-        view.AddChild(Shape("Button", cardX + 130f, cardY + 630f, 300f, 90f, ShapeKind.RoundedRectangle, s_Green, Color.FromHex("#2E9A47"), 18f));
-        view.AddChild(Text("ButtonTitle", cardX + 130f, cardY + 630f, 300f, 90f, 40f, Color.White, "Learn more"));
+        var body = Text("Body", cardX + 40f, cardY + 480f, cardWidth - 80f, 120f, 30f, Color.FromHex("#4A2C8F"), "A little something from our sponsor");
+        body.Style = body.Style with { OutlineColor = null, OutlineSize = 0f };
+        view.AddChild(body);
+        var learnMore = new Component { Name = "LearnMore", Position = new System.Numerics.Vector2(cardX + 130f, cardY + 630f), Size = new System.Numerics.Vector2(300f, 90f) };
+        learnMore.AddChild(Shape("Button", 0f, 0f, 300f, 90f, ShapeKind.RoundedRectangle, s_Green, Color.FromHex("#2E9A47"), 18f, touchable: true));
+        learnMore.AddChild(Text("ButtonTitle", 0f, 0f, 300f, 90f, 40f, Color.White, "Learn more"));
+        learnMore.Click.Add(PressLearnMore);
+        view.AddChild(learnMore);
         view.AddChild(CloseButtonAt(cardX + cardWidth - 56f, cardY - 20f, Color.FromHex("#E5484D")));
         return view;
     }

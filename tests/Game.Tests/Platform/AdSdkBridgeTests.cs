@@ -78,18 +78,18 @@ public sealed class AdSdkBridgeTests : IDisposable
         AppCommonVOStatic.CanShowInterstitial = 60;
         ChannelMgr.Instance.ShowMMGameBackInterstitialAd(m_Results.Add);
         StepUntilAnswered();
-        m_Net.StepUntil(() => AdEvents.Any(), "the advert report");
-
+        Assert.InRange(IntersitalCD.canShowInterstitial, 59f, 60f);
         Assert.Equal([ChannelRawMsg.OnInterstitialAdClose], m_Raised);
         Assert.Equal([true], m_Results);
-        var report = Assert.Single(AdEvents);
-        Assert.Equal(("interstitial", "impression", "wheel"), (report.type, report.@event, report.id));
-        Assert.InRange(IntersitalCD.canShowInterstitial, 59f, 60f);
 
         // Within the cool-down the next one is refused at once.
         m_Results.Clear();
         ChannelMgr.Instance.ShowMMGameBackInterstitialAd(m_Results.Add);
         Assert.Equal([false], m_Results);
+
+        m_Net.StepUntil(() => AdEvents.Any(), "the advert report");
+        var report = Assert.Single(AdEvents);
+        Assert.Equal(("interstitial", "impression", "wheel"), (report.type, report.@event, report.id));
     }
 
     [Fact]
@@ -121,5 +121,51 @@ public sealed class AdSdkBridgeTests : IDisposable
         ChannelMgr.Instance.ShowMMVideoAd(m_Results.Add, null);
         StepUntilAnswered();
         Assert.Equal([true], m_Results);
+    }
+
+    [Fact]
+    public void A_playing_video_counts_down_on_screen_rewards_at_its_end_and_closed_early_gives_nothing()
+    {
+        DesktopAdverts.VideoSeconds = 2f;
+
+        ChannelMgr.Instance.ShowMMVideoAd(m_Results.Add, null);
+        m_Net.App.Engine.StepSeconds(1.2);
+        var view = Plugin.View!;
+        Assert.True(view.IsVideoPlaying);
+        Assert.Equal("Reward in 1", view.CountdownText);
+        Assert.False(Plugin.hasRewardedVideo(AdSdkBridge.videoAdName));
+        Assert.Empty(m_Results);
+        m_Net.App.Engine.StepSeconds(1);
+        StepUntilAnswered();
+        Assert.Equal([true], m_Results);
+
+        m_Results.Clear();
+        ChannelMgr.Instance.ShowMMVideoAd(m_Results.Add, null);
+        m_Net.App.Engine.StepSeconds(0.5);
+        view.PressClose();
+        StepUntilAnswered();
+        Assert.Equal([false], m_Results);
+        Assert.False(view.IsVideoPlaying);
+    }
+
+    [Fact]
+    public void An_interstitial_card_waits_for_its_close_button_and_reports_a_click_on_its_button()
+    {
+        DesktopAdverts.InterstitialWaitsForClose = true;
+
+        ChannelMgr.Instance.ShowMMGameBackInterstitialAd(m_Results.Add);
+        m_Net.App.Step(3);
+        var view = Plugin.View!;
+        Assert.True(view.IsInterstitialShown);
+        Assert.Empty(m_Results);
+
+        view.PressLearnMore();
+        view.PressClose();
+        StepUntilAnswered();
+        m_Net.StepUntil(() => AdEvents.Count() == 2, "both advert reports");
+
+        Assert.Equal([true], m_Results);
+        Assert.Equal(["impression", "click"], AdEvents.Select(e => e.@event));
+        Assert.False(view.IsInterstitialShown);
     }
 }
