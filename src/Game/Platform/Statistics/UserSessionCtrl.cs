@@ -239,6 +239,8 @@ public sealed class UserSessionCtrl : BaseCtrl
 
     private void OnGameStart(object? payload)
     {
+        statusTimer?.Dispose();
+        eventsTimer?.Dispose();
         statusTimer = TimerUtil.GamePlayTimer.AddLoopTimer(statusTime, _ =>
         {
             if (AppGlobal.IsLoginSucceed)
