@@ -24,4 +24,7 @@ public enum WSNetState
     NeedUpdate = 12,
     MustUpdate = 13,
     RequestConfiging = 14,
+
+    /// <summary>The server refused the login: a known user id came without its secret, or with a wrong one.</summary>
+    LoginRefused = 15,
 }

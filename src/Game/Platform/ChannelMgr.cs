@@ -1,12 +1,14 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using ProjectApp.Cashout;
+using ProjectApp.State;
 using Tessera.Engine.Core;
 using Vantric.Core.Calendar;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 using Vantric.Core.Managers;
+using Vantric.Core.Modules;
 using Vantric.Core.Timers;
 using Vantric.Data.Project;
 using Vantric.Data.Serialization;
@@ -109,7 +111,9 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
         (ChannelRawMsg.OnAdEvent, OnAdEvent),
     ];
 
-    private static bool IsNewUser => LoginFacts.Current.isNewUser;
+    private static LoginModel? Login => ModuleMgr.Instance.GetModel(nameof(LoginModel)) as LoginModel;
+
+    private static bool IsNewUser => Login?.isNewUser ?? false;
 
     public override void Init()
     {
@@ -286,7 +290,7 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
     /// <summary>The server's show chance: false at a chance of 0, else a draw below the chance.</summary>
     public bool CanShowInterstitial()
     {
-        var idp = LoginFacts.Current.IDP;
+        var idp = Login?.loginData?.basic?.IDP ?? 0d;
         var probability = (float)idp / 100f;
         if (probability == 0f)
         {
@@ -418,7 +422,7 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
     /// <summary>The share of the PayPal trial card, with the player's own invite code.</summary>
     public void PayPalTrialShare()
     {
-        var code = LoginFacts.Current.invite_code ?? string.Empty;
+        var code = Login?.loginData?.invite_code ?? string.Empty;
         LogUtil.Log("[ChannelMgr]PayPal体验卡分享 code:" + code);
         if (ShareWith(AppCommonVOStatic.ShareContentPayPalTrial, code))
         {
@@ -514,8 +518,8 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
             return false;
         }
 
-        var facts = LoginFacts.Current;
-        var content = new ShareContent { whatsapp = text + facts.whatsappShareLink + code, more = text + facts.moreShareLink + code };
+        var links = Login?.loginData?.conf?.share_links;
+        var content = new ShareContent { whatsapp = text + links?.whatsapp + code, more = text + links?.more + code };
         Current?.share(SerializeUtil.ToJson(content));
         return true;
     }

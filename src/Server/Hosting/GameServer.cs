@@ -202,6 +202,12 @@ public sealed class GameServer : IAsyncDisposable
     private async Task HandleRequestAsync(HttpContext context)
     {
         var path = context.Request.Path.Value;
+        if (path?.StartsWith(LoginScript.SettingsPath, StringComparison.Ordinal) == true && !context.Request.IsHttps)
+        {
+            await ServeGameSettingsAsync(context).ConfigureAwait(false);
+            return;
+        }
+
         if (path is not (PortPath or TestPortPath))
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
@@ -240,6 +246,54 @@ public sealed class GameServer : IAsyncDisposable
 
         var session = new ServerSession(this, Interlocked.Increment(ref m_NextSessionId), isSecure, path, socket, settings, m_Log);
         await session.RunAsync(Register).ConfigureAwait(false);
+    }
+
+    // The game settings as the configuration parser reads them: Base64 of the enciphered JSON,
+    // whatever name the address ends in; or the scripted failure.
+    private async Task ServeGameSettingsAsync(HttpContext context)
+    {
+        var script = Script.Login;
+        script.CountSettingsRequest();
+        var settings = script.GameSettings;
+        switch (script.SettingsAnswer)
+        {
+            case SettingsAnswer.NoContent:
+                context.Response.StatusCode = StatusCodes.Status204NoContent;
+                return;
+            case SettingsAnswer.ErrorText:
+                await context.Response.WriteAsync("error", context.RequestAborted).ConfigureAwait(false);
+                return;
+            case SettingsAnswer.Slow:
+                try
+                {
+                    await Task.Delay(script.SlowAnswer, context.RequestAborted).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+
+                break;
+        }
+
+        if (settings is null)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+
+        RunSettings runSettings;
+        lock (m_Lock)
+        {
+            runSettings = m_Settings.ForNextRun();
+        }
+
+        var body = await IsolatedFlow.Run(() =>
+        {
+            using var run = AppRun.BeginDetached(runSettings);
+            return Task.FromResult(Base64EncodeUtil.Base64EncodeString(AESEncryptUtil.Encrypt(settings)));
+        }).ConfigureAwait(false);
+        await context.Response.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
     }
 
     private void Register(ServerSession session)

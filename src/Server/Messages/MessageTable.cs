@@ -2,9 +2,11 @@ using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using ProjectApp;
+using Tessera.Server.Scripting;
 using Tessera.Server.Sessions;
 using Tessera.Server.Store;
 using Vantric.Core.Logging;
+using Vantric.Data.Codecs;
 using Vantric.Data.Serialization;
 using Vantric.Net.Proto;
 
@@ -39,6 +41,9 @@ internal static class MessageTable
     public const int RefusedStatus = 1;
 
     private const string DataVerKey = "data_ver";
+
+    // The zlib level of the game settings in a login reply.
+    private const int ZlibCompressRate = 6;
 
     // A counter's name and kind from a client are kept only up to this length.
     private const int MaxCounterNameLength = 64;
@@ -110,38 +115,81 @@ internal static class MessageTable
 
     private static string Uid(ServerSession session) => session.Uid ?? throw new InvalidOperationException("the session has not logged in");
 
-    // The reply's record is the one the store keeps, every key ever sent and only those.
+    // The reply's record is the one the store keeps, every key ever sent and only those. A
+    // scripted forced wait or required update answers before anything is counted; a known user id
+    // without its login secret is refused, and the session stays logged out.
     private static Task LoginAsync(ServerSession session, BaseC2SJsonProto message)
     {
-        var request = (C2S_reg_login)message;
-        var player = Store(session).Login(request.data?.crypt_info?.aid);
+        var request = ((C2S_reg_login)message).data ?? new C2S_reg_login_data();
+        var script = session.Server.Script.Login;
+        var scripted = script.TakeReply();
+        if (scripted is { Error: S2C_reg_login.MustDelayError or S2C_reg_login.MustUpdateError })
+        {
+            session.Log.LogInformation("[GameServer]Session {Session} is answered {Error}", session.Id, scripted.Error);
+            var stop = new S2C_reg_login { err = scripted.Error, data = new S2C_reg_login_data { must_delay = scripted.MustDelay, update = scripted.Update } };
+            return session.SendAsync(stop, typeof(S2C_reg_login));
+        }
+
+        var outcome = Store(session).Login(request.crypt_info?.aid, request.crypt_info?.uid, request.crypt_info?.secret);
+        if (outcome.Player is not { } player)
+        {
+            session.Log.LogWarning("[GameServer]Session {Session} named a known user id without its login secret and is refused", session.Id);
+            return session.SendAsync(new S2C_reg_login { err = S2C_reg_login.RefusedError }, typeof(S2C_reg_login));
+        }
+
         session.LogIn(player.Uid);
         session.Log.LogInformation("[GameServer]Session {Session} logged in as {Uid} (login {Count}, day {Days})", session.Id, LogRedact.Hidden(player.Uid), player.LoginCount, player.LoginDays);
-        var basic = Basic(player.Balances, Store(session).ReadItems(player.Uid));
-        var asked = request.data?.extra_fields ?? [];
-        var reply = new S2C_reg_login
+        var items = Store(session).ReadItems(player.Uid);
+        var basic = Basic(player.Balances, items);
+        var asked = request.extra_fields ?? [];
+        var conf = script.Conf;
+        var confHash = script.ConfHash;
+        var data = new S2C_reg_login_data
         {
-            err = string.Empty,
-            data = new S2C_reg_login_data
-            {
-                uid = player.Uid,
-                login_cnt = player.LoginCount,
-                login_days = player.LoginDays,
-                now = session.Server.UnixNow,
-                reg_time = player.RegisteredAt,
-                invite_code = player.InviteCode,
-                basic = basic,
-                personal = new Personal(),
-                extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, Store(session).ReadItems(player.Uid)),
-            },
+            uid = player.Uid,
+            secret = outcome.IssuedSecret,
+            login_cnt = player.LoginCount,
+            login_days = player.LoginDays,
+            now = session.Server.UnixNow,
+            reg_time = player.RegisteredAt,
+            invite_code = player.InviteCode,
+            update = scripted?.Update,
+            basic = basic,
+            personal = new Personal(),
+            conf_hash = confHash,
+
+            // A client that holds this configuration already is sent none.
+            conf = request.conf_hash == confHash ? null : conf,
+            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items),
         };
+        if (session.IsSecure)
+        {
+            data.game_settings_info = GameSettingsInfo(script, request.game_settings_info?.hash);
+        }
+        else
+        {
+            data.game_settings_url = script.GameSettingsUrl;
+        }
+
+        var reply = new S2C_reg_login { err = scripted?.Error ?? string.Empty, data = data };
         var json = JObject.Parse(SerializeUtil.ToJson(reply, typeof(S2C_reg_login)));
         json["data"]!["preferences"] = player.Preferences;
         return session.SendJsonAsync(WSNetMsg.S2C_reg_login, json.ToString(Formatting.None));
     }
 
+    // The settings travel zipped only to a client whose hash differs from theirs.
+    private static GameSettingsInfo GameSettingsInfo(LoginScript script, string? clientHash)
+    {
+        var settings = script.GameSettings;
+        var hash = script.GameSettingsHash;
+        var isCurrent = settings is null || (clientHash is not null && clientHash == hash);
+        return new GameSettingsInfo { hash = hash, zip = isCurrent ? string.Empty : ZlibHelper.CompressString(settings!, ZlibCompressRate), cur_ver = 1, latest_ver = 1 };
+    }
+
     private static Task HeartbeatAsync(ServerSession session, BaseC2SJsonProto message) =>
-        session.SendAsync(new S2C_heartbeat { err = string.Empty, data = new S2C_heartbeat_data { time = session.Server.UnixNow } }, typeof(S2C_heartbeat));
+        session.Server.Script.Login.IgnoreHeartbeats
+            ? Task.CompletedTask
+            : session.SendAsync(new S2C_heartbeat { err = string.Empty, data = new S2C_heartbeat_data { time = session.Server.UnixNow } }, typeof(S2C_heartbeat));
 
     // The referrer is a report the server keeps no record of; only that it came is logged.
     private static Task InstallReferrerAsync(ServerSession session, BaseC2SJsonProto message)

@@ -20,6 +20,9 @@ public sealed class ServerScript
     private int m_PendingHandshakes;
     private int m_RefusedCount;
 
+    /// <summary>What the login replies and the game settings say.</summary>
+    public LoginScript Login { get; } = new();
+
     /// <summary>Handshakes are answered with 503 and no socket opens.</summary>
     public bool Refuse
     {

@@ -21,6 +21,9 @@ public sealed class PlayerStore : IDisposable
 
     private const long SecondsPerDay = 86400;
 
+    // 256 random bits, written as 64 hexadecimal digits.
+    private const int SecretBytes = 32;
+
     private readonly Lock m_Lock = new();
     private readonly SqliteConnection m_Connection;
     private readonly TimeProvider m_Time;
@@ -89,7 +92,16 @@ public sealed class PlayerStore : IDisposable
     /// and one more login day when the server's day changed since its last login. A login without
     /// an installation id is a new player each time.
     /// </summary>
-    public PlayerLogin Login(string? deviceId)
+    public PlayerLogin Login(string? deviceId) => Login(deviceId, null, null).Player!;
+
+    /// <summary>
+    /// Counts a login. A user id the store knows names the player, and is accepted only with the
+    /// login secret issued to it; any other login is the device's player, as
+    /// <see cref="Login(string?)"/> finds it. A player without a secret is issued one now, and the
+    /// outcome carries it (the only time it leaves the store: only its hash is kept). A refused
+    /// login changes nothing.
+    /// </summary>
+    public LoginOutcome Login(string? deviceId, string? uid, string? secret)
     {
         var now = UnixNow();
         var day = now / SecondsPerDay;
@@ -97,38 +109,68 @@ public sealed class PlayerStore : IDisposable
         lock (m_Lock)
         {
             using var transaction = m_Connection.BeginTransaction();
-            string uid;
-            using (var find = Command("SELECT uid FROM players WHERE device_hash = $hash", transaction, ("$hash", hash)))
+            var found = string.Empty;
+            string? secretHash = null;
+            if (!string.IsNullOrEmpty(uid))
             {
-                uid = find.ExecuteScalar() as string ?? string.Empty;
+                using var byUid = Command("SELECT uid, secret_hash FROM players WHERE uid = $uid", transaction, ("$uid", uid));
+                using var row = byUid.ExecuteReader();
+                if (row.Read())
+                {
+                    found = row.GetString(0);
+                    secretHash = row.IsDBNull(1) ? null : row.GetString(1);
+                    if (secretHash is not null && !SecretMatches(secretHash, secret))
+                    {
+                        return new LoginOutcome(null, null);
+                    }
+                }
             }
 
-            if (uid.Length == 0)
+            if (found.Length == 0)
             {
-                uid = Guid.NewGuid().ToString("N");
+                using var byDevice = Command("SELECT uid, secret_hash FROM players WHERE device_hash = $hash", transaction, ("$hash", hash));
+                using var row = byDevice.ExecuteReader();
+                if (row.Read())
+                {
+                    found = row.GetString(0);
+                    secretHash = row.IsDBNull(1) ? null : row.GetString(1);
+                }
+            }
+
+            if (found.Length == 0)
+            {
+                found = Guid.NewGuid().ToString("N");
                 using var insert = Command(
                     "INSERT INTO players (uid, device_hash, registered_at, invite_code) VALUES ($uid, $hash, $now, $code); INSERT INTO balances (uid) VALUES ($uid);",
-                    transaction, ("$uid", uid), ("$hash", hash), ("$now", now), ("$code", uid[..8].ToUpperInvariant()));
+                    transaction, ("$uid", found), ("$hash", hash), ("$now", now), ("$code", found[..8].ToUpperInvariant()));
                 insert.ExecuteNonQuery();
+            }
+
+            string? issued = null;
+            if (secretHash is null)
+            {
+                issued = Convert.ToHexString(RandomNumberGenerator.GetBytes(SecretBytes));
+                using var keep = Command("UPDATE players SET secret_hash = $secret WHERE uid = $uid", transaction, ("$uid", found), ("$secret", SecretHash(issued)));
+                keep.ExecuteNonQuery();
             }
 
             using (var count = Command(
                 "UPDATE players SET login_count = login_count + 1, login_days = login_days + (CASE WHEN last_login_day = $day THEN 0 ELSE 1 END), last_login_day = $day WHERE uid = $uid",
-                transaction, ("$uid", uid), ("$day", day)))
+                transaction, ("$uid", found), ("$day", day)))
             {
                 count.ExecuteNonQuery();
             }
 
             PlayerLogin login;
-            using (var read = Command("SELECT login_count, login_days, registered_at, invite_code, data_ver FROM players WHERE uid = $uid", transaction, ("$uid", uid)))
+            using (var read = Command("SELECT login_count, login_days, registered_at, invite_code, data_ver FROM players WHERE uid = $uid", transaction, ("$uid", found)))
             using (var row = read.ExecuteReader())
             {
                 row.Read();
-                login = new PlayerLogin(uid, row.GetInt32(0), row.GetInt32(1), row.GetInt32(2), row.GetString(3), row.GetInt64(4), ReadPreferences(uid, transaction), ReadBalances(uid, transaction));
+                login = new PlayerLogin(found, row.GetInt32(0), row.GetInt32(1), row.GetInt32(2), row.GetString(3), row.GetInt64(4), ReadPreferences(found, transaction), ReadBalances(found, transaction));
             }
 
             transaction.Commit();
-            return login;
+            return new LoginOutcome(login, issued);
         }
     }
 
@@ -350,6 +392,13 @@ public sealed class PlayerStore : IDisposable
 
     private static string DeviceHash(string deviceId) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
 
+    private static string SecretHash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    // Compared in fixed time, so the answer's timing tells nothing about how much of a guess was right.
+    private static bool SecretMatches(string storedHash, string? secret) =>
+        !string.IsNullOrEmpty(secret)
+        && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(storedHash), Encoding.ASCII.GetBytes(SecretHash(secret)));
+
     private static int ReadVersion(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
@@ -446,6 +495,9 @@ public sealed class PlayerStore : IDisposable
 }
 
 /// <summary>A login as the store counted it: the player, its counters, its record and its balances.</summary>
+/// <summary>A login's outcome: the player, or null when it was refused, and the login secret issued by it, if any.</summary>
+public sealed record LoginOutcome(PlayerLogin? Player, string? IssuedSecret);
+
 public sealed record PlayerLogin(string Uid, int LoginCount, int LoginDays, int RegisteredAt, string InviteCode, long DataVer, JObject Preferences, Balances Balances);
 
 /// <summary>A player's balances: credits, US dollars and the special coin (the PayPal balance).</summary>

@@ -58,6 +58,9 @@ internal static class SchemaMigrations
             );
             """),
         (4, """
+            ALTER TABLE players ADD COLUMN secret_hash TEXT;
+            """),
+        (5, """
             CREATE TABLE iap_items (
                 uid TEXT NOT NULL REFERENCES players(uid),
                 id TEXT NOT NULL,

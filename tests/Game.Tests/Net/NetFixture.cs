@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using ProjectApp;
+using ProjectApp.Session;
 using Tessera.Engine.Net;
 using Tessera.Game.TestSupport;
 using Tessera.Server.Hosting;
@@ -7,6 +8,7 @@ using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
+using Vantric.Core.Modules;
 using Vantric.Data.Project;
 using Vantric.Net;
 using Vantric.Net.Proto;
@@ -16,7 +18,8 @@ namespace Tessera.Game.Tests.Net;
 /// <summary>
 /// The started game on a headless engine whose wall clock the test moves, with local game
 /// servers of its own as the endpoints, each optionally behind a fault relay. It records the
-/// connection's application events and the messages delivered to their handlers.
+/// connection's application events and the messages delivered to their handlers. The login is
+/// the fixture's own, so the connection manager is seen alone.
 /// </summary>
 public sealed class NetFixture : IDisposable
 {
@@ -30,6 +33,13 @@ public sealed class NetFixture : IDisposable
     {
         App = new AppStartFixture(wallClock: Clock, startHook: startHook);
         App.Start();
+
+        // The connection alone: the session's controllers would answer its replies and reconnect by themselves.
+        foreach (var name in new[] { nameof(LoginCtrl), nameof(HeartBeatCtrl) })
+        {
+            ModuleMgr.Instance.GetCtrl(name)?.Dispose();
+        }
+
         for (var i = 0; i < endpoints; i++)
         {
             var server = new GameServerFixture(configure);

@@ -1,10 +1,12 @@
 using Microsoft.Extensions.Time.Testing;
 using ProjectApp;
 using ProjectApp.Platform;
+using ProjectApp.State;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Calendar;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Platform;
@@ -29,6 +31,8 @@ public sealed class ChannelMgrTests : IDisposable
     public void Dispose() => m_App.Dispose();
 
     private static ChannelMgr Mgr => ChannelMgr.Instance;
+
+    private static LoginModel LoginModel => (LoginModel)ModuleMgr.Instance.GetModel(nameof(LoginModel))!;
 
     private void Native(string callback, string? text = "wheel")
     {
@@ -107,7 +111,7 @@ public sealed class ChannelMgrTests : IDisposable
     [Fact]
     public void A_new_users_adverts_are_counted_under_the_new_user_names()
     {
-        LoginFacts.Current.isNewUser = true;
+        LoginModel.SetLoginData(new S2C_reg_login_data { login_days = 1, login_cnt = 1 });
 
         Mgr.ShowMMVideoAd(m_Results.Add, "p");
         Native("onVideoAdRewarded");
@@ -208,7 +212,7 @@ public sealed class ChannelMgrTests : IDisposable
     [InlineData(30d, new[] { 4865392, 5200937 }, new[] { true, false })]
     public void The_servers_show_chance_compares_a_unit_draw_with_the_chance(double idp, int[] draws, bool[] expected)
     {
-        LoginFacts.Current.IDP = idp;
+        LoginModel.SetLoginData(new S2C_reg_login_data { basic = new Basic { IDP = idp } });
         var random = new CountingRandom(draws);
         Tessera.Engine.Core.EngineRandom.Source = random;
 
@@ -272,8 +276,7 @@ public sealed class ChannelMgrTests : IDisposable
     {
         AppCommonVOStatic.ShareContentWhiteList = "Play {0} with me, code {1}! ";
         AppCommonVOStatic.ShareContentBlackList = "Get {0}: {1}. ";
-        LoginFacts.Current.whatsappShareLink = "https://wa.example/?c=";
-        LoginFacts.Current.moreShareLink = "https://more.example/?c=";
+        LoginModel.SetLoginData(new S2C_reg_login_data { conf = new Conf { share_links = new ShareLinks { whatsapp = "https://wa.example/?c=", more = "https://more.example/?c=" } } });
 
         Mgr.Share("C0DE", isWhitelist: true);
         Mgr.Share("C0DE", isWhitelist: false);
@@ -290,7 +293,7 @@ public sealed class ChannelMgrTests : IDisposable
     public void The_paypal_trial_share_uses_the_players_own_code_and_a_broken_template_shares_nothing()
     {
         AppCommonVOStatic.ShareContentPayPalTrial = "Help me on {0}: {1} ";
-        LoginFacts.Current.invite_code = "MINE";
+        LoginModel.SetLoginData(new S2C_reg_login_data { invite_code = "MINE" });
 
         Mgr.PayPalTrialShare();
         AppCommonVOStatic.ShareContentWhiteList = "Broken {2}";

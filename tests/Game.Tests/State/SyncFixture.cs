@@ -1,24 +1,27 @@
 using Microsoft.Extensions.Time.Testing;
 using ProjectApp;
+using ProjectApp.Session;
 using ProjectApp.State;
+using Tessera.Engine.Net;
 using Tessera.Engine.Storage;
 using Tessera.Game.TestSupport;
+using Tessera.Server.Hosting;
 using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
 using Vantric.Data.Project;
+using Vantric.Data.Storage;
 using Vantric.Net;
 using Vantric.Net.Proto;
 
 namespace Tessera.Game.Tests.State;
 
 /// <summary>
-/// The started game against a local game server of its own, reached through a fault relay, and
-/// the login steps the login controller takes: connect, send the login request, keep the reply in
-/// the login model, mark the session logged in, announce the login and, at the first login of the
-/// run, hand the record to the preferences manager. The server can be stopped and started again
+/// The started game against a local game server of its own, reached through a fault relay, logged
+/// in by the login controller; at the first login of the run the record goes to the preferences
+/// manager, as the boot does. The server can be stopped and started again
 /// over the same data folder, and a second run of the game can be made over the same local store,
 /// as the next start of the program would see it.
 /// </summary>
@@ -27,10 +30,19 @@ public sealed class SyncFixture : IDisposable
     private readonly TempFolder? m_OwnServerData;
     private readonly string m_ServerData;
     private readonly string? m_StoreFile;
-    private bool m_HasLoggedIn;
+    private readonly bool m_Secure;
+    private readonly Action<GameServer>? m_ConfigureServer;
+    private int m_Logins;
 
-    public SyncFixture(string? storeFile = null, string? serverFolder = null, string deviceId = "device-1")
+    /// <summary>
+    /// A fixture whose heartbeat runs only when <paramref name="heartbeats"/> asks for it; without
+    /// it the only flushes are a test's own and the five-second batch, since every answered
+    /// heartbeat writes the offline time and flushes.
+    /// </summary>
+    public SyncFixture(string? storeFile = null, string? serverFolder = null, string deviceId = "device-1", bool heartbeats = false, bool secure = false, Action<GameServer>? configureServer = null)
     {
+        m_Secure = secure;
+        m_ConfigureServer = configureServer;
         if (serverFolder is null)
         {
             m_OwnServerData = new TempFolder();
@@ -47,13 +59,38 @@ public sealed class SyncFixture : IDisposable
         }
 
         App.Start();
-        Server = new GameServerFixture(dataFolder: m_ServerData);
-        Relay = new LoopbackFaultRelay(Server.PlainPort);
-        AppProjectInfo_Frame.WebSocketUrls = [Relay.BaseUrl()];
+        if (!heartbeats)
+        {
+            ModuleMgr.Instance.GetCtrl(nameof(HeartBeatCtrl))?.Dispose();
+        }
+
+        Server = StartServer();
+        Relay = new LoopbackFaultRelay(ServerPort);
+        AppProjectInfo_Frame.WebSocketUrls = [Relay.BaseUrl(secure ? "wss" : "ws")];
         WSNetDispatcher.Instance!.AddListener(WSNetMsg.S2C_reg_login, m => Replies.Add((S2C_reg_login)m));
+
+        // The boot takes the record from the first login, as the start-up does.
+        CtrlDispatcher.Instance.AddListener(CtrlMsg.Login_Succeed, _ =>
+        {
+            m_Logins++;
+            Prefs.InitPreferences();
+        });
+        CtrlDispatcher.Instance.AddListener(CtrlMsg.Login_ReloginSucceed, _ => m_Logins++);
+        if (!PrefsUtil.HasKey(PrefsKeyConst.Channel_newAidTest))
+        {
+            PrefsUtil.WriteString(PrefsKeyConst.Channel_newAidTest, deviceId);
+        }
     }
 
+    public LoginCtrl Login => LoginCtrl.Instance!;
+
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 1, 5, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>The server's clock, kept across its restarts: its login days and the times it answers.</summary>
+    public FakeTimeProvider ServerClock { get; } = new(new DateTimeOffset(2026, 1, 5, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>The logins completed in this run.</summary>
+    public int Logins => m_Logins;
 
     public AppStartFixture App { get; }
 
@@ -82,50 +119,24 @@ public sealed class SyncFixture : IDisposable
     /// <summary>Frames run while other threads work, until the condition holds; fails the test after the real-time guard.</summary>
     public void StepUntil(Func<bool> condition, string what) => Assert.True(App.Engine.StepUntilThreads(condition), "timed out waiting for " + what);
 
-    /// <summary>Connects (again, after a refused attempt or a drop on the way) and logs in, as the login controller does.</summary>
+    /// <summary>
+    /// Logs in through the login controller and waits until the session is logged in: the
+    /// controller's own reconnection does it after a drop, and where it waits for the player (an
+    /// attempt refused on the way), the fixture connects again as the reconnect window's Retry does.
+    /// </summary>
     public S2C_reg_login LogIn()
     {
-        for (var attempt = 0; attempt < 20; attempt++)
+        var before = m_Logins;
+        StepUntil(() =>
         {
-            StepUntil(() =>
+            if (!Net.isConnected && !Net.isConnecting && !Login.IsDelayLogin)
             {
-                if (!Net.isConnected && !Net.isConnecting)
-                {
-                    Net.Connect(null);
-                }
-
-                return Net.isConnected;
-            }, "the connection");
-            var before = Replies.Count;
-            if (!Net.ImmediateSend(new C2S_reg_login { data = new C2S_reg_login_data { crypt_info = new CryptInfo { aid = DeviceId } } }))
-            {
-                continue;
+                Login.ConnectLogin();
             }
 
-            StepUntil(() => Replies.Count > before || !Net.isConnected, "the login reply");
-            if (Replies.Count == before)
-            {
-                continue;
-            }
-
-            var reply = Replies[^1];
-            LoginModel.SetLoginData(reply.data);
-            AppGlobal.IsLoginSucceed = true;
-            if (m_HasLoggedIn)
-            {
-                CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_ReloginSucceed, Replies.Count);
-            }
-            else
-            {
-                m_HasLoggedIn = true;
-                CtrlDispatcher.Instance.Dispatch(CtrlMsg.Login_Succeed, null);
-                Prefs.InitPreferences();
-            }
-
-            return reply;
-        }
-
-        throw new InvalidOperationException("no login in 20 attempts");
+            return m_Logins > before && IsLoggedIn;
+        }, "the login");
+        return Replies[^1];
     }
 
     /// <summary>Runs frames until every outgoing key and every balance report has been answered.</summary>
@@ -142,8 +153,32 @@ public sealed class SyncFixture : IDisposable
     public void RestartServer()
     {
         Server.Dispose();
-        Server = new GameServerFixture(dataFolder: m_ServerData);
-        Relay.TargetPort = Server.PlainPort;
+        Server = StartServer();
+        Relay.TargetPort = ServerPort;
+    }
+
+    /// <summary>Stops the server at once, as a killed process stops, leaving its data folder.</summary>
+    public void StopServer() => Server.Dispose();
+
+    /// <summary>Starts the server again over the same data folder, behind the same relay.</summary>
+    public void StartServerAgain()
+    {
+        Server = StartServer();
+        Relay.TargetPort = ServerPort;
+    }
+
+    private int ServerPort => m_Secure ? Server.SecurePort : Server.PlainPort;
+
+    private GameServerFixture StartServer()
+    {
+        var server = new GameServerFixture(o => o with { TimeProvider = ServerClock }, m_ServerData);
+        if (m_Secure)
+        {
+            WebSocketSettings.Of(App.Runtime).Pin(server.Certificate);
+        }
+
+        m_ConfigureServer?.Invoke(server.Server);
+        return server;
     }
 
     /// <summary>The server's stored record of the logged-in player.</summary>

@@ -57,6 +57,10 @@ public sealed class CryptInfo
     public string? umid;
     public string? hash;
     public string? uid;
+
+    /// <summary>The login secret the server issued with the user id at its first login; null before it.</summary>
+    public string? secret;
+
     public bool crack_conf;
 }
 
@@ -70,6 +74,15 @@ public sealed class GameSettingsReqInfo
 /// <summary>The login reply.</summary>
 public sealed class S2C_reg_login : S2CJsonProto<S2C_reg_login_data>
 {
+    /// <summary>The error text of a reply that makes the client wait <c>must_delay</c> seconds before it connects again.</summary>
+    public const string MustDelayError = "RELOGIN MUST DELAY";
+
+    /// <summary>The error text of a reply that carries a required update.</summary>
+    public const string MustUpdateError = "MUST UPDATE";
+
+    /// <summary>The error text of a refused login: a known user id without its login secret, or with a wrong one.</summary>
+    public const string RefusedError = "LOGIN REFUSED";
+
     public S2C_reg_login()
     {
         type = nameof(S2C_reg_login);
@@ -84,6 +97,9 @@ public sealed class S2C_reg_login_data
 
     /// <summary>The user id.</summary>
     public string? uid;
+
+    /// <summary>The login secret of the user id, sent only by the login that issued it.</summary>
+    public string? secret;
 
     public int login_cnt;
     public int login_days;

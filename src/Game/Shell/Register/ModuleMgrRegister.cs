@@ -2,6 +2,8 @@ using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
+using ProjectApp.Session;
+using ProjectApp.Session.Windows;
 using ProjectApp.State;
 using Vantric.Core.Modules;
 
@@ -23,6 +25,10 @@ public static class ModuleMgrRegister
     {
         var modules = ModuleMgr.Instance;
         modules.AddCtrl(nameof(PreferencesDataReadyCtrl), new PreferencesDataReadyCtrl());
+        modules.AddCtrl(nameof(LoginCtrl), new LoginCtrl());
+        modules.AddCtrl(nameof(HeartBeatCtrl), new HeartBeatCtrl());
+        modules.AddCtrl(nameof(InfoCtrl), new InfoCtrl());
+        modules.AddCtrl(nameof(CommonInitCtrl), new CommonInitCtrl());
         modules.AddCtrl(nameof(StatisticCtrl), new StatisticCtrl());
         modules.AddCtrl(nameof(UserSessionCtrl), new UserSessionCtrl());
         modules.AddCtrl(nameof(AdSdkCtrl), new AdSdkCtrl());
@@ -34,6 +40,9 @@ public static class ModuleMgrRegister
     /// <summary>Registers no window controller: the game has none.</summary>
     public static void AutoRegisterUICtrl()
     {
-        ModuleMgr.Instance.AddUICtrl(nameof(InterstitialUICtrl), new InterstitialUICtrl());
+        var modules = ModuleMgr.Instance;
+        modules.AddUICtrl(nameof(ReconnectUICtrl), new ReconnectUICtrl());
+        modules.AddUICtrl(nameof(LoginUICtrl), new LoginUICtrl());
+        modules.AddUICtrl(nameof(InterstitialUICtrl), new InterstitialUICtrl());
     }
 }
