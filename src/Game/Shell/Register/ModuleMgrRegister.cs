@@ -1,3 +1,7 @@
+using ProjectApp.Platform;
+using ProjectApp.Platform.Ads;
+using ProjectApp.Platform.Purchases;
+using ProjectApp.Platform.Statistics;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
 using ProjectApp.State;
@@ -25,6 +29,12 @@ public static class ModuleMgrRegister
         modules.AddCtrl(nameof(HeartBeatCtrl), new HeartBeatCtrl());
         modules.AddCtrl(nameof(InfoCtrl), new InfoCtrl());
         modules.AddCtrl(nameof(CommonInitCtrl), new CommonInitCtrl());
+        modules.AddCtrl(nameof(StatisticCtrl), new StatisticCtrl());
+        modules.AddCtrl(nameof(UserSessionCtrl), new UserSessionCtrl());
+        modules.AddCtrl(nameof(AdSdkCtrl), new AdSdkCtrl());
+        modules.AddCtrl(nameof(MMAdCtrl), new MMAdCtrl());
+        modules.AddCtrl(nameof(ChannelMsg_CommonCtrl), new ChannelMsg_CommonCtrl());
+        modules.AddCtrl(nameof(InAppCtrl), new InAppCtrl());
     }
 
     /// <summary>Registers no window controller: the game has none.</summary>
@@ -33,5 +43,6 @@ public static class ModuleMgrRegister
         var modules = ModuleMgr.Instance;
         modules.AddUICtrl(nameof(ReconnectUICtrl), new ReconnectUICtrl());
         modules.AddUICtrl(nameof(LoginUICtrl), new LoginUICtrl());
+        modules.AddUICtrl(nameof(InterstitialUICtrl), new InterstitialUICtrl());
     }
 }

@@ -1,3 +1,4 @@
+using ProjectApp.Platform.Ads;
 using Vantric.Core.UI;
 
 namespace ProjectApp.Shell.Register;
@@ -8,6 +9,7 @@ public static class UIMgrRegister
     /// <summary>Binds the component classes of every UI package; no package has classes of its own, so it binds nothing.</summary>
     public static void AutoRegisterBinder()
     {
+        G115_interstitialAnimBinder.BindAll();
     }
 
     /// <summary>Names the packages the window manager loads at start for all windows: the shared pictures, then the shared parts.</summary>
