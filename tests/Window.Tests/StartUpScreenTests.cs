@@ -47,7 +47,9 @@ public sealed class StartUpScreenTests
         WindowHelpers.Run(host, 10);
         Assert.False(UIMgr.Instance.IsExistUI(UIConst.LoadingUI));
         Assert.True(UIMgr.Instance.IsExistUI(UIConst.BgTraUI));
-        ReferenceImage.AssertSimilar(host.Renderer.Capture(), "startup-started");
+        // The clouds drift by as many frames as the login took over the socket, so they may stand a
+        // little apart from the reference; the rest of the screen is the same.
+        ReferenceImage.AssertSimilar(host.Renderer.Capture(), "startup-started", threshold: 0.98);
     }
 
     [WindowFact]

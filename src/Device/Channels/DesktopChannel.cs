@@ -70,67 +70,27 @@ public class DesktopChannel : BaseChannel
         Toasts?.Show(s);
     }
 
-    // The adverts go to the plug-in bridge; the placement key is only logged, as every advert
-    // uses the bridge's one game entry.
+    // The adverts and the in-app buy go to the plug-in bridge, as on the phone's advert channel.
 
-    public override void preLoadVideoAd(string placementKey)
-    {
-        LogCall(nameof(preLoadVideoAd), placementKey);
-        AdSdkBridge.HasRewardedVideo();
-    }
+    public override void preLoadVideoAd(string placementKey) => AdSdkAdverts.preLoadVideoAd(placementKey);
 
-    public override bool isPreLoadVideoAdSuccess(string placementKey)
-    {
-        LogCall(nameof(isPreLoadVideoAdSuccess), placementKey);
-        return AdSdkBridge.HasRewardedVideo();
-    }
+    public override bool isPreLoadVideoAdSuccess(string placementKey) => AdSdkAdverts.isPreLoadVideoAdSuccess(placementKey);
 
-    public override void showVideoAd(string placementKey, int viewId)
-    {
-        LogCall(nameof(showVideoAd), placementKey, viewId);
-        AdSdkBridge.ShowRewardVideoAd();
-    }
+    public override void showVideoAd(string placementKey, int viewId) => AdSdkAdverts.showVideoAd(placementKey, viewId);
 
-    public override void preLoadInterstitialAd(string placementKey)
-    {
-        LogCall(nameof(preLoadInterstitialAd), placementKey);
-        AdSdkBridge.HasInterstitial();
-    }
+    public override void preLoadInterstitialAd(string placementKey) => AdSdkAdverts.preLoadInterstitialAd(placementKey);
 
-    public override bool isPreLoadIntersititialAd(string placementKey)
-    {
-        var isLoaded = AdSdkBridge.HasInterstitial();
-        LogCall(nameof(isPreLoadIntersititialAd), placementKey, isLoaded);
-        return isLoaded;
-    }
+    public override bool isPreLoadIntersititialAd(string placementKey) => AdSdkAdverts.isPreLoadIntersititialAd(placementKey);
 
-    public override void showInterstitialAd(string placementKey)
-    {
-        LogCall(nameof(showInterstitialAd), placementKey);
-        AdSdkBridge.ShowInterstitialAd();
-    }
+    public override void showInterstitialAd(string placementKey) => AdSdkAdverts.showInterstitialAd(placementKey);
 
-    public override void showBannerAdView()
-    {
-        LogCall(nameof(showBannerAdView));
-        AdSdkBridge.showBanner(BannerADPosition.bottomCenter);
-    }
+    public override void showBannerAdView() => AdSdkAdverts.showBannerAdView();
 
-    public override void hideBannerAdView()
-    {
-        LogCall(nameof(hideBannerAdView));
-        AdSdkBridge.dismissBanner();
-    }
+    public override void hideBannerAdView() => AdSdkAdverts.hideBannerAdView();
 
-    public override void showCenterBannerAdView()
-    {
-        LogCall(nameof(showCenterBannerAdView));
-        AdSdkBridge.showBanner(BannerADPosition.topCenter);
-    }
+    public override void showCenterBannerAdView() => AdSdkAdverts.showCenterBannerAdView();
 
-    public override void hideCenterBannerAdView()
-    {
-        LogCall(nameof(hideCenterBannerAdView));
-        AdSdkBridge.dismissBanner();
-    }
+    public override void hideCenterBannerAdView() => AdSdkAdverts.hideCenterBannerAdView();
+
+    public override void clickInAppBuyBtn(string skuId) => AdSdkAdverts.clickInAppBuyBtn(skuId);
 }

@@ -26,6 +26,20 @@ internal static class MessageTable
     /// <summary>The error text of a balance report whose change is not a finite number.</summary>
     public const string BadChangeError = "BAD CHANGE";
 
+    /// <summary>The error text of a purchase whose grant this server cannot confirm: it has no store to check it with.</summary>
+    public const string NotVerifiedError = "NOT VERIFIED";
+
+    /// <summary>The error text of a consumption of an item the player does not hold.</summary>
+    public const string NoItemError = "NO ITEM";
+
+    /// <summary>The error text of a consumption whose count is not above zero.</summary>
+    public const string BadCountError = "BAD COUNT";
+
+    /// <summary>The status of an answer that did what was asked; any other is a refusal.</summary>
+    public const int DoneStatus = 0;
+
+    public const int RefusedStatus = 1;
+
     private const string DataVerKey = "data_ver";
 
     // The zlib level of the game settings in a login reply.
@@ -62,11 +76,11 @@ internal static class MessageTable
         [WSNetMsg.C2S_get_common_raffle_reward] = new(typeof(C2S_get_common_raffle_reward), LogOnlyAsync),
         [WSNetMsg.C2S_common_raffle_extra_info] = new(typeof(C2S_common_raffle_extra_info), LogOnlyAsync),
         [WSNetMsg.C2S_clear_push] = new(typeof(C2S_clear_push), LogOnlyAsync),
-        [WSNetMsg.C2S_verify_token] = new(typeof(C2S_verify_token), LogOnlyAsync),
+        [WSNetMsg.C2S_verify_token] = new(typeof(C2S_verify_token), VerifyTokenAsync),
         [WSNetMsg.C2S_get_preference] = new(typeof(C2S_get_preference), LogOnlyAsync),
         [WSNetMsg.C2S_paypaltrial_reduce_time] = new(typeof(C2S_paypaltrial_reduce_time), LogOnlyAsync),
         [WSNetMsg.C2S_friends_info] = new(typeof(C2S_friends_info), LogOnlyAsync),
-        [WSNetMsg.C2S_consume_IAP_item] = new(typeof(C2S_consume_IAP_item), LogOnlyAsync),
+        [WSNetMsg.C2S_consume_IAP_item] = new(typeof(C2S_consume_IAP_item), ConsumeItemAsync),
         [WSNetMsg.C2S_get_verify_code] = new(typeof(C2S_get_verify_code), LogOnlyAsync),
         [WSNetMsg.C2S_verify_code] = new(typeof(C2S_verify_code), LogOnlyAsync),
         [WSNetMsg.C2S_add_counter] = new(typeof(C2S_add_counter), AddCounterAsync),
@@ -125,7 +139,8 @@ internal static class MessageTable
 
         session.LogIn(player.Uid);
         session.Log.LogInformation("[GameServer]Session {Session} logged in as {Uid} (login {Count}, day {Days})", session.Id, LogRedact.Hidden(player.Uid), player.LoginCount, player.LoginDays);
-        var basic = Basic(player.Balances);
+        var items = Store(session).ReadItems(player.Uid);
+        var basic = Basic(player.Balances, items);
         var asked = request.extra_fields ?? [];
         var conf = script.Conf;
         var confHash = script.ConfHash;
@@ -145,7 +160,7 @@ internal static class MessageTable
 
             // A client that holds this configuration already is sent none.
             conf = request.conf_hash == confHash ? null : conf,
-            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances),
+            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items),
         };
         if (session.IsSecure)
         {
@@ -280,10 +295,56 @@ internal static class MessageTable
         return session.SendJsonAsync(reply, answer.Answer);
     }
 
+    // A purchase's grant needs the store's confirmation of its token; this server has no store to
+    // ask, so it grants nothing a client claims: every token is refused, and the purchase stays
+    // unconsumed at the client's store.
+    private static Task VerifyTokenAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var data = ((C2S_verify_token)message).data;
+        session.Log.LogInformation("[GameServer]Session {Session}: a purchase token is refused, no store confirms it", session.Id);
+        var answer = new S2C_verify_token
+        {
+            err = NotVerifiedError,
+            data = new S2C_verify_token_data { status = RefusedStatus, IAP_item = new IAP_Item { id = data?.productId } },
+        };
+        return session.SendAsync(answer, typeof(S2C_verify_token));
+    }
+
+    // Each request consumes at most its count of the item, never below zero, so a request sent
+    // again for an item already used up changes nothing.
+    private static Task ConsumeItemAsync(ServerSession session, BaseC2SJsonProto message)
+    {
+        var data = ((C2S_consume_IAP_item)message).data;
+        var id = data?.productId;
+        var asked = data?.count ?? 0;
+        var consumed = 0;
+        string err;
+        if (asked <= 0)
+        {
+            err = BadCountError;
+        }
+        else if (string.IsNullOrEmpty(id) || id.Length > MaxCounterNameLength)
+        {
+            err = NoItemError;
+        }
+        else
+        {
+            consumed = Store(session).ConsumeItem(Uid(session), id, asked);
+            err = consumed > 0 ? string.Empty : NoItemError;
+        }
+
+        var answer = new S2C_consume_IAP_item
+        {
+            err = err,
+            data = new S2C_consume_IAP_item_data { productId = id, count = consumed, status = err.Length == 0 ? DoneStatus : RefusedStatus },
+        };
+        return session.SendAsync(answer, typeof(S2C_consume_IAP_item));
+    }
+
     private static Task InfoAsync(ServerSession session, BaseC2SJsonProto message)
     {
         var asked = ((C2S_info)message).data?.fields ?? [];
-        var reply = new S2C_info { err = string.Empty, data = Documents(asked, Store(session).ReadBalances(Uid(session))) };
+        var reply = new S2C_info { err = string.Empty, data = Documents(asked, Store(session).ReadBalances(Uid(session)), Store(session).ReadItems(Uid(session))) };
         return session.SendAsync(reply, typeof(S2C_info));
     }
 
@@ -309,17 +370,18 @@ internal static class MessageTable
 
     private static string? CounterName(string? text) => text is { Length: <= MaxCounterNameLength } ? text : null;
 
-    private static Basic Basic(Balances balances) => new()
+    private static Basic Basic(Balances balances, IReadOnlyList<(string Id, int Count)> items) => new()
     {
         credit = balances.Credit,
         USD = balances.Usd,
         SPEC_COIN = new SPEC_COIN_Basic { PP = (float)balances.SpecCoin },
+        IAP_items = items.Count == 0 ? null : [.. items.Select(i => new IAP_Item { id = i.Id, name = i.Id, count = i.Count })],
     };
 
     // The account documents a client asked for by name; the ones this server keeps are the balances and the profile.
-    private static S2C_info_data Documents(List<string> asked, Balances balances) => new()
+    private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items) => new()
     {
-        basic = asked.Contains(C2S_info.field_basic) ? Basic(balances) : null,
+        basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items) : null,
         personal = asked.Contains(C2S_info.field_personal) ? new Personal() : null,
     };
 

@@ -322,6 +322,66 @@ public sealed class PlayerStore : IDisposable
         }
     }
 
+    /// <summary>Adds granted in-app items to the player's holding.</summary>
+    public int GrantItem(string uid, string id, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
+        lock (m_Lock)
+        {
+            using var transaction = m_Connection.BeginTransaction();
+            using (var add = Command(
+                "INSERT INTO iap_items (uid, id, count) VALUES ($uid, $id, $cnt) ON CONFLICT (uid, id) DO UPDATE SET count = count + excluded.count",
+                transaction, ("$uid", uid), ("$id", id), ("$cnt", count)))
+            {
+                add.ExecuteNonQuery();
+            }
+
+            var total = ReadItemCount(uid, id, transaction);
+            transaction.Commit();
+            return total;
+        }
+    }
+
+    /// <summary>
+    /// Consumes up to <paramref name="count"/> of the player's in-app item, never below zero, in one
+    /// transaction: the answer is how many were consumed (0 when none was held).
+    /// </summary>
+    public int ConsumeItem(string uid, string id, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
+        lock (m_Lock)
+        {
+            using var transaction = m_Connection.BeginTransaction();
+            var held = ReadItemCount(uid, id, transaction);
+            var consumed = Math.Min(held, count);
+            if (consumed > 0)
+            {
+                using var take = Command("UPDATE iap_items SET count = count - $cnt WHERE uid = $uid AND id = $id", transaction, ("$uid", uid), ("$id", id), ("$cnt", consumed));
+                take.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+            return consumed;
+        }
+    }
+
+    /// <summary>The player's in-app items with a count above 0, by id.</summary>
+    public IReadOnlyList<(string Id, int Count)> ReadItems(string uid)
+    {
+        lock (m_Lock)
+        {
+            using var command = Command("SELECT id, count FROM iap_items WHERE uid = $uid AND count > 0 ORDER BY id", null, ("$uid", uid));
+            using var row = command.ExecuteReader();
+            var list = new List<(string, int)>();
+            while (row.Read())
+            {
+                list.Add((row.GetString(0), row.GetInt32(1)));
+            }
+
+            return list;
+        }
+    }
+
     public void Dispose()
     {
         lock (m_Lock)
@@ -418,6 +478,12 @@ public sealed class PlayerStore : IDisposable
         using var command = Command("SELECT credit, usd, spec_coin FROM balances WHERE uid = $uid", transaction, ("$uid", uid));
         using var row = command.ExecuteReader();
         return row.Read() ? new Balances(row.GetInt32(0), row.GetDouble(1), row.GetDouble(2)) : new Balances(0, 0, 0);
+    }
+
+    private int ReadItemCount(string uid, string id, SqliteTransaction transaction)
+    {
+        using var command = Command("SELECT count FROM iap_items WHERE uid = $uid AND id = $id", transaction, ("$uid", uid), ("$id", id));
+        return command.ExecuteScalar() is { } value ? Convert.ToInt32(value, CultureInfo.InvariantCulture) : 0;
     }
 
     private int ReadCounter(string uid, string name, string type, long period, SqliteTransaction? transaction)

@@ -60,6 +60,14 @@ internal static class SchemaMigrations
         (4, """
             ALTER TABLE players ADD COLUMN secret_hash TEXT;
             """),
+        (5, """
+            CREATE TABLE iap_items (
+                uid TEXT NOT NULL REFERENCES players(uid),
+                id TEXT NOT NULL,
+                count INTEGER NOT NULL CHECK (count >= 0),
+                PRIMARY KEY (uid, id)
+            );
+            """),
     ];
 
     public static int Latest => All[^1].Version;

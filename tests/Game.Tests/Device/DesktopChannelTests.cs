@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using ProjectApp.Platform;
+using Tessera.Device.Adverts;
 using Tessera.Device.Channels;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
@@ -60,10 +61,12 @@ public sealed class DesktopChannelTests : IDisposable
         Assert.Single(m_App.Engine.Lines("[Channel]showVideoAd(INDEX_REWARD, 0)"));
         Assert.Single(m_App.Engine.Lines("[AdSdkBridge]ShowRewardVideoAd wheel"));
 
+        var plugin = Assert.IsType<DesktopAdSdkPlugin>(AdSdkPlugin.getInstance());
         Desktop.showCenterBannerAdView();
+        Assert.Equal(BannerADPosition.topCenter, plugin.View!.BannerPosition);
         Desktop.hideBannerAdView();
-        Assert.Single(m_App.Engine.Lines("[AdSdkBridge]showBanner topCenter"));
-        Assert.Single(m_App.Engine.Lines("[AdSdkBridge]dismissBanner"));
+        Assert.Null(plugin.View.BannerPosition);
+        Assert.Null(plugin.Banner);
     }
 
     [Fact]

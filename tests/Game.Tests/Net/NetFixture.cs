@@ -29,9 +29,9 @@ public sealed class NetFixture : IDisposable
         AppMsg.WebSocketServer_Exception, AppMsg.WebSocket_PreferencesParseError, AppMsg.WebSocketServer_StateUpdate,
     ];
 
-    public NetFixture(int endpoints = 1, bool secure = false, bool throughRelays = false, Func<GameServerOptions, GameServerOptions>? configure = null)
+    public NetFixture(int endpoints = 1, bool secure = false, bool throughRelays = false, Func<GameServerOptions, GameServerOptions>? configure = null, Action? startHook = null)
     {
-        App = new AppStartFixture(wallClock: Clock);
+        App = new AppStartFixture(wallClock: Clock, startHook: startHook);
         App.Start();
 
         // The connection alone: the session's controllers would answer its replies and reconnect by themselves.

@@ -106,6 +106,11 @@ public sealed class RegistrationTests : IDisposable
             .OfType<string>()
             .ToList();
 
-        Assert.Equal([.. tableOrder.Where(registered.Contains), nameof(MainScene)], hearers);
+        // The modules the table names hear it in that order, every module in the order of the
+        // tables (controllers, then window controllers), and the boot scene, entered last, after them.
+        Assert.Equal([.. tableOrder.Where(registered.Contains)], hearers.Where(tableOrder.Contains));
+        var tables = modules.CtrlNames.Concat(modules.UICtrlNames).ToList();
+        Assert.Equal(hearers.SkipLast(1).OrderBy(tables.IndexOf), hearers.SkipLast(1));
+        Assert.Equal(nameof(MainScene), hearers[^1]);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessera.Engine.Core;
 using Vantric.Core.Calendar;
 using Vantric.Core.Lifecycle;
@@ -321,8 +320,7 @@ public class BaseChannel
     /// <summary>The info line of a call: "[Channel]" and the call with its arguments, as "[Channel]showVideoAd(INDEX_REWARD, 0)".</summary>
     protected static void LogCall(string operation, params object?[] args) => LogUtil.Log(DescribeCall(operation, args));
 
-    protected static string DescribeCall(string operation, params object?[] args) =>
-        "[Channel]" + operation + "(" + string.Join(", ", args.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture))) + ")";
+    protected static string DescribeCall(string operation, params object?[] args) => ChannelCallLine.Describe(operation, args);
 
     /// <summary>The line of an advert configuration: its text, or that it is empty.</summary>
     protected static void LogConfig(string operation, string? config)

@@ -1,4 +1,8 @@
 using ProjectApp.Cashout;
+using ProjectApp.Platform;
+using ProjectApp.Platform.Ads;
+using ProjectApp.Platform.Purchases;
+using ProjectApp.Platform.Statistics;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Windows.BgTra;
@@ -30,11 +34,17 @@ public static class ModuleMgrRegister
     {
         var modules = ModuleMgr.Instance;
         modules.AddCtrl(CtrlConst.HeartBeatCtrl, new HeartBeatCtrl()); // 1
+        modules.AddCtrl(CtrlConst.InAppCtrl, new InAppCtrl()); // 2
         modules.AddCtrl(CtrlConst.InfoCtrl, new InfoCtrl()); // 3
         modules.AddCtrl(CtrlConst.LoginCtrl, new LoginCtrl()); // 4
+        modules.AddCtrl(CtrlConst.StatisticCtrl, new StatisticCtrl()); // 5
+        modules.AddCtrl(CtrlConst.UserSessionCtrl, new UserSessionCtrl()); // 6
+        modules.AddCtrl(CtrlConst.ChannelMsg_CommonCtrl, new ChannelMsg_CommonCtrl()); // 7
         modules.AddCtrl(CtrlConst.CommonInitCtrl, new CommonInitCtrl()); // 8
         modules.AddCtrl(CtrlConst.PreferencesDataReadyCtrl, new PreferencesDataReadyCtrl()); // 9
+        modules.AddCtrl(CtrlConst.MMAdCtrl, new MMAdCtrl()); // 10
         modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
+        modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
     }
 
     public static void AutoRegisterUICtrl()
@@ -47,5 +57,6 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.UpdataUICtrl, new UpdataUICtrl()); // 13
         modules.AddUICtrl(UICtrlConst.WaterMaskUICtrl, new WaterMaskUICtrl()); // 14
         modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15
+        modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
     }
 }

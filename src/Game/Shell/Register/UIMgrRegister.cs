@@ -1,3 +1,4 @@
+using ProjectApp.Platform.Ads;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
 using ProjectApp.Shell.Bindings.G115_bgTra;
@@ -11,6 +12,7 @@ public static class UIMgrRegister
     /// <summary>Binds the component classes of every UI package, in the table's order; every line keeps its row number in the table of all packages.</summary>
     public static void AutoRegisterBinder()
     {
+        G115_interstitialAnimBinder.BindAll(); // 17
         G115_bgTraBinder.BindAll(); // 18
         CS608_loadingBinder.BindAll(); // 25
         CS603_gameWindowsBinder.BindAll(); // 26
