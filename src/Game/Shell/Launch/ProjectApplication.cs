@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using ProjectApp.Platform;
 using ProjectApp.Shell.Register;
 using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
@@ -146,10 +147,12 @@ public class ProjectApplication : FApplication
     }
 
     /// <summary>
-    /// Installs the platform channel. A desktop has no Android activity for the advert channel to
-    /// call: the program's own channel answers in its place, or the base channel's simulation.
+    /// Installs the platform channel: on a host with an Android activity to call (a Java bridge),
+    /// the advert channel; otherwise the program's own channel (the desktop's stand-in for the
+    /// phone), or the base channel's simulation when the program set none.
     /// </summary>
-    protected virtual void InitChannel() => Channel.Init(Channel.CreateInstalled());
+    protected virtual void InitChannel() =>
+        Channel.Init(Runtime.JavaBridge is not null && Channel.Factory is null ? new AdSdkChannel() : Channel.CreateInstalled());
 
     protected virtual void InitDefine()
     {
