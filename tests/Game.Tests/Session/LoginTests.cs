@@ -122,13 +122,13 @@ public sealed class LoginTests : IDisposable
     [Fact]
     public void While_a_forced_wait_runs_no_connection_starts()
     {
-        Script.Enqueue(ScriptedLogin.Delay(5));
+        Script.Enqueue(ScriptedLogin.Delay(60));
         m_Sync.Login.ConnectLogin();
         m_Sync.StepUntil(() => m_Sync.Login.IsDelayLogin, "the forced wait");
         m_Sync.Drop();
 
         Assert.False(m_Sync.Login.ConnectLogin());
-        m_Sync.App.Engine.StepSeconds(4);
+        m_Sync.App.Engine.StepSeconds(30);
         Assert.False(m_Sync.Net.isConnected || m_Sync.Net.isConnecting);
 
         m_Sync.StepUntil(() => m_Sync.IsLoggedIn, "the login after the wait");
