@@ -184,4 +184,17 @@ public sealed class LoginTests : IDisposable
         Assert.Equal([CtrlMsg.Login_Succeed], m_Events.Select(e => e.Id));
         Assert.Equal(WSNetState.LoginSuccess, WSNetMgr.Instance.State);
     }
+
+    [Fact]
+    public void The_push_token_goes_to_the_server_as_the_one_profile_field_of_its_message()
+    {
+        m_Sync.LogIn();
+
+        InfoCtrl.Instance!.SendFirebaseTokenToServer();
+        m_Sync.StepUntil(() => m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>().Any(), "the profile message");
+
+        var sent = m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>().Single().data!;
+        Assert.Equal(Vantric.Net.Channels.Channel.Current!.getFirebaseToken(), sent.firebase_token);
+        Assert.Null(sent.nick);
+    }
 }
