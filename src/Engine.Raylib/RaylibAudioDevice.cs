@@ -6,8 +6,8 @@ using RL = Raylib_cs.Raylib;
 namespace Tessera.Engine.Raylib;
 
 /// <summary>
-/// Sound through the native library. When the machine has no sound device the device falls back
-/// to silence: every call is accepted and nothing plays, so the game runs the same either way. A
+/// Sound through the native library. When the machine has no sound device (found before the
+/// library is asked, <see cref="SoundOutputProbe"/>) or none opens, the device falls back to silence: every call is accepted and nothing plays, so the game runs the same either way. A
 /// voice is its own alias of the clip, so one clip can play several times at once.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
@@ -21,6 +21,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        // A machine without sound is never asked to open a device: the attempt fills the terminal.
+        if (!SoundOutputProbe.HasOutput(out var problem))
+        {
+            EngineLog.Log("[Audio]" + problem + "; the game plays silently");
+            return;
+        }
+
         RL.InitAudioDevice();
         m_Open = RL.IsAudioDeviceReady();
         if (!m_Open)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tessera.Engine.Core;
+using Tessera.Engine.Logging;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Resources;
 using RL = Raylib_cs.Raylib;
@@ -20,6 +21,7 @@ public sealed class RaylibHost : IDisposable
 
     private readonly RaylibHostOptions m_Options;
     private readonly RaylibAudioDevice m_Audio;
+    private readonly RaylibInput m_Input;
     private bool m_Disposed;
     private int m_AppliedFrameRate;
     private bool m_AppliedFullScreen;
@@ -40,8 +42,13 @@ public sealed class RaylibHost : IDisposable
             DataFolder = options.DataFolder,
             StartHook = options.StartHook,
         });
-        var input = new RaylibInput(Runtime, Renderer);
-        Runtime.AddPhaseHandler(FramePhase.Input, input.Poll);
+        m_Input = new RaylibInput(Runtime, Renderer) { Buttons = NativeMouseButtons.TryInstall(Runtime, out var problem) };
+        if (m_Input.Buttons is null)
+        {
+            EngineLog.Log("[Input]A press and release between two frames cannot be told apart from none: " + problem);
+        }
+
+        Runtime.AddPhaseHandler(FramePhase.Input, m_Input.Poll);
     }
 
     public Runtime Runtime { get; }
@@ -179,6 +186,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         m_Disposed = true;
+        m_Input.Buttons?.Uninstall(Runtime);
         Runtime.Dispose();
         Renderer.Dispose();
         m_Audio.Dispose();

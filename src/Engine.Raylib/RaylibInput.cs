@@ -6,11 +6,15 @@ using RL = Raylib_cs.Raylib;
 namespace Tessera.Engine.Raylib;
 
 /// <summary>
-/// Polls the mouse, the wheel, the keys, typed characters and the window state in the input phase.
-/// The mouse is mapped from window pixels back onto the letterboxed design screen. Escape is the
-/// phone's Back key and never closes the window; Home is the phone's Home key; ` stands for the
-/// log viewer's open gesture. Backspace, Delete and Enter are reported as held, so that the engine
-/// repeats them on its own clock.
+/// Reads the mouse, the wheel, the keys, typed characters and the window state in the input phase.
+/// The mouse is mapped from window pixels back onto the letterboxed design screen. Every button
+/// press and release since the last frame is reported in order, with where it happened, when the
+/// window library's events can be read (<see cref="NativeMouseButtons"/>), so that a tap shorter
+/// than a frame is still a press and a release; the state polled now follows. Keys come from the
+/// native library's queue of presses, so a key pressed and let go within one frame still counts.
+/// Escape is the phone's Back key and never closes the window; Home is the phone's Home key; ` stands
+/// for the log viewer's open gesture. Backspace, Delete and Enter are reported as held, so that the
+/// engine repeats them on its own clock.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -24,25 +28,15 @@ internal sealed class RaylibInput
         m_Renderer = renderer;
     }
 
+    /// <summary>The recorded button events to report before the polled state; null polls the state alone.</summary>
+    public NativeMouseButtons? Buttons { get; init; }
+
     public void Poll()
     {
         var input = m_Runtime.Input;
+        ReportButtons(input);
         var position = m_Renderer.Letterbox.ToDesign(RL.GetMousePosition());
         input.SetPointer(position, RL.IsMouseButtonDown(MouseButton.Left));
-        if (RL.IsKeyPressed(KeyboardKey.Escape))
-        {
-            input.PressKey(InputKey.Back);
-        }
-
-        if (RL.IsKeyPressed(KeyboardKey.Home))
-        {
-            input.PressKey(InputKey.Home);
-        }
-
-        if (RL.IsKeyPressed(KeyboardKey.Grave))
-        {
-            input.PressKey(InputKey.LogViewerGesture);
-        }
 
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f)
@@ -55,9 +49,8 @@ internal sealed class RaylibInput
             input.TypeCharacter(c);
         }
 
-        PollHeld(input, KeyboardKey.Backspace, InputKey.Backspace);
-        PollHeld(input, KeyboardKey.Delete, InputKey.Delete);
-        PollHeld(input, KeyboardKey.Enter, InputKey.Enter);
+        // After the typing, so that a Backspace of the same frame deletes what was typed before it.
+        ReportKeys(input);
 
         var focused = RL.IsWindowFocused();
         if (focused != m_Runtime.HasFocus)
@@ -75,18 +68,60 @@ internal sealed class RaylibInput
         m_Runtime.Audio.Update();
     }
 
-    /// <summary>A key pressed and let go within one frame still counts as one press.</summary>
-    private static void PollHeld(InputSystem input, KeyboardKey key, InputKey gameKey)
+    private static InputKey? HeldKey(KeyboardKey key) => key switch
     {
-        var down = RL.IsKeyDown(key);
-        if (down || RL.IsKeyPressed(key))
+        KeyboardKey.Backspace => InputKey.Backspace,
+        KeyboardKey.Delete => InputKey.Delete,
+        KeyboardKey.Enter => InputKey.Enter,
+        _ => null,
+    };
+
+    private static InputKey? PressedKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => InputKey.Back,
+        KeyboardKey.Home => InputKey.Home,
+        KeyboardKey.Grave => InputKey.LogViewerGesture,
+        _ => null,
+    };
+
+    /// <summary>A held key still down from an earlier frame stays held; one let go ends its hold.</summary>
+    private static void FollowHeld(InputSystem input, KeyboardKey key, InputKey gameKey) =>
+        input.SetKeyHeld(gameKey, RL.IsKeyDown(key));
+
+    private void ReportButtons(InputSystem input)
+    {
+        if (Buttons is not { } buttons)
         {
-            input.SetKeyHeld(gameKey, true);
+            return;
         }
 
-        if (!down)
+        foreach (var e in buttons.Events)
         {
-            input.SetKeyHeld(gameKey, false);
+            if (e.Button == (int)MouseButton.Left)
+            {
+                input.SetPointer(m_Renderer.Letterbox.ToDesign(e.WindowPosition), e.IsDown);
+            }
         }
+
+        buttons.Clear();
+    }
+
+    private static void ReportKeys(InputSystem input)
+    {
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (PressedKey(key) is { } pressed)
+            {
+                input.PressKey(pressed);
+            }
+            else if (HeldKey(key) is { } held)
+            {
+                input.SetKeyHeld(held, true);
+            }
+        }
+
+        FollowHeld(input, KeyboardKey.Backspace, InputKey.Backspace);
+        FollowHeld(input, KeyboardKey.Delete, InputKey.Delete);
+        FollowHeld(input, KeyboardKey.Enter, InputKey.Enter);
     }
 }

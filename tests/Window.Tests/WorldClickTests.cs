@@ -43,6 +43,44 @@ public sealed class WorldClickTests
         Assert.Equal(["Right"], clicks);
     }
 
+    [WindowFact]
+    public void A_press_and_release_with_no_time_between_still_press_release_and_click_and_so_does_a_key()
+    {
+        var seen = new List<string>();
+        var options = new RaylibHostOptions
+        {
+            TargetFps = 0,
+            FixedFrameDelta = 1f / 60f,
+            StartHook = runtime =>
+            {
+                runtime.Input.PointerDown += _ => seen.Add("down");
+                runtime.Input.PointerUp += _ => seen.Add("up");
+                runtime.Input.KeyDown += key => seen.Add("key " + key);
+                Build(runtime, seen);
+            },
+        };
+        Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
+        using var pointer = XTestPointer.TryOpen(out var pointerProblem);
+        Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
+        using (host)
+        {
+            var at = host!.Renderer.Letterbox.ToWindow(s_LeftBox) + RL.GetWindowPosition();
+            pointer!.MoveTo((int)at.X, (int)at.Y);
+            Assert.True(WindowHelpers.RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, s_LeftBox) < 2f), "The pointer never reached the box.");
+            Assert.True(WindowHelpers.RunUntil(host, () => host.Runtime.HasFocus), "The window never had the focus.");
+
+            // Both reach the display before the next frame reads anything, as a touchpad's tap does.
+            pointer.Press();
+            pointer.Release();
+            Assert.True(WindowHelpers.RunUntil(host, () => seen.Contains("Left")), "The tap was lost.");
+            pointer.TapKey(0xff1b);
+            Assert.True(WindowHelpers.RunUntil(host, () => seen.Contains("key Back")), "The key was lost.");
+            host.RunFrame();
+        }
+
+        Assert.Equal(["down", "up", "Left", "key Back"], seen);
+    }
+
     private static void Build(Runtime runtime, List<string> clicks)
     {
         runtime.AddEventSystem();

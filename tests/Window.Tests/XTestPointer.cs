@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Tessera.Window.Tests;
 
 /// <summary>
-/// Moves the X server's pointer and presses its buttons through the XTEST extension, as a player's
-/// mouse would: the window receives real pointer events from the display it runs on.
+/// Moves the X server's pointer and presses its buttons and keys through the XTEST extension, as a
+/// player's mouse and keyboard would: the window receives real events from the display it runs on.
 /// </summary>
 internal sealed partial class XTestPointer : IDisposable
 {
@@ -61,6 +61,15 @@ internal sealed partial class XTestPointer : IDisposable
 
     public void Release() => Button(false);
 
+    /// <summary>Presses and lets go of the key of an X key symbol (0xff1b is Escape) at once, with no time between.</summary>
+    public void TapKey(ulong keySymbol)
+    {
+        var code = XKeysymToKeycode(m_Display, keySymbol);
+        _ = XTestFakeKeyEvent(m_Display, code, true, 0);
+        _ = XTestFakeKeyEvent(m_Display, code, false, 0);
+        _ = XSync(m_Display, false);
+    }
+
     public void Dispose() => _ = XCloseDisplay(m_Display);
 
     private void Button(bool down)
@@ -77,6 +86,12 @@ internal sealed partial class XTestPointer : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [LibraryImport(X11)]
+    private static partial byte XKeysymToKeycode(IntPtr display, ulong keySymbol);
+
+    [LibraryImport(Xtst)]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keyCode, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);
 
     [LibraryImport(Xtst)]
     [return: MarshalAs(UnmanagedType.Bool)]

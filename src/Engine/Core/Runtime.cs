@@ -334,6 +334,13 @@ public sealed class Runtime : IDisposable
     {
         IsPaused = isPaused;
         ForEachLive(b => b.OnPauseChanged(isPaused), "PauseChanged", includeUnstarted: true);
+
+        // A program paused may never come back (the player ends it, the system does): what was
+        // stored so far reaches the disk now.
+        if (isPaused)
+        {
+            SaveDefaultStore();
+        }
     }
 
     /// <summary>Tells every behaviour that the program quits; the host ends after this frame.</summary>
@@ -348,6 +355,11 @@ public sealed class Runtime : IDisposable
         ForEachLive(static b => b.OnQuit(), "Quit", includeUnstarted: true);
 
         // What was stored during the session reaches the disk even if no one saved it.
+        SaveDefaultStore();
+    }
+
+    private void SaveDefaultStore()
+    {
         if (DefaultStore is { } store)
         {
             Guard(store.Save, "local store");

@@ -2,7 +2,6 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Core;
-using Tessera.Engine.Logging;
 
 namespace Tessera.Engine.Storage;
 
@@ -12,16 +11,14 @@ namespace Tessera.Engine.Storage;
 /// flushed to disk and then renamed over the old one, so a crash mid-write leaves the last
 /// complete file in place. A file that does not read, a value of a kind the store does not hold
 /// (a truth value, a list, an object, null, a whole number beyond 64 bits) and a number read as
-/// text are refused with an error line, and the file is kept beside itself as "prefs.json.broken";
-/// a refused key reads as absent, but stays in the file at the next save until the key is set or
-/// deleted.
+/// text are refused with an error line, and the file is kept beside itself under its name and the
+/// time (<see cref="DamagedFiles"/>: "prefs.json.broken-20260102-030405"), once per store; a file
+/// that does not read leaves the store empty, and a refused key reads as absent, but stays in the
+/// file at the next save until the key is set or deleted.
 /// </summary>
 public sealed class LocalStore
 {
     public const string FileName = "prefs.json";
-
-    /// <summary>What is added to the file's name for the copy of a file that did not read whole.</summary>
-    public const string BrokenSuffix = ".broken";
 
     private readonly object m_Lock = new();
     private readonly Dictionary<string, JValue> m_Values = new(StringComparer.Ordinal);
@@ -33,6 +30,7 @@ public sealed class LocalStore
     private readonly HashSet<string> m_Reported = new(StringComparer.Ordinal);
     private bool m_Dirty;
     private bool m_IsBrokenCopyKept;
+    private string? m_BrokenCopyPath;
 
     private LocalStore(string filePath)
     {
@@ -54,7 +52,19 @@ public sealed class LocalStore
 
     public string FilePath { get; }
 
-    /// <summary>Saves the current run's store if anything opened it; the engine does this when the program quits.</summary>
+    /// <summary>The copy this store kept of its file when the file did not read whole; null when it kept none.</summary>
+    public string? BrokenCopyPath
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return m_BrokenCopyPath;
+            }
+        }
+    }
+
+    /// <summary>Saves the current run's store if anything opened it; the engine does this when the program pauses and when it quits.</summary>
     public static void SaveDefaultIfOpen()
     {
         if (Runtime.TryGetCurrent(out var runtime))
@@ -109,8 +119,7 @@ public sealed class LocalStore
 
             if (m_Reported.Add(key))
             {
-                EngineLog.Error("[LocalStore]" + key + " in " + FilePath + " holds a number where text is read; the default is used");
-                KeepBrokenCopy();
+                DamagedFiles.Report("[LocalStore]" + key + " in " + FilePath + " holds a number where text is read; the default is used; " + DamagedFiles.Describe(KeepBrokenCopy()));
             }
 
             return defaultValue;
@@ -260,9 +269,8 @@ public sealed class LocalStore
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            // Only a foreign or hand-edited file gets here; keep it aside rather than lose it.
-            EngineLog.Error($"[LocalStore]Cannot read {FilePath}: {ex.Message}; kept as {FilePath + BrokenSuffix}");
-            KeepBrokenCopy();
+            // Only a foreign, hand-edited or half-written file gets here; keep it aside rather than lose it.
+            DamagedFiles.Report($"[LocalStore]Cannot read {FilePath}: {ex.Message}; {DamagedFiles.Describe(KeepBrokenCopy())}; the store starts empty");
             return;
         }
 
@@ -282,30 +290,19 @@ public sealed class LocalStore
 
         if (refused.Count > 0)
         {
-            EngineLog.Error($"[LocalStore]{FilePath} holds values of kinds the store does not hold, which read as absent and stay in the file: {string.Join(", ", refused)}; kept as {FilePath + BrokenSuffix}");
-            KeepBrokenCopy();
+            DamagedFiles.Report($"[LocalStore]{FilePath} holds values of kinds the store does not hold, which read as absent and stay in the file: {string.Join(", ", refused)}; {DamagedFiles.Describe(KeepBrokenCopy())}");
         }
     }
 
-    /// <summary>Copies the file beside itself, once for this store; a copy that cannot be made is logged and the store goes on.</summary>
-    private void KeepBrokenCopy()
+    /// <summary>Copies the file beside itself, once for this store, and gives the copy's path (null when none could be made).</summary>
+    private string? KeepBrokenCopy()
     {
-        if (m_IsBrokenCopyKept)
+        if (!m_IsBrokenCopyKept)
         {
-            return;
+            m_IsBrokenCopyKept = true;
+            m_BrokenCopyPath = DamagedFiles.KeepCopy(FilePath);
         }
 
-        m_IsBrokenCopyKept = true;
-        try
-        {
-            if (File.Exists(FilePath))
-            {
-                File.Copy(FilePath, FilePath + BrokenSuffix, overwrite: true);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"[LocalStore]Cannot keep a copy of {FilePath}: {ex.Message}");
-        }
+        return m_BrokenCopyPath;
     }
 }

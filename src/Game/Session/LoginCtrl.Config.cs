@@ -1,4 +1,5 @@
 using Tessera.Engine.Net;
+using Tessera.Engine.Storage;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
@@ -114,7 +115,8 @@ public sealed partial class LoginCtrl
         }
         catch (Exception ex)
         {
-            LogUtil.LogWarning("[LoginCtrl]The stored game settings do not read: " + ex.Message);
+            // Kept aside before the settings asked for again are written over it.
+            DamagedFiles.Report("[LoginCtrl]The stored game settings " + path + " do not read: " + ex.Message + "; " + DamagedFiles.Describe(DamagedFiles.MoveAside(path)));
         }
     }
 
@@ -144,7 +146,7 @@ public sealed partial class LoginCtrl
         }
         catch (Exception ex)
         {
-            LogUtil.LogWarning("[LoginCtrl]The stored operation configuration does not decode: " + ex.Message);
+            DamagedFiles.Report("[LoginCtrl]The stored operation configuration " + path + " does not decode: " + ex.Message + "; " + DamagedFiles.Describe(DamagedFiles.MoveAside(path)));
         }
 
         isCrackOperationConfig = true;

@@ -183,9 +183,23 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
     /// The flush. What was queued joins the outgoing set, "data_ver" rises by one, and the set is
     /// sent. With nothing queued the set is sent again only when some of it was never written to
     /// the connection in use, and only while that connection is logged in. Balance reports not yet
-    /// written to the connection in use follow, in order. The argument is not used.
+    /// written to the connection in use follow, in order. Whatever happened, the local store is
+    /// saved then, so that a crash loses at most what was stored since the last flush. The argument
+    /// is not used.
     /// </summary>
     public void OnAutoDelaySave(TimerInfo? timerInfo)
+    {
+        try
+        {
+            Flush();
+        }
+        finally
+        {
+            LocalStore.Default.Save();
+        }
+    }
+
+    private void Flush()
     {
         if (preferences is null)
         {

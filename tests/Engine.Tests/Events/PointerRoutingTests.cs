@@ -67,6 +67,18 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(expected, string.Join(' ', m_Log));
     }
 
+    [Fact]
+    public void A_press_and_release_between_two_frames_press_release_and_click_on_the_next_frame()
+    {
+        m_Engine.PointerDown(s_Points["A"]);
+        m_Engine.PointerUp(s_Points["A"]);
+        Assert.Empty(m_Log);
+
+        m_Engine.Step();
+
+        Assert.Equal("A:PointerEnter A:PointerDown A:PointerUp A:PointerClick A:PointerExit", string.Join(' ', m_Log));
+    }
+
     [Theory]
     [InlineData("down A; up A; down A; up A; down A; up A", "A1 A2 A3")]
     [InlineData("down A; up A; wait 0.4; down A; up A", "A1 A1")]

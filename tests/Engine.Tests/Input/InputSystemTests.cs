@@ -43,6 +43,29 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_are_both_reported_in_order_on_the_next_frame()
+    {
+        var input = m_Engine.Runtime.Input;
+        var seen = new List<string>();
+        input.PointerDown += e => seen.Add("down at " + e.Position.X);
+        input.PointerUp += e => seen.Add("up at " + e.Position.X);
+        input.KeyDown += k => seen.Add("key " + k);
+
+        // A touchpad's tap and a key's quick press: down and up before any frame reads them.
+        m_Engine.PointerDown(new Vector2(100, 200));
+        m_Engine.PointerUp(new Vector2(100, 200));
+        m_Engine.HoldKey(InputKey.Enter);
+        m_Engine.ReleaseKey(InputKey.Enter);
+        Assert.Empty(seen);
+
+        m_Engine.Step();
+
+        Assert.Equal(["down at 100", "up at 100", "key Enter"], seen);
+        Assert.True(input.PointerPressedThisFrame && input.PointerReleasedThisFrame && input.GetKeyDown(InputKey.Enter));
+        Assert.False(input.IsPointerDown || input.IsKeyHeld(InputKey.Enter));
+    }
+
+    [Fact]
     public void A_key_press_is_an_event_and_a_flag_for_one_frame()
     {
         var keys = new List<InputKey>();

@@ -1,4 +1,6 @@
+using Microsoft.Extensions.Time.Testing;
 using Newtonsoft.Json.Linq;
+using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 using Tessera.TestSupport;
 
@@ -56,15 +58,55 @@ public sealed class LocalStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty()
+    public void A_damaged_file_is_kept_under_its_name_and_the_time_and_the_store_starts_empty()
     {
         var path = m_Folder.File("prefs.json");
         File.WriteAllText(path, "not json");
-        using var engine = new EngineFixture();
+        using var engine = new EngineFixture(options: new RuntimeOptions { WallClock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero)) });
         var store = LocalStore.Open(path);
         Assert.False(store.HasKey("anything"));
-        Assert.True(File.Exists(path + ".broken"));
-        Assert.Single(engine.Lines("[LocalStore]Cannot read"));
+        Assert.Equal(path + ".broken-20260102-030405", store.BrokenCopyPath);
+        Assert.Equal("not json", File.ReadAllText(store.BrokenCopyPath!));
+        Assert.EndsWith("kept as " + store.BrokenCopyPath + "; the store starts empty", Assert.Single(engine.Lines("[LocalStore]Cannot read")).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Damaged_files_found_in_the_same_second_keep_a_copy_each_and_none_is_overwritten()
+    {
+        var path = m_Folder.File("prefs.json");
+        using var engine = new EngineFixture(options: new RuntimeOptions { WallClock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero)) });
+
+        var copies = new List<string>();
+        foreach (var text in new[] { "first", "second", "third" })
+        {
+            File.WriteAllText(path, text);
+            copies.Add(LocalStore.Open(path).BrokenCopyPath!);
+        }
+
+        var stem = path + ".broken-20260102-030405";
+        Assert.Equal([stem, stem + "-2", stem + "-3"], copies);
+        Assert.Equal(["first", "second", "third"], copies.Select(File.ReadAllText));
+        Assert.Equal(copies, engine.Lines("[LocalStore]Cannot read").Select(l => copies.Single(c => l.Message.Contains("kept as " + c + ";", StringComparison.Ordinal))));
+    }
+
+    [Fact]
+    public void A_copy_name_something_else_holds_is_passed_over()
+    {
+        var path = m_Folder.File("prefs.json");
+        File.WriteAllText(path, "not json");
+        using var engine = new EngineFixture(options: new RuntimeOptions { WallClock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero)) });
+
+        // Folders in the way of the first three names the copy could take.
+        Directory.CreateDirectory(path + ".broken-20260102-030405");
+        for (var n = 2; n <= 3; n++)
+        {
+            Directory.CreateDirectory(path + ".broken-20260102-030405-" + n);
+        }
+
+        var store = LocalStore.Open(path);
+
+        Assert.Equal(path + ".broken-20260102-030405-4", store.BrokenCopyPath);
+        Assert.False(store.HasKey("anything"));
     }
 
     [Theory]
@@ -85,7 +127,7 @@ public sealed class LocalStoreTests : IDisposable
         Assert.False(store.HasKey("odd"));
         Assert.Equal((-1, "x"), (store.GetInt("odd", -1), store.GetString("odd", "x")));
         Assert.Contains("odd (" + kind + ")", Assert.Single(engine.Errors).Message, StringComparison.Ordinal);
-        Assert.Equal(File.ReadAllText(path), File.ReadAllText(path + LocalStore.BrokenSuffix));
+        Assert.Equal(File.ReadAllText(path), File.ReadAllText(store.BrokenCopyPath!));
 
         // The next save keeps what the store could not read, until the key is given a value of its own.
         store.SetInt("coins", 11);
@@ -111,7 +153,7 @@ public sealed class LocalStoreTests : IDisposable
         Assert.Equal("d", store.GetString("VersionUpdateMgr_beforeInstallCode", "d"));
 
         Assert.Single(engine.Lines("VersionUpdateMgr_beforeInstallCode in " + path + " holds a number where text is read"));
-        Assert.True(File.Exists(path + LocalStore.BrokenSuffix));
+        Assert.True(File.Exists(store.BrokenCopyPath));
         Assert.Equal(5, store.GetInt("VersionUpdateMgr_beforeInstallCode"));
     }
 
@@ -141,20 +183,36 @@ public sealed class LocalStoreTests : IDisposable
         File.WriteAllText(path, text);
         using var engine = new EngineFixture();
 
-        Assert.False(LocalStore.Open(path).HasKey("a"));
+        var store = LocalStore.Open(path);
+        Assert.False(store.HasKey("a"));
 
         Assert.Single(engine.Lines("[LocalStore]Cannot read"));
-        Assert.Equal(text, File.ReadAllText(path + LocalStore.BrokenSuffix));
+        Assert.Equal(text, File.ReadAllText(store.BrokenCopyPath!));
     }
 
-    [Fact]
-    public void Quitting_saves_the_default_store()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pausing_and_quitting_save_the_default_store(bool isQuit)
     {
         var path = m_Folder.File("prefs.json");
         using var engine = new EngineFixture();
         LocalStore.Default = LocalStore.Open(path);
         LocalStore.Default.SetString("k", "v");
-        engine.Runtime.Quit();
+
+        // Coming back from a pause is no save.
+        engine.Runtime.NotifyPause(false);
+        Assert.False(File.Exists(path));
+
+        if (isQuit)
+        {
+            engine.Runtime.Quit();
+        }
+        else
+        {
+            engine.Runtime.NotifyPause(true);
+        }
+
         Assert.Equal("v", LocalStore.Open(path).GetString("k"));
     }
 

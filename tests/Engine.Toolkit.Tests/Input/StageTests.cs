@@ -87,6 +87,24 @@ public sealed class StageTests : ToolkitTest
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_click_on_the_next_frame()
+    {
+        var layer = Layer("Normal", 1);
+        var box = layer.AddChild(Box("box", 0, 0));
+        var seen = new List<string>();
+        box.TouchBegin.Add(() => seen.Add("begin"));
+        box.TouchEnd.Add(() => seen.Add("end"));
+        box.Click.Add(() => seen.Add("click"));
+
+        Engine.PointerDown(new Vector2(10, 10));
+        Engine.PointerUp(new Vector2(10, 10));
+        Engine.Step();
+
+        Assert.Equal(["begin", "end", "click"], seen);
+        Assert.False(Stage.IsTouching);
+    }
+
+    [Fact]
     public void A_handler_may_stop_the_event_and_a_failing_handler_is_logged_without_breaking_the_stage()
     {
         var layer = Layer("Normal", 1);

@@ -42,7 +42,7 @@ public sealed class LocalStoreFuzzTests(ITestOutputHelper output)
 
         public Outcome Read(byte[] input)
         {
-            foreach (var stale in new[] { Path, Path + LocalStore.BrokenSuffix, Path + ".tmp" })
+            foreach (var stale in Directory.GetFiles(m_Engine.DataFolder, LocalStore.FileName + "*"))
             {
                 File.Delete(stale);
             }
@@ -52,7 +52,7 @@ public sealed class LocalStoreFuzzTests(ITestOutputHelper output)
             var document = Parse(input);
 
             var store = LocalStore.Open(Path);
-            var isRefused = m_Engine.Errors.Count > 0 || File.Exists(Path + LocalStore.BrokenSuffix);
+            var isRefused = m_Engine.Errors.Count > 0 || store.BrokenCopyPath is not null;
             foreach (var key in document?.Properties().Select(p => p.Name) ?? [])
             {
                 _ = (store.GetInt(key), store.GetFloat(key), store.GetString(key), store.HasKey(key));

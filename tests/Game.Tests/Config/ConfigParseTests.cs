@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using ProjectApp;
+using Tessera.Engine.Storage;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Codecs;
@@ -160,6 +161,29 @@ public sealed class ConfigParseTests : IDisposable
         Assert.NotNull(ComboVOModel.Instance.GetVO(7));
         Assert.Null(ComboVOModel.Instance.GetVO(1));
         Assert.Single(m_Config.Engine.Lines("ConfigServerVersion: W0123abcd"));
+    }
+
+    [Theory]
+    [InlineData("not base64 at all")]
+    [InlineData("")]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
+    public void A_server_bundle_that_does_not_decode_is_moved_aside_reported_and_the_built_in_bundle_is_used(string damaged)
+    {
+        m_Config.WriteBuiltIn(ComboDocument());
+        m_Config.WriteServer("W0123abcd", ConfigFixture.Document(("Combo", Rows("""[{"id":7,"weights":[1]}]"""))));
+        var file = PathConst.ConfigDir + "W0123abcd" + JsonConfigParser.BundleExtension;
+        File.WriteAllText(file, damaged);
+
+        m_Config.Parse();
+
+        Assert.Equal([AppMsg.System_ConfigInitComplete], m_Config.Events);
+        Assert.NotNull(ComboVOModel.Instance.GetVO(1));
+        var kept = Assert.Single(Directory.GetFiles(PathConst.ConfigDir, "W0123abcd" + JsonConfigParser.BundleExtension + DamagedFiles.CopyMarker + "*"));
+        Assert.Equal(damaged, File.ReadAllText(kept));
+        Assert.False(File.Exists(file));
+        var report = Assert.Single(m_Config.ErrorLines);
+        Assert.StartsWith("[JsonConfigParser]The server configuration " + file + " does not read", report, StringComparison.Ordinal);
+        Assert.EndsWith("kept as " + kept + "; the built-in configuration is used", report, StringComparison.Ordinal);
     }
 
     [Fact]

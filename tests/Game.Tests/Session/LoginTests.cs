@@ -9,6 +9,7 @@ using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Timers;
 using Vantric.Core.UI;
+using Vantric.Data.Paths;
 using Vantric.Data.Storage;
 using Vantric.Net;
 
@@ -67,6 +68,24 @@ public sealed class LoginTests : IDisposable
         Assert.DoesNotContain(first.data.secret, stored, StringComparison.Ordinal);
         Assert.DoesNotContain(first.data.uid!, lines, StringComparison.Ordinal);
         Assert.DoesNotContain(first.data.secret, lines, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_stored_operation_configuration_that_does_not_decode_is_moved_aside_under_the_time_reported_and_not_claimed()
+    {
+        var path = PathConst.OperationConfigPath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "damaged");
+        PrefsUtil.WriteString(LoginCtrl.OperationConfigLocalHashKey, "abc123");
+
+        m_Sync.LogIn();
+
+        Assert.Null(LoginRequests[0].data!.conf_hash);
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + DamagedFiles.CopyMarker + "*"));
+        Assert.Equal("damaged", File.ReadAllText(kept));
+        var report = Assert.Single(m_Sync.App.Engine.Errors, e => e.Message.StartsWith("[LoginCtrl]The stored operation configuration", StringComparison.Ordinal));
+        Assert.EndsWith("kept as " + kept, report.Message, StringComparison.Ordinal);
+        Assert.Contains(report.Message, DamagedFiles.ReportsOfThisRun);
     }
 
     [Fact]

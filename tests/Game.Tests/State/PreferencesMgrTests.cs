@@ -1,6 +1,7 @@
 using System.Numerics;
 using ProjectApp;
 using ProjectApp.State;
+using Tessera.Engine.Storage;
 using Tessera.Game.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
@@ -28,6 +29,23 @@ public sealed class PreferencesMgrTests : IDisposable
     private static LoginModel Login => (LoginModel)ModuleMgr.Instance.GetModel(nameof(LoginModel))!;
 
     private static InfoModel Info => (InfoModel)ModuleMgr.Instance.GetModel(nameof(InfoModel))!;
+
+    [Fact]
+    public void Every_flush_saves_the_local_store_even_with_nothing_to_send()
+    {
+        var file = m_App.Store.Store.FilePath;
+        LocalStore.Default.SetString("k", "before the flush");
+        Assert.Null(Prefs.GetPreferences());
+
+        Prefs.OnAutoDelaySave(null);
+
+        Assert.Equal("before the flush", m_App.Store.Reopen().GetString("k"));
+
+        // The flush on the manager's timer saves too.
+        LocalStore.Default.SetString("k", "before the timer");
+        m_App.Engine.StepSeconds(PreferencesConst.AutoDelaySaveTimeInterval + 0.5);
+        Assert.Equal("before the timer", LocalStore.Open(file).GetString("k"));
+    }
 
     [Theory]
     [InlineData(1, 1, true)]

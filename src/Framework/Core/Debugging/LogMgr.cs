@@ -13,8 +13,10 @@ namespace Vantric.Core.Debugging;
 /// <summary>
 /// The writer of the debug log files. In a debug version every start empties the log folder and
 /// opens two files named after the start time: one line per engine log message, and one line per
-/// error that nothing caught. Lines are written and flushed one at a time, so a file is complete up
-/// to the last message even if the process dies.
+/// error that nothing caught. Messages logged before it starts are not written, except the reports
+/// of damaged files the run found (<see cref="DamagedFiles"/>), which open the received-messages
+/// file. Lines are written and flushed one at a time, so a file is complete up to the last message
+/// even if the process dies.
 /// </summary>
 public sealed class LogMgr : BaseMgr<LogMgr>
 {
@@ -81,7 +83,15 @@ public sealed class LogMgr : BaseMgr<LogMgr>
             return;
         }
 
+        // A damaged file found before the files were opened (the local store is read first) is
+        // still told in them, ahead of what follows.
+        var earlier = DamagedFiles.ReportsOfThisRun;
         EngineLog.MessageLoggedThreaded += OnLogEntry;
+        foreach (var report in earlier)
+        {
+            OnLogCallback(report, string.Empty, LogKind.Error);
+        }
+
         AppDomain.CurrentDomain.UnhandledException += OnUnresolvedExceptionHandler;
         m_IsSubscribed = true;
     }

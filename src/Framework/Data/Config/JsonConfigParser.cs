@@ -2,6 +2,7 @@ using System.Buffers;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Resources;
+using Tessera.Engine.Storage;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
@@ -19,7 +20,8 @@ namespace Vantric.Data.Config;
 /// per engine run and kept in <see cref="AllConfigDict"/>, which a restart carries over with the
 /// settings; every later table, and every table after a restart, is filled from that document
 /// without reading any file again. The server's bundle,
-/// written by the login, is preferred over the built-in one when its file is there. Loading is
+/// written by the login, is preferred over the built-in one when its file is there and decodes; one
+/// that does not is moved aside under its name and the time, and the built-in one is used. Loading is
 /// synchronous: the callback has run when the constructor returns.
 /// </summary>
 public sealed class JsonConfigParser : IDisposable
@@ -160,18 +162,39 @@ public sealed class JsonConfigParser : IDisposable
             return;
         }
 
-        if (ReadServerConfig() is { } serverText)
+        if (ReadServerConfig(out var serverPath) is { } serverText && TryReadServerConfig(serverText, serverPath))
         {
-            OnLoaded(serverText);
+            Deliver();
             return;
         }
 
         ResMgr.Loader.LoadTextFile(assetPath, OnLoadedTextFile, isSync: true);
     }
 
-    /// <summary>The text of the server's bundle, or null to go on with the built-in one.</summary>
-    private string? ReadServerConfig()
+    /// <summary>
+    /// Decodes the server's bundle; one that does not decode is moved aside under its name and the
+    /// time, reported, and the built-in bundle is used instead, as when the file is missing.
+    /// </summary>
+    private bool TryReadServerConfig(string text, string path)
     {
+        try
+        {
+            Decode(text);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            configContent = null;
+            var kept = DamagedFiles.MoveAside(path);
+            DamagedFiles.Report("[JsonConfigParser]The server configuration " + path + " does not read: " + ex.Message + "; " + DamagedFiles.Describe(kept) + "; the built-in configuration is used");
+            return false;
+        }
+    }
+
+    /// <summary>The text of the server's bundle and its file, or null to go on with the built-in one.</summary>
+    private string? ReadServerConfig(out string path)
+    {
+        path = string.Empty;
         var version = AppConst.ConfigServerVersion;
         if (string.IsNullOrEmpty(version))
         {
@@ -185,7 +208,7 @@ public sealed class JsonConfigParser : IDisposable
             return null;
         }
 
-        var path = PathConst.ConfigDir + version + BundleExtension;
+        path = PathConst.ConfigDir + version + BundleExtension;
         if (!File.Exists(path))
         {
             return null;
@@ -236,15 +259,20 @@ public sealed class JsonConfigParser : IDisposable
     {
         try
         {
-            var cipher = Base64EncodeUtil.Base64DecodeBytes(text);
-            configContent = AESEncryptUtil.Decrypt(cipher);
-            Decoded.AllConfigDict = SerializeUtil.ToObject<Dictionary<string, JToken>>(configContent)
-                ?? throw new InvalidDataException("the configuration bundle holds no object");
+            Decode(text);
         }
         catch (Exception ex)
         {
             throw Fail(ex);
         }
+    }
+
+    private void Decode(string text)
+    {
+        var cipher = Base64EncodeUtil.Base64DecodeBytes(text);
+        configContent = AESEncryptUtil.Decrypt(cipher);
+        Decoded.AllConfigDict = SerializeUtil.ToObject<Dictionary<string, JToken>>(configContent)
+            ?? throw new InvalidDataException("the configuration bundle holds no object");
     }
 
     private static void NotificationErrorMsg()

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Time.Testing;
 using Tessera.Engine.Logging;
+using Tessera.Engine.Storage;
 using Tessera.TestSupport;
 using Vantric.Core.Calendar;
 using Vantric.Core.Debugging;
@@ -45,6 +46,21 @@ public sealed partial class LogMgrTests : IDisposable
             ["2024-03-09 14.06.12_Received.log", "2024-03-09 14.06.12_Unhandled.log"],
             Directory.GetFileSystemEntries(LogDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(PathConst.LogDir + "2024-03-09 14.06.12_Received.log", LogMgr.Instance.ReceivedLogPath);
+    }
+
+    [Fact]
+    public void Damaged_files_reported_before_the_start_open_the_file_and_nothing_else_from_before_is_written()
+    {
+        DamagedFiles.Report("[LocalStore]Cannot read prefs.json: damaged");
+        EngineLog.Log("before the start");
+
+        LogMgr.Instance.Init();
+        DamagedFiles.Report("[JsonConfigParser]The server configuration does not read");
+
+        Assert.Equal(
+            "[14:05:07] [ERROR] (Error): [LocalStore]Cannot read prefs.json: damaged\n"
+            + "[14:05:07] [ERROR] (Error): [JsonConfigParser]The server configuration does not read\n",
+            ReadReceived().ReplaceLineEndings("\n"));
     }
 
     public static TheoryData<LogKind, string> Kinds => new()

@@ -1,8 +1,10 @@
+using Microsoft.Extensions.Time.Testing;
 using ProjectApp.Shell.Launch;
 using Tessera.Engine.Resources;
 using Tessera.Engine.Storage;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
+using Vantric.Core.Debugging;
 using Vantric.Core.UI;
 
 namespace Tessera.Game.Tests.Framework.Core.Start;
@@ -24,8 +26,37 @@ public sealed class DamagedInputStartUpTests : IDisposable
         app.Start();
 
         AssertStarted(app, "[LocalStore]", ProjectApplication.IsNewInstallKey + " (a whole number beyond 64 bits)");
-        Assert.True(File.Exists(app.Store.Store.FilePath + LocalStore.BrokenSuffix));
+        Assert.True(File.Exists(LocalStore.Default.BrokenCopyPath));
         Assert.True(((ProjectApplication)app.Application!).isNewInstall);
+    }
+
+    [Fact]
+    public void Two_damaged_starts_in_a_row_keep_two_copies_and_each_start_writes_its_refusal_to_its_log_file()
+    {
+        // Both starts in the same second: the second copy must still not replace the first.
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
+        var store = m_Folder.File(LocalStore.FileName);
+        var copies = new List<string>();
+        foreach (var text in new[] { "{ \"damaged\": ", "not a store at all" })
+        {
+            File.WriteAllText(store, text);
+            using var app = new AppStartFixture(wallClock: clock);
+            LocalStore.Default = LocalStore.Open(store);
+
+            app.Start();
+
+            AssertStarted(app, "[LocalStore]Cannot read " + store, "the store starts empty");
+            var copy = LocalStore.Default.BrokenCopyPath!;
+            Assert.Equal(text, File.ReadAllText(copy));
+            copies.Add(copy);
+
+            // The refusal came before the log file was opened, and the file holds it all the same.
+            using var file = new FileStream(LogMgr.Instance.ReceivedLogPath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Assert.Contains("[ERROR] (Error): [LocalStore]Cannot read " + store, new StreamReader(file).ReadToEnd(), StringComparison.Ordinal);
+            Assert.Contains("kept as " + copy + ";", Assert.Single(app.Engine.Errors).Message, StringComparison.Ordinal);
+        }
+
+        Assert.Equal([store + ".broken-20260102-030405", store + ".broken-20260102-030405-2"], copies);
     }
 
     [Fact]
