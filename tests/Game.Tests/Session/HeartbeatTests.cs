@@ -53,6 +53,9 @@ public sealed class HeartbeatTests : IDisposable
             }
 
             sentAt.Add(GameTime.Now);
+
+            // The answer is on its way once the server has the heartbeat; only then do frames run.
+            Assert.True(Waiting.Until(() => HeartbeatsReceived == sentAt.Count), "the heartbeat at the server");
             StepSlowlyUntil(() => HeartBeat.hasServerHeartBeat);
 
             // The device's clock stands still, so the server's time is the answer's; the flush
