@@ -5,6 +5,7 @@ using Vantric.Core.Events;
 using Vantric.Core.Timers;
 using Vantric.Core.UI;
 using Vantric.Net;
+using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Session;
 
@@ -90,5 +91,36 @@ public sealed class ReconnectionTests : IDisposable
         m_Sync.StepUntil(() => m_Sync.Logins == 2 && m_Sync.IsLoggedIn, "the relogin");
         m_Sync.App.Step();
         Assert.Null(Window);
+    }
+
+    [Fact]
+    public void Without_network_the_connect_fails_at_once_and_the_networks_return_connects_a_second_later()
+    {
+        var channel = new SwitchedNetworkChannel { IsAvailable = false };
+        Channel.Init(channel);
+        var noNetwork = 0;
+        AppDispatcher.Instance.AddListener(AppMsg.WebSocketServer_ConnectNoNetwork, _ => noNetwork++);
+
+        Assert.False(Login.ConnectLogin());
+        Assert.Equal(1, noNetwork);
+        Assert.Equal(WSNetState.NoNetwork, WSNetMgr.Instance.State);
+        m_Sync.App.Engine.StepSeconds(5);
+        Assert.False(m_Sync.Net.isConnecting || m_Sync.Net.isConnected);
+
+        channel.IsAvailable = true;
+        ChannelDispatcher.Instance!.Dispatch(ChannelRawMsg.NetworkStatusChanged_True, true);
+        m_Sync.App.Step();
+        var back = GameTime.Now;
+        m_Sync.StepUntil(() => m_Sync.Net.isConnecting || m_Sync.Net.isConnected, "the attempt");
+
+        Assert.InRange(GameTime.Now - back, 0.9f, 1.1f);
+        m_Sync.StepUntil(() => m_Sync.IsLoggedIn, "the login");
+    }
+
+    private sealed class SwitchedNetworkChannel : BaseChannel
+    {
+        public bool IsAvailable { get; set; } = true;
+
+        public override bool isNetworkAvailable => IsAvailable;
     }
 }
