@@ -1,5 +1,6 @@
 using ProjectApp.Shell.Scenes;
 using ProjectApp.State;
+using Vantric.Core.Events;
 using Vantric.Core.Modules;
 using Vantric.Net;
 
@@ -15,6 +16,10 @@ public static class BootLogin
     /// <summary>The boot has reached its login step and its first attempt has ended.</summary>
     public static bool AttemptEnded => BootRecorder.Scene?.CurrentState == MainScene.ProgressState.ConnectLogin && !WSNetMgr.Instance.isConnecting;
 
-    /// <summary>The login controller stops listening and drops its reconnection timer.</summary>
-    public static void Stop() => ModuleMgr.Instance.GetCtrl(CtrlConst.LoginCtrl)?.Dispose();
+    /// <summary>The login controller stops listening and drops its reconnection timer, and the reconnect window its failed attempt opened closes.</summary>
+    public static void Stop()
+    {
+        ModuleMgr.Instance.GetCtrl(CtrlConst.LoginCtrl)?.Dispose();
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_CloseReconnectUI, null);
+    }
 }
