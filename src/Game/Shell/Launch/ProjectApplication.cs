@@ -116,8 +116,15 @@ public class ProjectApplication : FApplication
         var lower = !isHDMode || (raw.X > ScreenConst.MaxWidth && raw.Y > ScreenConst.MaxHeight);
         ScreenConst.CurrResolution = lower ? raw * ScreenConst.MaxLowerFactor : raw;
         var current = ScreenConst.CurrResolution;
-        StartRoutine(SwitchResolution((int)current.X, (int)current.Y));
+        SetScreenResolution(current.X, current.Y, true);
     }
+
+    /// <summary>
+    /// Starts the resolution routine with the size, each side truncated. The desktop never turns its
+    /// window full screen for it: the size is that of the image the screen is drawn into.
+    /// </summary>
+    public void SetScreenResolution(float width, float height, bool isFullScreen) =>
+        StartRoutine(SwitchResolution((int)width, (int)height));
 
     private IEnumerator SwitchResolution(int width, int height)
     {
@@ -192,6 +199,14 @@ public class ProjectApplication : FApplication
     {
         isHFRMode = PrefsUtil.ReadBool(HFRModeKey, true);
         SetHighFrameRateMode(isHFRMode);
+    }
+
+    protected virtual void InitPreSetting()
+    {
+    }
+
+    protected virtual void InitProfilerSetting()
+    {
     }
 
     /// <summary>Sets up the tweening and delayed-call helpers; the engine's tweens need no set-up, so it does nothing.</summary>
