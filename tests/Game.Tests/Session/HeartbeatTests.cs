@@ -36,6 +36,8 @@ public sealed class HeartbeatTests : IDisposable
         Assert.True(condition(), "timed out");
     }
 
+    private int SocketReceived => m_Sync.Net.WebSocket?.webSocket?.ReceivedMessageCount ?? 0;
+
     private int HeartbeatsReceived => m_Sync.ServerReceived.Count(n => n == WSNetMsg.C2S_heartbeat);
 
     [Fact]
@@ -46,6 +48,7 @@ public sealed class HeartbeatTests : IDisposable
         while (sentAt.Count < 5)
         {
             var wasAnswered = HeartBeat.hasServerHeartBeat;
+            var socketReceived = SocketReceived;
             m_Sync.App.Step();
             if (!wasAnswered || HeartBeat.hasServerHeartBeat)
             {
@@ -56,6 +59,10 @@ public sealed class HeartbeatTests : IDisposable
 
             // The answer is on its way once the server has the heartbeat; only then do frames run.
             Assert.True(Waiting.Until(() => HeartbeatsReceived == sentAt.Count), "the heartbeat at the server");
+
+            // And frames run only once the client's socket holds a message the server sent after
+            // it, however long the machine keeps the socket's thread waiting.
+            Assert.True(Waiting.Until(() => SocketReceived > socketReceived), "the answer at the client's socket");
             StepSlowlyUntil(() => HeartBeat.hasServerHeartBeat);
 
             // The device's clock stands still, so the server's time is the answer's; the flush

@@ -147,8 +147,25 @@ public sealed class LoginTests : IDisposable
         m_Sync.Drop();
 
         Assert.False(m_Sync.Login.ConnectLogin());
-        m_Sync.App.Engine.StepSeconds(30);
-        Assert.False(m_Sync.Net.isConnected || m_Sync.Net.isConnecting);
+
+        // The wait runs on the game clock alone, frame by frame to its end, however slowly frames
+        // come and however much of it the drop took: in none of them does a connection start.
+        var waitFrames = 0;
+        var ended = m_Sync.App.Engine.StepUntil(
+            () =>
+            {
+                if (!m_Sync.Login.IsDelayLogin)
+                {
+                    return true;
+                }
+
+                Assert.False(m_Sync.Net.isConnected || m_Sync.Net.isConnecting, "a connection started during the wait");
+                waitFrames++;
+                return false;
+            },
+            maxFrames: 61 * 60);
+        Assert.True(ended, "the wait to end");
+        Assert.True(waitFrames > 1, "the wait ran out before it could be watched");
 
         m_Sync.StepUntil(() => m_Sync.IsLoggedIn, "the login after the wait");
         Assert.Equal(2, LoginRequests.Count);
