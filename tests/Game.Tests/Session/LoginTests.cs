@@ -229,8 +229,13 @@ public sealed class LoginTests : IDisposable
         InfoCtrl.Instance!.SendFirebaseTokenToServer();
         m_Sync.StepUntil(() => m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>().Any(), "the profile message");
 
-        var sent = m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>().Single().data!;
-        Assert.Equal(Vantric.Net.Channels.Channel.Current!.getFirebaseToken(), sent.firebase_token);
-        Assert.Null(sent.nick);
+        // The boot sends the token too once the game has started, which a slow server lets happen
+        // within this wait; every such message carries the token alone.
+        var token = Vantric.Net.Channels.Channel.Current!.getFirebaseToken();
+        Assert.All(m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>(), sent =>
+        {
+            Assert.Equal(token, sent.data!.firebase_token);
+            Assert.Null(sent.data.nick);
+        });
     }
 }
