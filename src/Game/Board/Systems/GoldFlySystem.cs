@@ -203,7 +203,7 @@ public sealed class GoldFlySystem : BaseSystem
     public void AddPayple(float reward) => GpCardCtrl.Instance.SpecifiedFetchReward(reward, string.Empty, true);
 
     /// <summary>The spark at the counter: scaled up, with one reward sound per frame however many sparks start in it.</summary>
-    private void OnSpark(Node spark)
+    public void OnSpark(Node spark)
     {
         spark.LocalScale = new Vector3(SparkScale, SparkScale, 1f);
         var frame = spark.Runtime.Clock.FrameCount;
