@@ -141,13 +141,13 @@ public sealed class LoginTests : IDisposable
     [Fact]
     public void While_a_forced_wait_runs_no_connection_starts()
     {
-        Script.Enqueue(ScriptedLogin.Delay(5));
+        Script.Enqueue(ScriptedLogin.Delay(60));
         m_Sync.Login.ConnectLogin();
         m_Sync.StepUntil(() => m_Sync.Login.IsDelayLogin, "the forced wait");
         m_Sync.Drop();
 
         Assert.False(m_Sync.Login.ConnectLogin());
-        m_Sync.App.Engine.StepSeconds(4);
+        m_Sync.App.Engine.StepSeconds(30);
         Assert.False(m_Sync.Net.isConnected || m_Sync.Net.isConnecting);
 
         m_Sync.StepUntil(() => m_Sync.IsLoggedIn, "the login after the wait");
@@ -202,5 +202,18 @@ public sealed class LoginTests : IDisposable
         Assert.Equal("SOMETHING ELSE", reply.err);
         Assert.Equal([CtrlMsg.Login_Succeed], m_Events.Select(e => e.Id));
         Assert.Equal(WSNetState.LoginSuccess, WSNetMgr.Instance.State);
+    }
+
+    [Fact]
+    public void The_push_token_goes_to_the_server_as_the_one_profile_field_of_its_message()
+    {
+        m_Sync.LogIn();
+
+        InfoCtrl.Instance!.SendFirebaseTokenToServer();
+        m_Sync.StepUntil(() => m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>().Any(), "the profile message");
+
+        var sent = m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>().Single().data!;
+        Assert.Equal(Vantric.Net.Channels.Channel.Current!.getFirebaseToken(), sent.firebase_token);
+        Assert.Null(sent.nick);
     }
 }
