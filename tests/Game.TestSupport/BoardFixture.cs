@@ -113,6 +113,12 @@ public sealed class BoardFixture : IDisposable
         return rows;
     }
 
+    /// <summary>
+    /// Distinct numbers with a line of three of <paramref name="number"/> one swap away: tapping
+    /// (2, 1) and then (2, 0) brings the third into the bottom row's first three cells.
+    /// </summary>
+    public static string[] Line(int number) => Distinct($"25 26 {number} 27 28", $"{number} {number} 30 29 31");
+
     /// <summary>The board's numbers, top row first, as <see cref="Layout"/> reads them.</summary>
     public string[] Numbers()
     {

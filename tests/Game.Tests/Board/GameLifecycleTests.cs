@@ -41,8 +41,6 @@ public sealed class GameLifecycleTests : IDisposable
 
     private double Now => m_Board.Engine.Runtime.Clock.Time;
 
-    private static string[] Line(int number) => BoardFixture.Distinct($"25 26 {number} 27 28", $"{number} {number} 30 29 31");
-
     /// <summary>Hides "[GamePlay]" and shows it again, as leaving the board for the lobby and coming back does.</summary>
     private void ReEnter()
     {
@@ -56,7 +54,7 @@ public sealed class GameLifecycleTests : IDisposable
 
     private void PlayMergingMove(int number = 1)
     {
-        m_Board.Layout(Line(number));
+        m_Board.Layout(BoardFixture.Line(number));
         m_Board.Tap(2, 1);
         m_Board.Tap(2, 0);
         Assert.True(m_Board.Settle());
@@ -196,7 +194,7 @@ public sealed class GameLifecycleTests : IDisposable
             steps.Add($"chest at {Now:0.00}");
             chestCallback = (Action)p!;
         });
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
         m_Board.At(2, 1).blockType = BlockType.RandomChest;
         var settled = m_Board.MovesSettled;
         m_Board.Tap(2, 1);
@@ -221,7 +219,7 @@ public sealed class GameLifecycleTests : IDisposable
     [Fact]
     public void Steps_that_nobody_hears_are_logged_and_passed_so_the_board_never_freezes()
     {
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
         m_Board.At(2, 1).blockType = BlockType.RandomChest;
 
         m_Board.Tap(2, 1);
@@ -237,7 +235,7 @@ public sealed class GameLifecycleTests : IDisposable
     {
         var encourage = new BaseUIStub("EncourageUI");
         AppDispatcher.Instance.Dispatch(AppMsg.UIEvent_UIOpen, encourage);
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
         m_Board.Tap(2, 1);
         m_Board.Tap(2, 0);
         Assert.False(m_Board.Settle(400));
@@ -296,7 +294,7 @@ public sealed class GameLifecycleTests : IDisposable
     {
         TestWindowPackage.Load();
         var blocking = TestWindowPackage.CardCtrl(UILayerType.Normal, i => i.isClosetWorldRaycast = true);
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
         m_Board.Tap(2, 1);
         m_Board.Tap(2, 0);
         Assert.True(m_Board.Engine.StepUntil(() => !CameraMgr.Instance.isEnabledWorldRaycast, 60));

@@ -19,8 +19,6 @@ public sealed class GoldFlyTests : IDisposable
 
     private static PreferencesMgr Prefs => PreferencesMgr.Instance;
 
-    private static string[] Line(int number) => BoardFixture.Distinct($"25 26 {number} 27 28", $"{number} {number} 30 29 31");
-
     [Theory]
     [InlineData(true, 1600)]
     [InlineData(false, 800)]
@@ -48,7 +46,7 @@ public sealed class GoldFlyTests : IDisposable
     public void Blocks_that_fell_in_as_new_become_gold_before_the_move_is_saved()
     {
         AppCommonVOStatic.SpawnFlyGoldPercent = -1f;
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
         m_Board.Tap(2, 1);
         m_Board.Tap(2, 0);
         Assert.True(m_Board.Settle());
@@ -67,7 +65,7 @@ public sealed class GoldFlyTests : IDisposable
         MMGlobal.Instance.GiftSwitch = paypal;
         RewardConst.CreditsPos = new Vector2(120, 60);
         RewardConst.GpCardPos = new Vector2(600, 60);
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
         m_Board.At(0, 0).AttachGold();
         m_Board.At(1, 0).AttachGold();
         var gold = m_Board.World.goldFlySys;
