@@ -21,6 +21,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     private readonly List<RectF> m_Clips = [];
     private readonly Func<string, byte[]?> m_FontSource;
     private RenderTexture2D m_Target;
+    private Vector2 m_TargetSize;
+    private bool m_Scaled;
     private int m_TransformDepth;
     private int m_NextTexture = 1;
     private bool m_InFrame;
@@ -32,11 +34,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     {
         m_FontSource = fontSource;
         ScreenSize = new Vector2(width, height);
-        m_Target = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
+        RenderResolution = ScreenSize;
+        LoadTarget(ScreenSize);
     }
 
     public Vector2 ScreenSize { get; }
+
+    /// <summary>
+    /// The size of the image the design screen is drawn into, from the next frame on; the design
+    /// screen is scaled to it, and the image is scaled into the window. A size that is not
+    /// positive in both directions draws at <see cref="ScreenSize"/>.
+    /// </summary>
+    public Vector2 RenderResolution { get; set; }
+
+    /// <summary>The size of the image the last frames were drawn into.</summary>
+    public Vector2 TargetSize => m_TargetSize;
 
     /// <summary>The font of text that names none.</summary>
     public string DefaultFont { get; set; } = FontNames.Default;
@@ -49,8 +61,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
     public void BeginFrame()
     {
+        var wanted = RenderResolution.X >= 1f && RenderResolution.Y >= 1f
+            ? new Vector2(MathF.Floor(RenderResolution.X), MathF.Floor(RenderResolution.Y))
+            : ScreenSize;
+        if (wanted != m_TargetSize)
+        {
+            RL.UnloadRenderTexture(m_Target);
+            LoadTarget(wanted);
+        }
+
         RL.BeginTextureMode(m_Target);
         RL.ClearBackground(Raylib_cs.Color.Black);
+        m_Scaled = m_TargetSize != ScreenSize;
+        if (m_Scaled)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(m_TargetSize.X / ScreenSize.X, m_TargetSize.Y / ScreenSize.Y, 1f);
+        }
+
         m_InFrame = true;
     }
 
@@ -73,6 +101,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             PopTransform();
         }
 
+        if (m_Scaled)
+        {
+            Rlgl.PopMatrix();
+            m_Scaled = false;
+        }
+
         RL.EndTextureMode();
         m_InFrame = false;
 
@@ -84,7 +118,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         // and blending on it would let the bars' colour show through the game.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, ScreenSize.X, -ScreenSize.Y);
+        var source = new Rectangle(0, 0, m_TargetSize.X, -m_TargetSize.Y);
         RL.DrawTexturePro(m_Target.Texture, source, box.ToNative(), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -335,13 +369,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
     }
 
-    private static void Scissor(RectF clip)
+    // A clip is given on the design screen; the scissor cuts the image it is drawn into.
+    private void Scissor(RectF clip)
     {
-        var left = (int)MathF.Floor(clip.X);
-        var top = (int)MathF.Floor(clip.Y);
-        var right = (int)MathF.Ceiling(clip.Right);
-        var bottom = (int)MathF.Ceiling(clip.Bottom);
+        var scale = m_TargetSize / ScreenSize;
+        var left = (int)MathF.Floor(clip.X * scale.X);
+        var top = (int)MathF.Floor(clip.Y * scale.Y);
+        var right = (int)MathF.Ceiling(clip.Right * scale.X);
+        var bottom = (int)MathF.Ceiling(clip.Bottom * scale.Y);
         RL.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private void LoadTarget(Vector2 size)
+    {
+        m_Target = RL.LoadRenderTexture((int)size.X, (int)size.Y);
+        RL.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
+        m_TargetSize = size;
     }
 
     private RaylibFont? FontOf(string? name)

@@ -13,7 +13,16 @@ public sealed class ReconnectWindowTests : IDisposable
 {
     private readonly AppStartFixture m_App = new();
 
-    public ReconnectWindowTests() => m_App.Start();
+    public ReconnectWindowTests()
+    {
+        m_App.Start();
+
+        // The boot's own login would move the state the test sets, and its loading screen would
+        // stand in front of the login window.
+        Assert.True(m_App.Engine.StepUntilThreads(() => BootLogin.AttemptEnded));
+        BootLogin.Stop();
+        m_App.CloseStartUpWindows();
+    }
 
     public void Dispose() => m_App.Dispose();
 
