@@ -4,6 +4,8 @@ using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
 using ProjectApp.Board.World;
+using ProjectApp.Session;
+using ProjectApp.Session.Windows;
 using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
@@ -11,6 +13,8 @@ using Vantric.Core.Audio;
 using Vantric.Core.Cameras;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
+using Vantric.Core.Modules;
+using Vantric.Core.UI;
 using Vantric.Data.Config;
 using Xunit;
 
@@ -40,6 +44,18 @@ public sealed class BoardFixture : IDisposable
         ConfigMgr.Instance.ParseAllConfig();
         Assert.True(App.Engine.StepUntil(() => AppGlobal.IsGameStart, 120), "The game never started.");
         App.CloseStartUpWindows();
+
+        // There is no server: the reconnect window that the failed login opens would cover the
+        // board and block its input, so the login controller is stopped and the window closed
+        // whenever it opens.
+        ModuleMgr.Instance.GetCtrl(nameof(LoginCtrl))?.Dispose();
+        AppDispatcher.Instance.AddListener(AppMsg.UIEvent_UIOpen, ui =>
+        {
+            if (ui is BaseUI { uiName: "ReconnectUI" })
+            {
+                ModuleMgr.Instance.GetUICtrl(nameof(ReconnectUICtrl))?.CloseUI(null);
+            }
+        });
         m_BootSounds = Audio.Played.Count;
         EngineRandom.InitState(seed);
         beforeWorld?.Invoke();
@@ -121,6 +137,12 @@ public sealed class BoardFixture : IDisposable
         bottomRows.CopyTo(rows, rows.Length - bottomRows.Length);
         return rows;
     }
+
+    /// <summary>
+    /// Distinct numbers with a line of three of <paramref name="number"/> one swap away: tapping
+    /// (2, 1) and then (2, 0) brings the third into the bottom row's first three cells.
+    /// </summary>
+    public static string[] Line(int number) => Distinct($"25 26 {number} 27 28", $"{number} {number} 30 29 31");
 
     /// <summary>The board's numbers, top row first, as <see cref="Layout"/> reads them.</summary>
     public string[] Numbers()

@@ -14,7 +14,9 @@ namespace Tessera.Window.Tests;
 
 /// <summary>
 /// The board of the "--board" switch in the real window, played by real clicks: the dealt board,
-/// the flights of the first merge and the board after its refill, against their reference images.
+/// the flights of the first merge with the gold reward of its gold blocks on its way to the
+/// credit counter, and the board after its refill once every reward is credited, against their
+/// reference images.
 /// </summary>
 public sealed class BoardScreenTests
 {
@@ -51,9 +53,12 @@ public sealed class BoardScreenTests
         Assert.True(WindowHelpers.RunUntil(host, () => merges > 0), "The swap never merged.");
         Assert.Equal(to, moved.cell);
         WindowHelpers.Run(host, FramesIntoFlights);
+        Assert.True(world.goldFlySys.FlightsInProgress > 0, "The seeded move merges no gold block.");
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "board-flights");
 
         Assert.True(WindowHelpers.RunUntil(host, () => settled > 0 && CameraMgr.Instance.isEnabledWorldRaycast), "The move never settled.");
+        Assert.True(WindowHelpers.RunUntil(host, () => world.goldFlySys.FlightsInProgress == 0), "The gold reward was never credited.");
+        Assert.NotEmpty(ProjectApp.State.PreferencesMgr.Instance.PendingReports);
         WindowHelpers.Run(host, 5);
         Assert.All(board.GetAllBlocks(), b => Assert.Equal(System.Numerics.Vector3.One, b.go.LocalScale));
         Assert.Equal(25, board.GetAllBlocks().Count);

@@ -296,11 +296,18 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         vo is null ? null : [vo.VOName, vo.index, fieldName];
 
     /// <summary>Reports a credit grant with the configuration cell that justifies it.</summary>
-    public void SaveCredit(int change, BaseVO? vo, string? fieldName)
-    {
-        var pos = GetConfigPos(vo, fieldName);
+    public void SaveCredit(int change, BaseVO? vo, string? fieldName) => SaveCredit(change, GetConfigPos(vo, fieldName));
+
+    /// <summary>Reports a credit grant citing the configuration position given.</summary>
+    public void SaveCredit(int change, List<object?>? pos) =>
         Report(new C2S_update_credit { data = new C2S_update_credit_data { change = change, @from = From(pos), conf_pos = pos } });
-    }
+
+    /// <summary>
+    /// The position of a named setting: its row's when the tables hold the row, else the table's
+    /// name, the setting's own id and the field, so that a report always cites the setting.
+    /// </summary>
+    public static List<object?> GetSettingPos(BaseVO? vo, string tableName, int id, string fieldName) =>
+        GetConfigPos(vo, fieldName) ?? [tableName, id, fieldName];
 
     /// <summary>Reports a credit grant naming only the table; the server records that it came without a position.</summary>
     public void UnsafeSaveCredit(int change, BaseVO? vo) =>
@@ -324,9 +331,11 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
     }
 
     /// <summary>Reports a PayPal-balance grant with its position.</summary>
-    public void SavePPSpecCoin(float change, BaseVO? vo, string? fieldName)
+    public void SavePPSpecCoin(float change, BaseVO? vo, string? fieldName) => SavePPSpecCoin(change, GetConfigPos(vo, fieldName));
+
+    /// <summary>Reports a PayPal-balance grant citing the configuration position given.</summary>
+    public void SavePPSpecCoin(float change, List<object?>? pos)
     {
-        var pos = GetConfigPos(vo, fieldName);
         var message = new C2S_update_spec_coin();
         message.data!.change = change;
         message.data.@from = From(pos);

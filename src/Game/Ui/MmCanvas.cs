@@ -20,6 +20,9 @@ public sealed class MmCanvas : Singleton<MmCanvas>
     /// </summary>
     public readonly IReadOnlyList<Color> numberSprites = BuildNumberSprites();
 
+    /// <summary>The picture of a flying PayPal reward: the icon font's banknote.</summary>
+    public readonly string flyPaypal = "\uF3D1";
+
     private static Color[] BuildNumberSprites()
     {
         var pictures = new Color[NumberSpriteCount];

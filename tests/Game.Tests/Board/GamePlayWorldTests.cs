@@ -27,8 +27,6 @@ public sealed class GamePlayWorldTests : IDisposable
 
     private PreferencesMgr Prefs => PreferencesMgr.Instance;
 
-    private static string[] Line(int number) => BoardFixture.Distinct($"25 26 {number} 27 28", $"{number} {number} 30 29 31");
-
     [Fact]
     public void The_world_starts_a_new_game_when_shown_and_again_when_asked()
     {
@@ -38,7 +36,7 @@ public sealed class GamePlayWorldTests : IDisposable
         Assert.Single(m_Board.Engine.Lines("GamePlayWorld: RestartGame"));
         Assert.Same(m_Board.World.Node, m_Board.Board.BoardRoot.Parent);
 
-        m_Board.Layout(Line(5));
+        m_Board.Layout(BoardFixture.Line(5));
         m_Board.Tap(2, 1);
         m_Board.Tap(2, 0);
         Assert.True(m_Board.Settle());
@@ -55,7 +53,7 @@ public sealed class GamePlayWorldTests : IDisposable
     [Fact]
     public void The_board_takes_no_input_from_a_moves_first_merge_until_it_settles()
     {
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
         m_Events.Clear();
 
         m_Board.Tap(2, 1);
@@ -88,7 +86,7 @@ public sealed class GamePlayWorldTests : IDisposable
     public void A_merge_that_makes_a_new_highest_number_raises_the_best_numbers_and_gets_a_chest(int number, int highest, bool chest)
     {
         Prefs.AllTimeHighestNumber = 5;
-        m_Board.Layout(Line(number));
+        m_Board.Layout(BoardFixture.Line(number));
         var target = m_Board.At(2, 1);
         m_Events.Clear();
 
@@ -105,7 +103,7 @@ public sealed class GamePlayWorldTests : IDisposable
     [Fact]
     public void A_chest_block_that_merges_loses_its_chest()
     {
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
         var target = m_Board.At(2, 1);
         target.blockType = BlockType.RandomChest;
 
@@ -120,7 +118,7 @@ public sealed class GamePlayWorldTests : IDisposable
     [Fact]
     public void The_fruit_event_raises_every_number_by_one()
     {
-        m_Board.Layout(Line(1));
+        m_Board.Layout(BoardFixture.Line(1));
 
         GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.AddShuiguo, null);
 

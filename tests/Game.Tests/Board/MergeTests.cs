@@ -89,7 +89,9 @@ public sealed class MergeTests : IDisposable
         m_Board.Tap(2, 0);
         Assert.True(m_Board.Settle());
 
-        Assert.Equal([(1, 10), (1, 10), (2, 3)], m_Board.DayTasks.Select(t => (t.daytaskType, t.daytaskComplete)).Order());
+        // The settled move's reward sequence adds the move's combo.
+        Assert.Equal([(1, 10), (1, 10), (2, 3), (3, 0)], m_Board.DayTasks.Select(t => (t.daytaskType, t.daytaskComplete)).Order());
+        Assert.Equal(1, m_Board.DayTasks.Single(t => t.daytaskType == 3).combo);
     }
 
     [Fact]

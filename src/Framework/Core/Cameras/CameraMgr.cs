@@ -40,9 +40,12 @@ public sealed class CameraMgr : BaseMgr<CameraMgr>
     public Camera? uiCamera;
     public Node? otherCameraGo;
     public Camera? otherCamera;
-    /// <summary>The last value given to <see cref="SetWorldRaycasterEnabled"/>; world input starts on.</summary>
+    /// <summary>The result of the world-input rule (<see cref="IsWorldInputOn"/>); world input starts on.</summary>
     public bool isEnabledWorldRaycast = true;
     public bool isInGamePlayShake;
+
+    private bool m_WorldHeld;
+    private int m_BlockingWindows;
 
     public override void Init()
     {
@@ -197,9 +200,34 @@ public sealed class CameraMgr : BaseMgr<CameraMgr>
         return p.X >= 0f && p.X <= 1f && p.Y >= 0f && p.Y <= 1f;
     }
 
-    /// <summary>Switches pointer input on world objects, and tells the application so.</summary>
+    /// <summary>
+    /// The world's own switch of its input (off while a move or the game-over count runs). World
+    /// input is on only while this switch is on and no blocking window is open: the rule of
+    /// <see cref="IsWorldInputOn"/>, which the window manager consults too.
+    /// </summary>
     public void SetWorldRaycasterEnabled(bool enabled)
     {
+        m_WorldHeld = !enabled;
+        ApplyWorldInput();
+    }
+
+    /// <summary>How many open windows block world input; set by the window manager.</summary>
+    public void SetBlockingWindowCount(int count)
+    {
+        m_BlockingWindows = Math.Max(0, count);
+        ApplyWorldInput();
+    }
+
+    /// <summary>Whether the world itself holds its input off.</summary>
+    public bool IsWorldHeld => m_WorldHeld;
+
+    /// <summary>The one rule of world input: on only when no blocking window is open and the world does not hold it off.</summary>
+    public bool IsWorldInputOn => m_BlockingWindows <= 0 && !m_WorldHeld;
+
+    /// <summary>Shows the rule's result on the raycaster and tells the application, at every change of either side.</summary>
+    private void ApplyWorldInput()
+    {
+        var enabled = IsWorldInputOn;
         isEnabledWorldRaycast = enabled;
         if (mainCamera is not null && Behaviour.IsAlive(mainCamera))
         {

@@ -37,6 +37,9 @@ public abstract class BaseDispatcher<T, Msg, Param> : IDisposable
     /// </summary>
     public void Dispatch(Msg msgId, Param param) => m_listeners.Dispatch(msgId, param);
 
+    /// <summary>Whether any listener (priority, normal or once) hears the id.</summary>
+    public bool HasListener(Msg msgId) => m_listeners.HasListener(msgId);
+
     /// <summary>Drops every listener; the singleton stays.</summary>
     public void Clear() => m_listeners.Clear();
 

@@ -457,13 +457,14 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
     }
 
     /// <summary>
-    /// One more (or one fewer) open window blocks world input; the camera manager hears that
-    /// world input is on exactly while no such window is open.
+    /// One more (or one fewer) open window blocks world input; the camera manager's rule then
+    /// keeps world input off while any such window is open, and on again only when the world
+    /// itself does not hold it off (<see cref="CameraMgr.IsWorldInputOn"/>).
     /// </summary>
     public void SetWorldRaycasterEnabled(bool enabled)
     {
         closeWorldRaycastRefCount += enabled ? -1 : 1;
-        CameraMgr.Instance.SetWorldRaycasterEnabled(closeWorldRaycastRefCount <= 0);
+        CameraMgr.Instance.SetBlockingWindowCount(closeWorldRaycastRefCount);
     }
 
     public void EnableEventSystem(bool enable)

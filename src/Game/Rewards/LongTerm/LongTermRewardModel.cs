@@ -1,3 +1,4 @@
+using ProjectApp.Cashout;
 using ProjectApp.State;
 
 namespace ProjectApp.Rewards.LongTerm;
@@ -21,4 +22,18 @@ public sealed class LongTermRewardModel
 
         return true;
     }
+
+    /// <summary>The long-term reward row the player works towards: the row at the stored ladder index; none past the table's end.</summary>
+    public static LongTermRewardVO? GetCurLongTermRewardVO()
+    {
+        var rows = LongTermRewardVOModel.Instance.GetList();
+        var index = PreferencesMgr.Instance.longTermGpCardCurrentIndex;
+        return rows is not null && index >= 0 && index < rows.Count ? rows[index] : null;
+    }
+
+    /// <summary>True when the gift switch is on, the current row exists and the all-time highest number reaches its score.</summary>
+    public static bool CheckHaveRewardToCollect() =>
+        MMGlobal.Instance.GiftSwitch
+        && GetCurLongTermRewardVO() is { } row
+        && PreferencesMgr.Instance.allTimeHighestNumber >= row.scoreComplete;
 }
