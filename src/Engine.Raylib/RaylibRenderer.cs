@@ -24,6 +24,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     private int m_TransformDepth;
     private int m_NextTexture = 1;
     private bool m_InFrame;
+    private int m_Shapes;
+    private int m_Sprites;
+    private int m_Texts;
+    private int m_TextPasses;
 
     /// <param name="fontSource">The TrueType bytes of a font name, or null when there is no such font.</param>
     /// <param name="width">The render target's width in pixels.</param>
@@ -47,11 +51,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     /// <summary>Where the design screen sits in the window as it is now.</summary>
     public Letterbox Letterbox => new(ScreenSize, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
 
+    /// <summary>What the last finished frame drew.</summary>
+    public DrawCounts LastFrameCounts { get; private set; }
+
     public void BeginFrame()
     {
         RL.BeginTextureMode(m_Target);
         RL.ClearBackground(Raylib_cs.Color.Black);
         m_InFrame = true;
+        m_Shapes = m_Sprites = m_Texts = m_TextPasses = 0;
     }
 
     public void EndFrame()
@@ -75,6 +83,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
         RL.EndTextureMode();
         m_InFrame = false;
+        LastFrameCounts = new DrawCounts(m_Shapes, m_Sprites, m_Texts, m_TextPasses);
 
         RL.BeginDrawing();
         RL.ClearBackground(BarColor.ToNative());
@@ -93,7 +102,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
     public void Clear(Color color) => RL.ClearBackground(color.ToNative());
 
-    public void DrawRectangle(RectF rect, Color color) => RL.DrawRectangleRec(rect.ToNative(), color.ToNative());
+    public void DrawRectangle(RectF rect, Color color)
+    {
+        m_Shapes++;
+        RL.DrawRectangleRec(rect.ToNative(), color.ToNative());
+    }
 
     public void DrawRoundedRectangle(RectF rect, float radius, Color color)
     {
@@ -109,6 +122,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             return;
         }
 
+        m_Shapes++;
+
         // The native call takes the corner as a fraction of half the shorter side; 0 segments lets it
         // choose enough for a smooth corner of that size.
         RL.DrawRectangleRounded(rect.ToNative(), MathF.Min(1f, 2f * radius / shorter), 0, color.ToNative());
@@ -118,6 +133,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     {
         if (radius > 0f)
         {
+            m_Shapes++;
             var segments = Math.Clamp((int)(radius * 0.75f), 24, 128);
             RL.DrawCircleSector(center, radius, 0f, 360f, segments, color.ToNative());
         }
@@ -125,6 +141,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
     public void DrawVerticalGradient(RectF rect, Color top, Color bottom)
     {
+        m_Shapes++;
         var t = top.ToNative();
         var b = bottom.ToNative();
         RL.DrawRectangleGradientEx(rect.ToNative(), t, b, b, t);
@@ -134,6 +151,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     {
         if (radius > 0f)
         {
+            m_Shapes++;
             RL.DrawCircleGradient((int)MathF.Round(center.X), (int)MathF.Round(center.Y), radius, inner.ToNative(), outer.ToNative());
         }
     }
@@ -145,6 +163,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             return;
         }
 
+        m_Texts++;
+        m_TextPasses++;
         f.Draw(text, position, size, color.ToNative());
     }
 
@@ -161,6 +181,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             var o = outline.ToNative();
             var d = outlineWidth;
             var diagonal = d * 0.7071f;
+            m_TextPasses += 8;
             f.Draw(text, position + new Vector2(-d, 0), size, o);
             f.Draw(text, position + new Vector2(d, 0), size, o);
             f.Draw(text, position + new Vector2(0, -d), size, o);
@@ -171,6 +192,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             f.Draw(text, position + new Vector2(diagonal, diagonal), size, o);
         }
 
+        m_Texts++;
+        m_TextPasses++;
         f.Draw(text, position, size, color.ToNative());
     }
 
@@ -225,6 +248,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     {
         if (m_Textures.TryGetValue(texture, out var t))
         {
+            m_Sprites++;
             RL.DrawTexturePro(t, source.ToNative(), destination.ToNative(), Vector2.Zero, 0f, tint.ToNative());
         }
     }
