@@ -9,10 +9,11 @@ using RL = Raylib_cs.Raylib;
 namespace Tessera.Engine.Raylib;
 
 /// <summary>
-/// Draws the frame into a render target of the design size and letterboxes that target into the
-/// window when the frame ends, so the game always sees a 720 by 1280 screen. Fonts are read by name
-/// from "DynamicFont/" through the font source it is given. Needs the window's graphics context: make it
-/// after the window opened, on the main thread.
+/// Draws the frame straight into the window, so the game always sees a 720 by 1280 screen: a window
+/// of another size gets a scaled and centred view of that screen, cut to it by a scissor, with bars
+/// on the sides that are left over. Nothing is drawn twice and no full-screen copy is made. Fonts
+/// are read by name from "DynamicFont/" through the font source it is given. Needs the window's
+/// graphics context: make it after the window opened, on the main thread.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposable
 {
@@ -20,7 +21,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     private readonly Dictionary<int, Texture2D> m_Textures = [];
     private readonly List<RectF> m_Clips = [];
     private readonly Func<string, byte[]?> m_FontSource;
-    private RenderTexture2D m_Target;
+    private Letterbox m_Frame;
+    private bool m_Scaled;
+    private bool m_ScissorOn;
     private int m_TransformDepth;
     private int m_NextTexture = 1;
     private bool m_InFrame;
@@ -30,14 +33,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     private int m_TextPasses;
 
     /// <param name="fontSource">The TrueType bytes of a font name, or null when there is no such font.</param>
-    /// <param name="width">The render target's width in pixels.</param>
-    /// <param name="height">The render target's height in pixels.</param>
+    /// <param name="width">The design screen's width in pixels.</param>
+    /// <param name="height">The design screen's height in pixels.</param>
     public RaylibRenderer(Func<string, byte[]?> fontSource, int width = 720, int height = 1280)
     {
         m_FontSource = fontSource;
         ScreenSize = new Vector2(width, height);
-        m_Target = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
+        m_Frame = Letterbox;
     }
 
     public Vector2 ScreenSize { get; }
@@ -56,8 +58,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
     public void BeginFrame()
     {
-        RL.BeginTextureMode(m_Target);
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.BeginDrawing();
+        m_Frame = Letterbox;
+        var box = m_Frame.Destination;
+        m_Scaled = box.X != 0f || box.Y != 0f || m_Frame.Scale != 1f;
+        if (m_Scaled)
+        {
+            // The bars first, then the design screen's own black inside the scissor; the view maps
+            // design pixels onto the box.
+            RL.ClearBackground(BarColor.ToNative());
+            ScissorWindow(box);
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            var view = Matrix4x4.CreateScale(m_Frame.Scale, m_Frame.Scale, 1f) * Matrix4x4.CreateTranslation(box.X, box.Y, 0f);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf((float*)&view);
+        }
+        else
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         m_InFrame = true;
         m_Shapes = m_Sprites = m_Texts = m_TextPasses = 0;
     }
@@ -70,33 +90,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
 
         // A drawer that threw between a push and its pop must not leave the next frame clipped or moved.
-        if (m_Clips.Count > 0)
-        {
-            m_Clips.Clear();
-            RL.EndScissorMode();
-        }
-
+        m_Clips.Clear();
         while (m_TransformDepth > 0)
         {
             PopTransform();
         }
 
-        RL.EndTextureMode();
+        if (m_Scaled)
+        {
+            Rlgl.PopMatrix();
+            RL.EndScissorMode();
+        }
+        else if (m_ScissorOn)
+        {
+            RL.EndScissorMode();
+        }
+
+        m_ScissorOn = false;
         m_InFrame = false;
         LastFrameCounts = new DrawCounts(m_Shapes, m_Sprites, m_Texts, m_TextPasses);
-
-        RL.BeginDrawing();
-        RL.ClearBackground(BarColor.ToNative());
-        var box = Letterbox.Destination;
-
-        // The target is copied without blending: its alpha is what translucent drawing left in it,
-        // and blending on it would let the bars' colour show through the game.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, ScreenSize.X, -ScreenSize.Y);
-        RL.DrawTexturePro(m_Target.Texture, source, box.ToNative(), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         RL.EndDrawing();
     }
 
@@ -303,26 +315,37 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
 
         m_Clips.RemoveAt(m_Clips.Count - 1);
-        if (m_Clips.Count == 0)
+        if (m_Clips.Count > 0)
         {
-            RL.EndScissorMode();
+            Scissor(m_Clips[^1]);
+        }
+        else if (m_Scaled)
+        {
+            ScissorWindow(m_Frame.Destination);
         }
         else
         {
-            Scissor(m_Clips[^1]);
+            RL.EndScissorMode();
+            m_ScissorOn = false;
         }
     }
 
     /// <summary>
-    /// Reads back the last frame's design screen, top row first, as RGBA bytes. Call between frames
-    /// (after <see cref="EndFrame"/>).
+    /// Reads back the last frame's design screen, top row first, as RGBA bytes, from what the window
+    /// shows. Call between frames (after <see cref="EndFrame"/>).
     /// </summary>
     public ScreenCapture Capture()
     {
-        var image = RL.LoadImageFromTexture(m_Target.Texture);
+        var image = RL.LoadImageFromScreen();
         try
         {
-            RL.ImageFlipVertical(&image);
+            if (m_Scaled)
+            {
+                var box = m_Frame.Destination;
+                RL.ImageCrop(&image, new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height)));
+                RL.ImageResize(&image, (int)ScreenSize.X, (int)ScreenSize.Y);
+            }
+
             if (image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
                 RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
@@ -352,15 +375,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
 
         m_Textures.Clear();
-        if (m_Target.Id != 0)
+    }
+
+    /// <summary>Clips to a rectangle of the design screen, which is where it lands in the window and inside the screen.</summary>
+    private void Scissor(RectF clip)
+    {
+        if (m_Scaled)
         {
-            RL.UnloadRenderTexture(m_Target);
-            m_Target = default;
+            var box = m_Frame.Destination;
+            var at = m_Frame.ToWindow(new Vector2(clip.X, clip.Y));
+            ScissorWindow(new RectF(at.X, at.Y, clip.Width * m_Frame.Scale, clip.Height * m_Frame.Scale).Intersect(box));
+        }
+        else
+        {
+            ScissorWindow(clip);
         }
     }
 
-    private static void Scissor(RectF clip)
+    private void ScissorWindow(RectF clip)
     {
+        m_ScissorOn = true;
         var left = (int)MathF.Floor(clip.X);
         var top = (int)MathF.Floor(clip.Y);
         var right = (int)MathF.Ceiling(clip.Right);

@@ -19,6 +19,11 @@ internal sealed class FrameResult
 
     public double BytesPerFrame { get; init; }
 
+    /// <summary>Frames that allocated at all, and the most one of them allocated.</summary>
+    public int AllocatingFrames { get; init; }
+
+    public long LargestFrameAllocation { get; init; }
+
     public int Gen0 { get; init; }
 
     public int Gen1 { get; init; }

@@ -10,6 +10,8 @@ internal sealed class FrameSampler
 {
     private readonly double[] m_Milliseconds;
     private int m_Count;
+    private int m_AllocatingFrames;
+    private long m_LargestFrameAllocation;
     private long m_StartAllocated;
     private int m_Gen0;
     private int m_Gen1;
@@ -22,6 +24,8 @@ internal sealed class FrameSampler
     public void Begin()
     {
         m_Count = 0;
+        m_AllocatingFrames = 0;
+        m_LargestFrameAllocation = 0;
         m_Gen0 = GC.CollectionCount(0);
         m_Gen1 = GC.CollectionCount(1);
         m_Gen2 = GC.CollectionCount(2);
@@ -31,9 +35,16 @@ internal sealed class FrameSampler
     /// <summary>Runs one frame and keeps its time.</summary>
     public void Sample(Action frame)
     {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         frame();
         m_Milliseconds[m_Count++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (allocated > 0)
+        {
+            m_AllocatingFrames++;
+            m_LargestFrameAllocation = Math.Max(m_LargestFrameAllocation, allocated);
+        }
     }
 
     public FrameResult End(string screen, DrawCountsText counts, double startToFirstFrameMs, double startToScreenMs)
@@ -49,6 +60,8 @@ internal sealed class FrameSampler
             P95Ms = Percentile(sorted, 0.95),
             P99Ms = Percentile(sorted, 0.99),
             BytesPerFrame = (double)allocated / Math.Max(1, m_Count),
+            AllocatingFrames = m_AllocatingFrames,
+            LargestFrameAllocation = m_LargestFrameAllocation,
             Gen0 = GC.CollectionCount(0) - m_Gen0,
             Gen1 = GC.CollectionCount(1) - m_Gen1,
             Gen2 = GC.CollectionCount(2) - m_Gen2,

@@ -61,6 +61,11 @@ internal static class Program
         }
 
         Console.WriteLine($"load average after: {LoadAverage()}");
+        foreach (var x in board.Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
+        {
+            Console.WriteLine($"{x.Screen}: {x.AllocatingFrames} of {x.Frames} frames allocated, at most {x.LargestFrameAllocation} bytes in one");
+        }
+
         Console.WriteLine();
         Console.WriteLine("Medians over the rounds:");
         Console.WriteLine(Header());
