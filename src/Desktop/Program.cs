@@ -1,7 +1,7 @@
 using ProjectApp.Shell.Launch;
-using Tessera.Device;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
+using Tessera.Engine.Storage;
 
 namespace Tessera.Desktop;
 
@@ -10,23 +10,43 @@ internal static class Program
     /// <summary>The exit code when no window can be opened, so scripts can tell it from a crash.</summary>
     private const int NoDisplayExitCode = 2;
 
+    private const int UsageExitCode = 64;
+
+    /// <summary>Where the program's own server keeps its players, inside the user data folder.</summary>
+    private const string ServerFolderName = "server";
+
     private static int Main(string[] args)
     {
         EngineLog.AddSink(new ConsoleLogSink());
         EngineLog.InstallUnhandledExceptionHook();
 
-        // The game's own start hook: the whole start-up runs inside the first frame, in the run the
-        // engine begins, after the desktop's stand-ins for the phone are installed.
-        // "--board", a development switch, opens the board directly on a seeded board.
-        Action startHook = args.Contains(BoardDevStart.Switch, StringComparer.Ordinal) ? () => BoardDevStart.Main() : MainLauncher.Main;
-        var options = new RaylibHostOptions
+        if (!ServerChoice.TryRead(args, Environment.GetEnvironmentVariable, out var serverUrl, out var problem))
         {
-            StartHook = _ =>
-            {
-                DesktopDevice.Install();
-                startHook();
-            },
-        };
+            Console.Error.WriteLine("tessera: " + problem + "\nusage: dotnet run --project src/Desktop [-- --server URL] [--board]");
+            return UsageExitCode;
+        }
+
+        // Without a server named, the game's own runs here on a free loopback port.
+        var localServer = serverUrl is null ? LocalServer.Start(Path.Combine(DataFolder.UserData, ServerFolderName)) : null;
+        var url = serverUrl ?? localServer!.BaseUrl;
+        try
+        {
+            return Run(args, url);
+        }
+        finally
+        {
+            // The game has quit and flushed its preferences; the server stops once it has stored them.
+            localServer?.StopAfterLastMessages();
+        }
+    }
+
+    private static int Run(string[] args, string serverUrl)
+    {
+        // The game's own start hook: the whole start-up runs inside the first frame, in the run the
+        // engine begins, after the server's address is set and the desktop's stand-ins for the phone
+        // are installed. "--board", a development switch, opens the board once the game has started.
+        Action startHook = args.Contains(BoardDevStart.Switch, StringComparer.Ordinal) ? () => BoardDevStart.Main() : MainLauncher.Main;
+        var options = new RaylibHostOptions { StartHook = _ => DesktopStart.Run(serverUrl, startHook) };
         if (!RaylibHost.TryOpen(options, out var host, out var problem))
         {
             Console.Error.WriteLine(

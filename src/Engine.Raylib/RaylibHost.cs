@@ -126,6 +126,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         SystemInfo.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight(), Runtime);
+        Renderer.RenderResolution = Runtime.Settings.RenderResolution ?? Renderer.ScreenSize;
         Runtime.RunFrame(m_Options.FixedFrameDelta ?? RL.GetFrameTime());
         ApplyFrameRate();
         ApplyFullScreen();

@@ -11,7 +11,9 @@ namespace Tessera.Engine.Raylib;
 /// <summary>
 /// Draws the frame straight into the window, so the game always sees a 720 by 1280 screen: a window
 /// of another size gets a scaled and centred view of that screen, cut to it by a scissor, with bars
-/// on the sides that are left over. Nothing is drawn twice and no full-screen copy is made. Fonts
+/// on the sides that are left over. Nothing is drawn twice and no full-screen copy is made, unless
+/// the game asks for a render resolution of its own: then the frame is drawn into an image of that
+/// size, which is letterboxed into the window when the frame ends. Fonts
 /// are read by name from "DynamicFont/" through the font source it is given. Needs the window's
 /// graphics context: make it after the window opened, on the main thread.
 /// </summary>
@@ -24,6 +26,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     private Letterbox m_Frame;
     private bool m_Scaled;
     private bool m_ScissorOn;
+    private RenderTexture2D m_Target;
+    private Vector2 m_TargetSize;
+    private bool m_ToTarget;
     private int m_TransformDepth;
     private int m_NextTexture = 1;
     private bool m_InFrame;
@@ -39,10 +44,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     {
         m_FontSource = fontSource;
         ScreenSize = new Vector2(width, height);
+        RenderResolution = ScreenSize;
+        m_TargetSize = ScreenSize;
         m_Frame = Letterbox;
     }
 
     public Vector2 ScreenSize { get; }
+
+    /// <summary>
+    /// The size of the image the design screen is drawn into, from the next frame on; the design
+    /// screen is scaled to it, and the image is scaled into the window. A size that is not
+    /// positive in both directions draws at <see cref="ScreenSize"/>, straight into the window.
+    /// </summary>
+    public Vector2 RenderResolution { get; set; }
+
+    /// <summary>The size of the image the last frames were drawn into.</summary>
+    public Vector2 TargetSize => m_TargetSize;
 
     /// <summary>The font of text that names none.</summary>
     public string DefaultFont { get; set; } = FontNames.Default;
@@ -58,6 +75,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
     public void BeginFrame()
     {
+        var wanted = RenderResolution.X >= 1f && RenderResolution.Y >= 1f
+            ? new Vector2(MathF.Floor(RenderResolution.X), MathF.Floor(RenderResolution.Y))
+            : ScreenSize;
+        m_ToTarget = wanted != ScreenSize;
+        if (m_ToTarget)
+        {
+            BeginTargetFrame(wanted);
+            return;
+        }
+
+        m_TargetSize = ScreenSize;
         RL.BeginDrawing();
         m_Frame = Letterbox;
         var box = m_Frame.Destination;
@@ -107,8 +135,58 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
 
         m_ScissorOn = false;
+        m_Scaled = false;
         m_InFrame = false;
         LastFrameCounts = new DrawCounts(m_Shapes, m_Sprites, m_Texts, m_TextPasses);
+        if (m_ToTarget)
+        {
+            CopyTargetToWindow();
+            return;
+        }
+
+        RL.EndDrawing();
+    }
+
+    /// <summary>Starts a frame drawn into an image of the asked size, the design screen scaled to it.</summary>
+    private void BeginTargetFrame(Vector2 size)
+    {
+        if (size != m_TargetSize || m_Target.Id == 0)
+        {
+            if (m_Target.Id != 0)
+            {
+                RL.UnloadRenderTexture(m_Target);
+            }
+
+            m_Target = RL.LoadRenderTexture((int)size.X, (int)size.Y);
+            RL.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
+            m_TargetSize = size;
+        }
+
+        RL.BeginTextureMode(m_Target);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(m_TargetSize.X / ScreenSize.X, m_TargetSize.Y / ScreenSize.Y, 1f);
+        m_InFrame = true;
+        m_Shapes = m_Sprites = m_Texts = m_TextPasses = 0;
+    }
+
+    /// <summary>Ends a frame drawn into the image and letterboxes the image into the window.</summary>
+    private void CopyTargetToWindow()
+    {
+        Rlgl.PopMatrix();
+        RL.EndTextureMode();
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColor.ToNative());
+        var box = Letterbox.Destination;
+
+        // The image is copied without blending: its alpha is what translucent drawing left in it,
+        // and blending on it would let the bars' colour show through the game.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0, 0, m_TargetSize.X, -m_TargetSize.Y);
+        RL.DrawTexturePro(m_Target.Texture, source, box.ToNative(), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         RL.EndDrawing();
     }
 
@@ -319,7 +397,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         {
             Scissor(m_Clips[^1]);
         }
-        else if (m_Scaled)
+        else if (m_Scaled && !m_ToTarget)
         {
             ScissorWindow(m_Frame.Destination);
         }
@@ -331,15 +409,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     }
 
     /// <summary>
-    /// Reads back the last frame's design screen, top row first, as RGBA bytes, from what the window
-    /// shows. Call between frames (after <see cref="EndFrame"/>).
+    /// Reads back the last frame's design screen, top row first, as RGBA bytes: from what the window
+    /// shows, or the image of the asked render resolution at its own size. Call between frames
+    /// (after <see cref="EndFrame"/>).
     /// </summary>
     public ScreenCapture Capture()
     {
-        var image = RL.LoadImageFromScreen();
+        Image image;
+        if (m_ToTarget)
+        {
+            image = RL.LoadImageFromTexture(m_Target.Texture);
+            RL.ImageFlipVertical(&image);
+        }
+        else
+        {
+            image = RL.LoadImageFromScreen();
+        }
+
         try
         {
-            if (m_Scaled)
+            if (!m_ToTarget && (m_Frame.Scale != 1f || m_Frame.Destination.X != 0f || m_Frame.Destination.Y != 0f))
             {
                 var box = m_Frame.Destination;
                 RL.ImageCrop(&image, new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height)));
@@ -375,12 +464,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
 
         m_Textures.Clear();
+        if (m_Target.Id != 0)
+        {
+            RL.UnloadRenderTexture(m_Target);
+            m_Target = default;
+        }
     }
 
     /// <summary>Clips to a rectangle of the design screen, which is where it lands in the window and inside the screen.</summary>
     private void Scissor(RectF clip)
     {
-        if (m_Scaled)
+        if (m_ToTarget)
+        {
+            // The scissor cuts the image the design screen is drawn into.
+            var scale = m_TargetSize / ScreenSize;
+            ScissorWindow(new RectF(clip.X * scale.X, clip.Y * scale.Y, clip.Width * scale.X, clip.Height * scale.Y));
+        }
+        else if (m_Scaled)
         {
             var box = m_Frame.Destination;
             var at = m_Frame.ToWindow(new Vector2(clip.X, clip.Y));

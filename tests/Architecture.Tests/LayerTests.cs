@@ -37,7 +37,7 @@ public sealed class LayerTests
         new("Game.State",     "Tessera.Game", "ProjectApp.State", ["Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
         new("Game",           "Tessera.Game",           null, ["Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
         new("Device",         "Tessera.Device",         null, ["Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
-        new("Desktop",        "Tessera",                null, ["Device", "Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Raylib", "Raylib-cs"]),
+        new("Desktop",        "Tessera",                null, ["Device", "Server", "Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Raylib", "Raylib-cs"]),
 
         // The local game server reads what the client reads (the codec, the messages, the tables), never the game.
         new("Server",         "Tessera.Server",         null, ["Game.Data", "Framework", "Engine", "Engine.Toolkit"]),

@@ -49,6 +49,12 @@ public sealed class AppStartFixture : IDisposable
 
     public void Step(int frames = 1) => Engine.Step(frames);
 
+    /// <summary>
+    /// Closes what the boot opens before the game starts, the loading window and the animated
+    /// background, for tests of a screen of their own that the boot's windows would cover.
+    /// </summary>
+    public void CloseStartUpWindows() => StartUpWindows.Close();
+
     /// <summary>The names of the live roots, in order.</summary>
     public IReadOnlyList<string> RootNames => [.. Runtime.Roots.Where(Node.IsAlive).Select(r => r.Name)];
 

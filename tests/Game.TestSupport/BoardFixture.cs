@@ -12,18 +12,21 @@ using Vantric.Core.Cameras;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Config;
+using Xunit;
 
 namespace Tessera.Game.TestSupport;
 
 /// <summary>
 /// The board game on the headless engine for one test: the game's start-up with the shipped
-/// configuration parsed, the run's random source seeded, and the node "[GamePlay]" with its
+/// configuration parsed and the game started, the run's random source seeded, and the node "[GamePlay]" with its
 /// world, which starts a new game at once. Board events are recorded from then on, and the steps
 /// a player takes (taps, drags) are short calls. At the end the application quits; the run ends
 /// with its engine, so nothing of one test reaches the next.
 /// </summary>
 public sealed class BoardFixture : IDisposable
 {
+    private readonly int m_BootSounds;
+
     public BoardFixture(int seed = 1, Action? beforeWorld = null)
     {
         App = new AppStartFixture(audio: Audio).Start();
@@ -31,7 +34,13 @@ public sealed class BoardFixture : IDisposable
         // The start-up's high-definition switch has the cameras off for the second frame; the
         // board's pointer comes through the main camera, so the board is made once they are back.
         App.Step(2);
+
+        // The tables parsed take the boot on to the game's start (half a second later, with its
+        // music); the board opens once it has started, in front of an empty screen.
         ConfigMgr.Instance.ParseAllConfig();
+        Assert.True(App.Engine.StepUntil(() => AppGlobal.IsGameStart, 120), "The game never started.");
+        App.CloseStartUpWindows();
+        m_BootSounds = Audio.Played.Count;
         EngineRandom.InitState(seed);
         beforeWorld?.Invoke();
 
@@ -53,8 +62,8 @@ public sealed class BoardFixture : IDisposable
     /// <summary>The engine's sound device, which records every sound started.</summary>
     public RecordingAudioDevice Audio { get; } = new();
 
-    /// <summary>The names of the sounds started so far, in order, without their folder "Audio/".</summary>
-    public IEnumerable<string> Sounds => Audio.Played.Select(p => p.Clip.StartsWith(AudioMgr.ResourceDir, StringComparison.Ordinal) ? p.Clip[AudioMgr.ResourceDir.Length..] : p.Clip);
+    /// <summary>The names of the sounds started since the board opened, in order, without their folder "Audio/".</summary>
+    public IEnumerable<string> Sounds => Audio.Played.Skip(m_BootSounds).Select(p => p.Clip.StartsWith(AudioMgr.ResourceDir, StringComparison.Ordinal) ? p.Clip[AudioMgr.ResourceDir.Length..] : p.Clip);
 
     public EngineFixture Engine => App.Engine;
 

@@ -49,14 +49,17 @@ public sealed class EngineFixture : IDisposable
 
     /// <summary>
     /// Runs frames until the condition holds while work on other threads (a socket, a download, an
-    /// extraction) finishes in its own time: the thread yields between frames, and after
-    /// <paramref name="realSeconds"/> of real time it gives up and returns false. The limit only
-    /// guards against a hang; nothing is measured.
+    /// extraction) finishes in its own time, and after <paramref name="realSeconds"/> of real time
+    /// gives up and returns false. The limit only guards against a hang; nothing is measured.
+    /// After the first few frames the thread sleeps between frames: the other threads get the
+    /// processor, and game time does not race ahead of them on a loaded machine, where a spinning
+    /// wait would run thousands of frames (and fire the game's own timers) before a socket thread
+    /// is even scheduled.
     /// </summary>
-    public bool StepUntilThreads(Func<bool> condition, double realSeconds = 30)
+    public bool StepUntilThreads(Func<bool> condition, double realSeconds = HangGuardSeconds)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
+        for (var frame = 0; !condition(); frame++)
         {
             if (watch.Elapsed.TotalSeconds > realSeconds || Runtime.IsQuitting)
             {
@@ -64,11 +67,25 @@ public sealed class EngineFixture : IDisposable
             }
 
             Step();
-            Thread.Yield();
+            if (frame < SpinningFrames)
+            {
+                Thread.Yield();
+            }
+            else
+            {
+                Thread.Sleep(1);
+            }
         }
 
         return true;
     }
+
+    /// <summary>Real seconds after which a wait on other threads is taken for a hang.</summary>
+    public const double HangGuardSeconds = Waiting.HangGuardSeconds;
+
+    // Frames run back to back before a wait starts to sleep between them: most answers on loopback
+    // come within these.
+    private const int SpinningFrames = 10;
 
     /// <summary>Puts the pointer down at a design-screen point; the game sees it in the next frame's input phase.</summary>
     public void PointerDown(Vector2 position) => Runtime.Input.SetPointer(position, true);

@@ -23,7 +23,8 @@ public sealed class AdvertWindowTests
     {
         var results = new List<bool>();
         using var data = new TempFolder();
-        using var host = OpenBoard(data.Path, out var world);
+        using var server = new WindowGameServer();
+        using var host = OpenBoard(data.Path, server, out var world);
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
 
@@ -59,7 +60,8 @@ public sealed class AdvertWindowTests
     public void The_bottom_banner_is_a_strip_along_the_foot_of_the_screen_over_the_board()
     {
         using var data = new TempFolder();
-        using var host = OpenBoard(data.Path, out _);
+        using var server = new WindowGameServer();
+        using var host = OpenBoard(data.Path, server, out _);
         var before = host.Renderer.Capture();
 
         ChannelMgr.Instance.ShowMMBanner();
@@ -78,15 +80,15 @@ public sealed class AdvertWindowTests
         WindowHelpers.AssertNear(before.GetPixel(360, 1280 - 8), host.Renderer.Capture().GetPixel(360, 1280 - 8), 2, "where the strip was");
     }
 
-    private static RaylibHost OpenBoard(string dataFolder, out GamePlayWorld world)
+    private static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world)
     {
         GamePlayWorld? opened = null;
-        var host = ToolkitWindow.Open(_ =>
+        var host = ToolkitWindow.Open(server.StartHook(() =>
         {
             DesktopDevice.Install();
             DesktopAdverts.VideoSeconds = VideoSeconds;
             BoardDevStart.Main(opened: w => opened = w);
-        }, frames: 1, dataFolder: dataFolder);
+        }), frames: 1, dataFolder: dataFolder);
         Assert.True(WindowHelpers.RunUntil(host, () => opened is not null), "The board never opened.");
         WindowHelpers.Run(host, 5);
         world = opened!;

@@ -28,7 +28,8 @@ public sealed class BoardScreenTests
         var merges = 0;
         var settled = 0;
         using var data = new TempFolder();
-        using var host = ToolkitWindow.Open(_ => BoardDevStart.Main(opened: w => world = w), frames: 1, dataFolder: data.Path);
+        using var server = new WindowGameServer();
+        using var host = ToolkitWindow.Open(server.StartHook(() => BoardDevStart.Main(opened: w => world = w)), frames: 1, dataFolder: data.Path);
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
         Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");

@@ -2,6 +2,7 @@ using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.Engine.Raylib;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.UI;
@@ -41,5 +42,13 @@ public sealed class SessionWindowTests
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "login-window");
     }
 
-    private static RaylibHost OpenGame(TempFolder data) => ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2, dataFolder: data.Path);
+    /// <summary>The started game with its own login attempt over and stopped, and the boot's windows closed.</summary>
+    private static RaylibHost OpenGame(TempFolder data)
+    {
+        var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2, dataFolder: data.Path);
+        Assert.True(WindowHelpers.RunUntil(host, () => BootLogin.AttemptEnded), "The boot never tried its login.");
+        BootLogin.Stop();
+        StartUpWindows.Close();
+        return host;
+    }
 }

@@ -20,11 +20,12 @@ public sealed class ToastWindowTests
     {
         GamePlayWorld? world = null;
         using var data = new TempFolder();
-        using var host = ToolkitWindow.Open(_ =>
+        using var server = new WindowGameServer();
+        using var host = ToolkitWindow.Open(server.StartHook(() =>
         {
             DesktopDevice.Install();
             BoardDevStart.Main(opened: w => world = w);
-        }, frames: 1, dataFolder: data.Path);
+        }), frames: 1, dataFolder: data.Path);
         Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");
         WindowHelpers.Run(host, 5);
         var before = host.Renderer.Capture();

@@ -52,10 +52,11 @@ public sealed class WindowLayerTests
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "window-opening");
     }
 
-    /// <summary>The window with the game's own start-up run in its first frame and the test windows' package loaded.</summary>
+    /// <summary>The window with the game's own start-up run in its first frame, its start-up windows closed and the test windows' package loaded.</summary>
     private static RaylibHost OpenGame(TempFolder data)
     {
         var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2, dataFolder: data.Path);
+        StartUpWindows.Close();
         TestWindowPackage.Load();
         return host;
     }

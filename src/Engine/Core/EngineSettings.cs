@@ -30,6 +30,13 @@ public sealed class EngineSettings
     /// <summary>Samples per pixel of multisampling; 0 is none.</summary>
     public int AntiAliasing { get; set; }
 
+    /// <summary>
+    /// The size in pixels of the image the design screen is drawn into, which the windowed host
+    /// then scales into its window as ever; null, or a size that is not positive, draws it at the
+    /// design screen's own size. It never changes the window.
+    /// </summary>
+    public System.Numerics.Vector2? RenderResolution { get; set; }
+
     /// <summary>The window covers the whole display at its current resolution; the windowed host follows it.</summary>
     public bool IsFullScreen { get; set; }
 

@@ -61,7 +61,7 @@ public sealed partial class LoginCtrl
         System.Buffers.SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789.-_");
 
     /// <summary>Whether text from outside may name a file of the configuration folder.</summary>
-    public static bool IsPlainName(string? name) =>
+    public static bool IsPlainName([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? name) =>
         !string.IsNullOrEmpty(name) && name != "." && name != ".." && !name.AsSpan().ContainsAnyExcept(s_PlainNameChars);
 
     private static string ConfigFile(string name) => PathConst.ConfigDir + name + JsonConfigParser.BundleExtension;
@@ -92,7 +92,7 @@ public sealed partial class LoginCtrl
         }
 
         var name = PathConst.WssGameConfigFilePrefix + hash;
-        if (!IsPlainName(name))
+        if (!IsPlainName(hash))
         {
             LogUtil.LogError("[LoginCtrl]The stored game-settings hash is no plain file name; the settings are asked for again");
             return;
@@ -189,7 +189,7 @@ public sealed partial class LoginCtrl
     private static void StoreWssGameConfig(string? hash, string zip)
     {
         var name = PathConst.WssGameConfigFilePrefix + hash;
-        if (string.IsNullOrEmpty(hash) || !IsPlainName(name))
+        if (!IsPlainName(hash))
         {
             LogUtil.LogError("[LoginCtrl]Update WssGameConfig Failed: the settings' hash is no plain file name");
             return;

@@ -1,6 +1,7 @@
 using ProjectApp.State;
 using Vantric.Core.Modules;
 using Vantric.Core.Singletons;
+using Vantric.Net.Channels;
 
 namespace ProjectApp.Ui;
 
@@ -29,6 +30,9 @@ public sealed class CommonGlobal : Singleton<CommonGlobal>
     public int Summary => infoModel?.invite?.count ?? 0;
 
     private static S2C_reg_login_data? LoginData => (ModuleMgr.Instance.GetModel(nameof(LoginModel)) as LoginModel)?.loginData;
+
+    /// <summary>A short toast through the platform channel.</summary>
+    public static void ShowTips(string text) => Channel.Current?.toast(text);
 
     /// <summary>Binds the account model and the operation configuration; called once the preferences are ready.</summary>
     public void Init()

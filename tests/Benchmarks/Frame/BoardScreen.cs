@@ -3,16 +3,18 @@ using ProjectApp.Board.World;
 using ProjectApp.Shell.Launch;
 using Tessera.Device;
 using Tessera.Engine.Raylib;
+using Tessera.Server.TestSupport;
 
 namespace Tessera.Benchmarks.Frame;
 
 /// <summary>
 /// The board screen of the "--board" switch through the real window host, as the desktop program
-/// starts it, with the frame rate uncapped (or held at 60 for the held run).
+/// starts it (the game's server in this process, the real boot and login, then the board), with the
+/// frame rate uncapped (or held at 60 for the held run).
 /// </summary>
 internal static class BoardScreen
 {
-    private const int MaxFramesToOpen = 600;
+    private const int MaxFramesToOpen = 6000;
 
     public static FrameResult Run(RunSettings settings)
     {
@@ -30,12 +32,14 @@ internal static class BoardScreen
     private static FrameResult Measure(RunSettings settings, string dataFolder)
     {
         GamePlayWorld? world = null;
+        using var server = new GameServerFixture();
         var options = new RaylibHostOptions
         {
             TargetFps = settings.HeldSeconds > 0 ? 60 : 0,
             DataFolder = dataFolder,
             StartHook = _ =>
             {
+                AppProjectInfo.UseWebSocketUrls([server.PlainBaseUrl]);
                 DesktopDevice.Install();
                 BoardDevStart.Main(opened: w => world = w);
             },

@@ -9,8 +9,9 @@ namespace Tessera.Game.Tests.Board;
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
-    // Long enough for the idle hint to start and play a few of its cycles.
-    private const double SecondsToSettle = 12;
+    // Long enough for the idle hint to start and play a few of its cycles, and for the start-up's
+    // login, which has no server here, to give up and show its reconnect window.
+    private const double SecondsToSettle = 20;
     private const int FramesMeasured = 600;
 
     private readonly BoardFixture m_Board = new(seed: 19);

@@ -13,7 +13,11 @@ public sealed class DesktopToastsTests : IDisposable
 {
     private readonly AppStartFixture m_App = DesktopStart.Fixture();
 
-    public DesktopToastsTests() => m_App.Start();
+    public DesktopToastsTests()
+    {
+        m_App.Start();
+        m_App.CloseStartUpWindows();
+    }
 
     public void Dispose() => m_App.Dispose();
 

@@ -47,6 +47,9 @@ public sealed class ChannelTests : IDisposable
         m_App.Start();
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 8, 0, 0, TimeSpan.Zero));
         DateTimeMgr.SetDeviceClock(clock, TimeZoneInfo.Utc);
+
+        // The boot has read the id already, for the crash report; the test begins without one stored.
+        PrefsUtil.DeleteKey(PrefsKeyConst.Channel_newAidTest);
         var channel = new BaseChannel();
 
         var aid = channel.aid;

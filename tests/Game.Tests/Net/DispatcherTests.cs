@@ -106,9 +106,9 @@ public sealed class DispatcherTests : IDisposable
     [Fact]
     public void Without_a_connection_nothing_is_sent_and_an_unregistered_name_is_never_sent()
     {
-        Assert.False(WSNetMgr.Instance.Send(new C2S_heartbeat()));
-        Assert.False(WSNetMgr.Instance.ImmediateSend(new C2S_heartbeat()));
-        Assert.Single(m_App.Engine.Lines("[WSNetMgr]Can't ImmediateSend: C2S_heartbeat | Param: webSocket != null:False isConnected:False NetConst.IsNetAvailable:True"));
+        Assert.False(WSNetMgr.Instance.Send(new C2S_info()));
+        Assert.False(WSNetMgr.Instance.ImmediateSend(new C2S_info()));
+        Assert.Single(m_App.Engine.Lines("[WSNetMgr]Can't ImmediateSend: C2S_info | Param: webSocket != null:False isConnected:False NetConst.IsNetAvailable:True"));
         Assert.False(WSNetMgr.Instance.IsC2SRegistered("C2S_not_a_message"));
     }
 

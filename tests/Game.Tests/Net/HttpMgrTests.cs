@@ -22,7 +22,11 @@ public sealed class HttpMgrTests : IDisposable
 
     private void Record(bool isError, Tessera.Engine.Net.WebDownload response) => m_Results.Add((isError, response.ResponseCode, response.Text));
 
-    private (bool IsError, long Code, string Text) Get(string path, int timeout = HttpMgr.DefaultTimeout)
+    // The request's own time-out, long enough that a loaded machine's answer from loopback never
+    // meets it: only the test of the time-out lets one run out.
+    private const int AnswerTimeout = (int)EngineFixture.HangGuardSeconds;
+
+    private (bool IsError, long Code, string Text) Get(string path, int timeout = AnswerTimeout)
     {
         HttpMgr.Instance!.Send(m_Server.BaseUrl + path, Record, timeout);
         Assert.True(m_App.Engine.StepUntilThreads(() => m_Results.Count == 1), "no answer");
@@ -68,7 +72,7 @@ public sealed class HttpMgrTests : IDisposable
         m_Server.Serve("post", "ok");
         var table = withTable ? new Dictionary<string, object?> { ["a"] = 1, ["b"] = "x y" } : null;
 
-        HttpMgr.Instance!.Send(m_Server.BaseUrl + "post", Record, HttpMgr.DefaultTimeout, isPost: true, table);
+        HttpMgr.Instance!.Send(m_Server.BaseUrl + "post", Record, AnswerTimeout, isPost: true, table);
         Assert.True(m_App.Engine.StepUntilThreads(() => m_Results.Count == 1));
 
         Assert.False(m_Results[0].IsError);

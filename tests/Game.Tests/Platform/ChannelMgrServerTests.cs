@@ -85,9 +85,12 @@ public sealed class ChannelMgrServerTests : IDisposable
 
         ChannelMgr.Instance.SendAdEvent("video", "impression", "wheel");
 
+        // The report's own calls, before frames run while the server reads it: in those the game
+        // goes on by itself and may call the channel for its own reasons.
+        var calls = channel.Calls.ToList();
         var report = Received<C2S_ad_event>().data!;
         Assert.Equal(("talvoria", "video", "wheel", "impression", "wheel", 0d), (report.sdk, report.type, report.id, report.@event, report.name, report.revenue));
-        Assert.Equal(["onEventParam(video_sdk_impression, talvoria)"], channel.Calls);
+        Assert.Equal(["onEventParam(video_sdk_impression, talvoria)"], calls);
         Assert.Single(m_Net.App.Engine.Lines("[ChannelMgr]SendAdEvent:video_sdk_impression | talvoria"));
     }
 

@@ -141,14 +141,31 @@ public sealed class LoginTests : IDisposable
     [Fact]
     public void While_a_forced_wait_runs_no_connection_starts()
     {
-        Script.Enqueue(ScriptedLogin.Delay(5));
+        Script.Enqueue(ScriptedLogin.Delay(60));
         m_Sync.Login.ConnectLogin();
         m_Sync.StepUntil(() => m_Sync.Login.IsDelayLogin, "the forced wait");
         m_Sync.Drop();
 
         Assert.False(m_Sync.Login.ConnectLogin());
-        m_Sync.App.Engine.StepSeconds(4);
-        Assert.False(m_Sync.Net.isConnected || m_Sync.Net.isConnecting);
+
+        // The wait runs on the game clock alone, frame by frame to its end, however slowly frames
+        // come and however much of it the drop took: in none of them does a connection start.
+        var waitFrames = 0;
+        var ended = m_Sync.App.Engine.StepUntil(
+            () =>
+            {
+                if (!m_Sync.Login.IsDelayLogin)
+                {
+                    return true;
+                }
+
+                Assert.False(m_Sync.Net.isConnected || m_Sync.Net.isConnecting, "a connection started during the wait");
+                waitFrames++;
+                return false;
+            },
+            maxFrames: 61 * 60);
+        Assert.True(ended, "the wait to end");
+        Assert.True(waitFrames > 1, "the wait ran out before it could be watched");
 
         m_Sync.StepUntil(() => m_Sync.IsLoggedIn, "the login after the wait");
         Assert.Equal(2, LoginRequests.Count);
@@ -202,5 +219,23 @@ public sealed class LoginTests : IDisposable
         Assert.Equal("SOMETHING ELSE", reply.err);
         Assert.Equal([CtrlMsg.Login_Succeed], m_Events.Select(e => e.Id));
         Assert.Equal(WSNetState.LoginSuccess, WSNetMgr.Instance.State);
+    }
+
+    [Fact]
+    public void The_push_token_goes_to_the_server_as_the_one_profile_field_of_its_message()
+    {
+        m_Sync.LogIn();
+
+        InfoCtrl.Instance!.SendFirebaseTokenToServer();
+        m_Sync.StepUntil(() => m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>().Any(), "the profile message");
+
+        // The boot sends the token too once the game has started, which a slow server lets happen
+        // within this wait; every such message carries the token alone.
+        var token = Vantric.Net.Channels.Channel.Current!.getFirebaseToken();
+        Assert.All(m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<C2S_set_personal>(), sent =>
+        {
+            Assert.Equal(token, sent.data!.firebase_token);
+            Assert.Null(sent.data.nick);
+        });
     }
 }

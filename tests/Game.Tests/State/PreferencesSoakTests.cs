@@ -70,7 +70,14 @@ public sealed class PreferencesSoakTests : IDisposable
 
             if (frame % DropEveryFrames == DropEveryFrames - 1)
             {
-                m_Sync.Relay.ResetAll();
+                // Each drop ends a live session, and the client has seen it before the next write:
+                // however late its socket thread comes, no drop falls into the previous one's gap.
+                if (!m_Sync.IsLoggedIn)
+                {
+                    m_Sync.LogIn();
+                }
+
+                m_Sync.Drop();
             }
 
             if (s_RestartAt.Contains(frame))

@@ -5,6 +5,7 @@ using Tessera.Engine.Storage;
 using Tessera.TestSupport;
 using Vantric.Core.Calendar;
 using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 
 namespace Tessera.Game.Tests.State;
 
@@ -42,7 +43,20 @@ public sealed class SessionStatisticsTests : IDisposable
 
     private IEnumerable<T> ServerGot<T>() => m_Sync.Server.Server.Sessions.SelectMany(s => s.Requests).OfType<T>();
 
-    private static void GameStart() => CtrlDispatcher.Instance.Dispatch(CtrlMsg.Game_Start, null);
+    /// <summary>
+    /// The game's start: after a login it is the boot's own, half a second later; before one the
+    /// test raises it, to count play that has no connection.
+    /// </summary>
+    private void GameStart()
+    {
+        if (AppGlobal.IsLoginSucceed)
+        {
+            m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
+            return;
+        }
+
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.Game_Start, null);
+    }
 
     private static string Events(C2S_user_event message) => string.Join(", ", message.data!.events!.Select(e => e.e + " " + e.times));
 
@@ -125,7 +139,8 @@ public sealed class SessionStatisticsTests : IDisposable
         m_Sync.App.Engine.StepSeconds(7);
 
         Assert.Equal("PayPal_impression 3", Events(ServerGot<C2S_user_event>().Single()));
-        Assert.Equal("PayPal_turn_on=0, level=3", string.Join(", ", Status(ServerGot<C2S_user_status>().Single()).Split(", ").Order(StringComparer.Ordinal)));
+        // The kept state goes once; the boot's own game start after the login may send the switch's status beside it.
+        Assert.Equal("PayPal_turn_on=0, level=3", string.Join(", ", Status(ServerGot<C2S_user_status>().Single(m => Status(m).Contains("level=", StringComparison.Ordinal))).Split(", ").Order(StringComparer.Ordinal)));
         Assert.False(LocalStore.Default.HasKey(UserSessionCtrl.EventsCacheKey));
         Assert.False(LocalStore.Default.HasKey(UserSessionCtrl.StatusCacheKey));
     }

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using ProjectApp;
 using ProjectApp.Session;
+using ProjectApp.Shell.Scenes;
 using ProjectApp.State;
 using Tessera.Engine.Net;
 using Tessera.Engine.Storage;
@@ -20,8 +21,8 @@ namespace Tessera.Game.Tests.State;
 
 /// <summary>
 /// The started game against a local game server of its own, reached through a fault relay, logged
-/// in by the login controller; at the first login of the run the record goes to the preferences
-/// manager, as the boot does. The server can be stopped and started again
+/// in by the login controller; at the first login of the run the boot scene hands the record to the
+/// preferences manager. The server can be stopped and started again
 /// over the same data folder, and a second run of the game can be made over the same local store,
 /// as the next start of the program would see it.
 /// </summary>
@@ -67,14 +68,16 @@ public sealed class SyncFixture : IDisposable
         Server = StartServer();
         Relay = new LoopbackFaultRelay(ServerPort);
         AppProjectInfo_Frame.WebSocketUrls = [Relay.BaseUrl(secure ? "wss" : "ws")];
+
+        // The boot tries its login as it reaches that step; the relay refuses that attempt, so
+        // that the run's first login is the one a test makes.
+        Relay.RefuseNew = true;
+        StepUntil(() => BootRecorder.Scene?.CurrentState == MainScene.ProgressState.ConnectLogin && !Net.isConnecting, "the boot's own login attempt");
+        Relay.RefuseNew = false;
         WSNetDispatcher.Instance!.AddListener(WSNetMsg.S2C_reg_login, m => Replies.Add((S2C_reg_login)m));
 
-        // The boot takes the record from the first login, as the start-up does.
-        CtrlDispatcher.Instance.AddListener(CtrlMsg.Login_Succeed, _ =>
-        {
-            m_Logins++;
-            Prefs.InitPreferences();
-        });
+        // The boot scene takes the record from the first login.
+        CtrlDispatcher.Instance.AddListener(CtrlMsg.Login_Succeed, _ => m_Logins++);
         CtrlDispatcher.Instance.AddListener(CtrlMsg.Login_ReloginSucceed, _ => m_Logins++);
         if (!PrefsUtil.HasKey(PrefsKeyConst.Channel_newAidTest))
         {

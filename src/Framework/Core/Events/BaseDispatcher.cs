@@ -28,6 +28,9 @@ public abstract class BaseDispatcher<T, Msg, Param> : IDisposable
 
     public void RemoveOnceListener(Msg msgId, OnEvent<Param> listener) => m_listeners.RemoveOnceListener(msgId, listener);
 
+    /// <summary>The objects whose methods listen to the id, in delivery order; null for a static listener.</summary>
+    public IReadOnlyList<object?> ListenerTargets(Msg msgId) => m_listeners.ListenerTargets(msgId);
+
     /// <summary>
     /// Calls the id's priority, normal and once listeners in that order. A lone listener in a list
     /// is not guarded: its failure leaves here and skips the lists not yet delivered.

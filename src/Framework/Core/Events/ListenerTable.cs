@@ -40,6 +40,21 @@ internal sealed class ListenerTable<Msg, P>
     public bool HasListener(Msg msgId) =>
         m_msgPriorityDic.ContainsKey(msgId) || m_msgDic.ContainsKey(msgId) || m_msgOnceDic.ContainsKey(msgId);
 
+    /// <summary>The objects whose methods listen to the id, in the order a dispatch calls them; null for a static listener.</summary>
+    public List<object?> ListenerTargets(Msg msgId)
+    {
+        var targets = new List<object?>();
+        foreach (var map in (ReadOnlySpan<Dictionary<Msg, List<OnEvent<P>>>>)[m_msgPriorityDic, m_msgDic, m_msgOnceDic])
+        {
+            if (map.TryGetValue(msgId, out var list))
+            {
+                targets.AddRange(list.Select(static l => l.Target));
+            }
+        }
+
+        return targets;
+    }
+
     public void Dispatch(Msg msgId, P param)
     {
         if (m_msgPriorityDic.TryGetValue(msgId, out var list))

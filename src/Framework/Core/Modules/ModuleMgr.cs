@@ -15,6 +15,15 @@ public sealed class ModuleMgr : BaseMgr<ModuleMgr>
     private OrderedDictionary<string, BaseCtrl> ctrlDict = new(StringComparer.Ordinal);
     private OrderedDictionary<string, BaseUICtrl> uiCtrlDict = new(StringComparer.Ordinal);
 
+    /// <summary>The registered model names, in registration order.</summary>
+    public IReadOnlyList<string> ModelNames => [.. modelDict.Keys];
+
+    /// <summary>The registered controller names, in registration order.</summary>
+    public IReadOnlyList<string> CtrlNames => [.. ctrlDict.Keys];
+
+    /// <summary>The registered window controller names, in registration order.</summary>
+    public IReadOnlyList<string> UICtrlNames => [.. uiCtrlDict.Keys];
+
     public void AddModel(string modelName, BaseModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
@@ -57,6 +66,18 @@ public sealed class ModuleMgr : BaseMgr<ModuleMgr>
         }
 
         LogUtil.LogError("[ModuleManager]No Have This Ctrl " + ctrlName);
+        return null;
+    }
+
+    /// <summary>A window controller by name; null, with an error logged, when there is none.</summary>
+    public BaseUICtrl? GetUICtrl(string ctrlName)
+    {
+        if (uiCtrlDict.TryGetValue(ctrlName, out var uiCtrl))
+        {
+            return uiCtrl;
+        }
+
+        LogUtil.LogError("[ModuleManager]No Have This UICtrl " + ctrlName);
         return null;
     }
 

@@ -95,19 +95,35 @@ public sealed class JsonConfigParser : IDisposable
                 throw new InvalidDataException("the table is " + (member?.Type ?? JTokenType.Null) + ", not an array of rows");
             }
 
+            // Row by row, so that the error names the row that does not fit.
+            var list = new List<T>(rows.Count);
             for (var i = 0; i < rows.Count; i++)
             {
                 if (rows[i].Type != JTokenType.Object)
                 {
                     throw new InvalidDataException("row " + i + " is " + rows[i].Type + ", not an object");
                 }
+
+                list.Add(ReadRow<T>(rows[i], i));
             }
 
-            return SerializeUtil.ToObject<List<T>>(rows.ToString(Formatting.None)) ?? throw new InvalidDataException("the table reads as nothing");
+            return list;
         }
         catch (Exception ex) when (ex is not ConfigParseException)
         {
             throw Fail(ex);
+        }
+    }
+
+    private static T ReadRow<T>(JToken row, int index)
+    {
+        try
+        {
+            return SerializeUtil.ToObject<T>(row.ToString(Formatting.None)) ?? throw new InvalidDataException("it reads as nothing");
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or FormatException or InvalidCastException or OverflowException or ArgumentException)
+        {
+            throw new InvalidDataException("row " + index + ": " + ex.Message, ex);
         }
     }
 

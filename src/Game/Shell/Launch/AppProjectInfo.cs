@@ -45,6 +45,18 @@ public static class AppProjectInfo
     /// <summary>The 12-byte key of the XOR codec, as 24 hexadecimal digits.</summary>
     public static string XorKey => Info.XorKey;
 
+    /// <summary>
+    /// Points the run at other server endpoints than the project settings name (the desktop's own
+    /// server, or one the player names); the other settings stay as read. Called before the entry
+    /// copies the constants; a restart keeps it.
+    /// </summary>
+    public static void UseWebSocketUrls(string[] urls)
+    {
+        ArgumentNullException.ThrowIfNull(urls);
+        var values = AppRun.Current.Settings.Get<Values>();
+        values.Info = (values.Info ?? ProjectInfoLoader.Read()) with { WebSocketUrls = urls };
+    }
+
     /// <summary>The settings of the run, read on first use; throws <see cref="InvalidDataException"/> when they cannot be read.</summary>
     internal static ProjectInfo Info
     {

@@ -2,19 +2,19 @@ using System.Numerics;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.World;
+using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Sprites;
+using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
-using Vantric.Core.Routines;
-using Vantric.Data.Config;
 
 namespace ProjectApp.Shell.Launch;
 
 /// <summary>
-/// The development switch "--board": the game's start-up, then the board on its own on a seeded
-/// board, so that the board can be seen and played without a lobby. It does the lobby's part of
-/// entering the board, and draws a backdrop of its own behind it.
+/// The development switch "--board": the game's start-up, then, once the game has started, the
+/// board on its own on a seeded board, so that the board can be seen and played without a lobby.
+/// It does the lobby's part of entering the board, and draws a backdrop of its own behind it.
 /// </summary>
 public static class BoardDevStart
 {
@@ -24,10 +24,6 @@ public static class BoardDevStart
     public const int DefaultSeed = 19;
 
     public const string BackdropName = "[BoardBackdrop]";
-
-    // The start-up's high-definition switch turns the cameras off for its second frame; the board
-    // hears the pointer through the main camera, so it is made once they are back.
-    private const int FramesUntilCamerasReturn = 2;
 
     private const int BackdropLayer = -1;
 
@@ -40,23 +36,26 @@ public static class BoardDevStart
     private const float PanelMargin = 0.22f;
     private const float PanelCornerRadius = 0.38f;
 
-    /// <summary>The start hook of "--board": the whole start-up, then the board a few frames later.</summary>
+    /// <summary>The start hook of "--board": the whole start-up, then the board once the game has started.</summary>
     public static void Main(int seed = DefaultSeed, Action<GamePlayWorld>? opened = null)
     {
         MainLauncher.Main();
-        RoutineMgr.Instance!.WaitForFrames(FramesUntilCamerasReturn, () =>
+        CtrlDispatcher.Instance.AddOnceListener(CtrlMsg.Game_Start, _ =>
         {
             var world = Open(seed);
             opened?.Invoke(world);
         });
     }
 
-    /// <summary>Reads the configuration, seeds the engine's random source and shows the board on its backdrop.</summary>
+    /// <summary>
+    /// Seeds the engine's random source and shows the board on its backdrop, entering it as the
+    /// lobby does, which closes the lobby's background; the tables are the boot's.
+    /// </summary>
     public static GamePlayWorld Open(int seed)
     {
-        ConfigMgr.Instance.ParseAllConfig();
         EngineRandom.InitState(seed);
         BuildBackdrop();
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.EnterCoreGame, null);
         AppObjConst.GamePlayGo = new Node(AppObjConst.GamePlayGoName);
         return AppObjConst.GamePlayGo.AddBehaviour<GamePlayWorld>();
     }

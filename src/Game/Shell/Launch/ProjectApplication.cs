@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using ProjectApp.Platform;
 using ProjectApp.Shell.Register;
 using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
@@ -105,17 +107,26 @@ public class ProjectApplication : FApplication
     /// <summary>
     /// Asks for a lower screen resolution on screens wider than 1080 and taller than 1920 pixels,
     /// or always when the mode is off, and switches the cameras off while the screen changes: at
-    /// the end of this frame they go off, at the end of the next they come back.
+    /// the end of this frame they go off, at the end of the next they come back. On the desktop
+    /// the resolution is that of the image the screen is drawn into, never the window's.
     /// </summary>
     public void SetHighDefinitionMode(bool isHDMode)
     {
         var raw = ScreenConst.RawResolution;
         var lower = !isHDMode || (raw.X > ScreenConst.MaxWidth && raw.Y > ScreenConst.MaxHeight);
         ScreenConst.CurrResolution = lower ? raw * ScreenConst.MaxLowerFactor : raw;
-        StartRoutine(SwitchResolution());
+        var current = ScreenConst.CurrResolution;
+        SetScreenResolution(current.X, current.Y, true);
     }
 
-    private IEnumerator SwitchResolution()
+    /// <summary>
+    /// Starts the resolution routine with the size, each side truncated. The desktop never turns its
+    /// window full screen for it: the size is that of the image the screen is drawn into.
+    /// </summary>
+    public void SetScreenResolution(float width, float height, bool isFullScreen) =>
+        StartRoutine(SwitchResolution((int)width, (int)height));
+
+    private IEnumerator SwitchResolution(int width, int height)
     {
         yield return YieldConst.WaitForEndOfFrame;
         var cameras = new List<Camera>(Runtime.Cameras.InDrawOrder);
@@ -124,8 +135,7 @@ public class ProjectApplication : FApplication
             camera.Enabled = false;
         }
 
-        // The desktop's screen is the 720 by 1280 render target whatever the window's size, so a
-        // resolution request would change nothing the game sees: none is made.
+        Runtime.Settings.RenderResolution = new Vector2(width, height);
         yield return YieldConst.WaitForNextFrame;
         yield return YieldConst.WaitForEndOfFrame;
         foreach (var camera in cameras)
@@ -144,10 +154,12 @@ public class ProjectApplication : FApplication
     }
 
     /// <summary>
-    /// Installs the platform channel. A desktop has no Android activity for the advert channel to
-    /// call: the program's own channel answers in its place, or the base channel's simulation.
+    /// Installs the platform channel: on a host with an Android activity to call (a Java bridge),
+    /// the advert channel; otherwise the program's own channel (the desktop's stand-in for the
+    /// phone), or the base channel's simulation when the program set none.
     /// </summary>
-    protected virtual void InitChannel() => Channel.Init(Channel.CreateInstalled());
+    protected virtual void InitChannel() =>
+        Channel.Init(Runtime.JavaBridge is not null && Channel.Factory is null ? new AdSdkChannel() : Channel.CreateInstalled());
 
     protected virtual void InitDefine()
     {
@@ -187,6 +199,14 @@ public class ProjectApplication : FApplication
     {
         isHFRMode = PrefsUtil.ReadBool(HFRModeKey, true);
         SetHighFrameRateMode(isHFRMode);
+    }
+
+    protected virtual void InitPreSetting()
+    {
+    }
+
+    protected virtual void InitProfilerSetting()
+    {
     }
 
     /// <summary>Sets up the tweening and delayed-call helpers; the engine's tweens need no set-up, so it does nothing.</summary>

@@ -2,6 +2,7 @@ using Vantric.Core.Lifecycle;
 using Vantric.Core.UI;
 using Vantric.Data.Bundles;
 using Vantric.Data.Resources;
+using Vantric.Net;
 
 namespace ProjectApp.Shell.Register;
 
@@ -66,8 +67,11 @@ public static class AppRegister
     /// <summary>The window fonts, the default first.</summary>
     public static void RegisterFont() => UIMgr.Instance?.RegisterFont(DefaultFontName, OtherFontNames);
 
-    /// <summary>Leaves the heartbeat pair out of the message log; without a connection there is nothing to leave out.</summary>
+    /// <summary>Leaves the heartbeat pair out of the message log.</summary>
     public static void RegisterProtoLogIgnore()
     {
+        var netMgr = WSNetMgr.Instance;
+        netMgr.RegisterC2SProtoLogIgnore(WSNetMsg.C2S_heartbeat);
+        netMgr.RegisterS2CProtoLogIgnore(WSNetMsg.S2C_heartbeat);
     }
 }

@@ -1,48 +1,62 @@
+using ProjectApp.Cashout;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
+using ProjectApp.Shell.Windows.BgTra;
+using ProjectApp.Shell.Windows.GameLoading;
+using ProjectApp.Shell.Windows.Loading;
+using ProjectApp.Shell.Windows.Updata;
+using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
 using Vantric.Core.Modules;
 
 namespace ProjectApp.Shell.Register;
 
-/// <summary>The registration tables of the models, controllers and window controllers, in their listening order.</summary>
+/// <summary>
+/// The registration tables of the models, controllers and window controllers. A module's
+/// constructor already installs its listeners, so the order of each table is the order in which
+/// the modules hear an event; every line keeps its row number in the table of all modules, and a
+/// module joins its table at its row.
+/// </summary>
 public static class ModuleMgrRegister
 {
-    /// <summary>The models of the login and the account record.</summary>
     public static void AutoRegisterModel()
     {
         var modules = ModuleMgr.Instance;
-        modules.AddModel(nameof(LoginModel), new LoginModel());
-        modules.AddModel(nameof(InfoModel), new InfoModel());
+        modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
+        modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
     }
 
-    /// <summary>The day change of the preferences.</summary>
     public static void AutoRegisterCtrl()
     {
         var modules = ModuleMgr.Instance;
-        modules.AddCtrl(nameof(PreferencesDataReadyCtrl), new PreferencesDataReadyCtrl());
-        modules.AddCtrl(nameof(LoginCtrl), new LoginCtrl());
-        modules.AddCtrl(nameof(HeartBeatCtrl), new HeartBeatCtrl());
-        modules.AddCtrl(nameof(InfoCtrl), new InfoCtrl());
-        modules.AddCtrl(nameof(CommonInitCtrl), new CommonInitCtrl());
-        modules.AddCtrl(nameof(StatisticCtrl), new StatisticCtrl());
-        modules.AddCtrl(nameof(UserSessionCtrl), new UserSessionCtrl());
-        modules.AddCtrl(nameof(AdSdkCtrl), new AdSdkCtrl());
-        modules.AddCtrl(nameof(MMAdCtrl), new MMAdCtrl());
-        modules.AddCtrl(nameof(ChannelMsg_CommonCtrl), new ChannelMsg_CommonCtrl());
-        modules.AddCtrl(nameof(InAppCtrl), new InAppCtrl());
+        modules.AddCtrl(CtrlConst.HeartBeatCtrl, new HeartBeatCtrl()); // 1
+        modules.AddCtrl(CtrlConst.InAppCtrl, new InAppCtrl()); // 2
+        modules.AddCtrl(CtrlConst.InfoCtrl, new InfoCtrl()); // 3
+        modules.AddCtrl(CtrlConst.LoginCtrl, new LoginCtrl()); // 4
+        modules.AddCtrl(CtrlConst.StatisticCtrl, new StatisticCtrl()); // 5
+        modules.AddCtrl(CtrlConst.UserSessionCtrl, new UserSessionCtrl()); // 6
+        modules.AddCtrl(CtrlConst.ChannelMsg_CommonCtrl, new ChannelMsg_CommonCtrl()); // 7
+        modules.AddCtrl(CtrlConst.CommonInitCtrl, new CommonInitCtrl()); // 8
+        modules.AddCtrl(CtrlConst.PreferencesDataReadyCtrl, new PreferencesDataReadyCtrl()); // 9
+        modules.AddCtrl(CtrlConst.MMAdCtrl, new MMAdCtrl()); // 10
+        modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
+        modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
     }
 
-    /// <summary>Registers no window controller: the game has none.</summary>
     public static void AutoRegisterUICtrl()
     {
         var modules = ModuleMgr.Instance;
-        modules.AddUICtrl(nameof(ReconnectUICtrl), new ReconnectUICtrl());
-        modules.AddUICtrl(nameof(LoginUICtrl), new LoginUICtrl());
-        modules.AddUICtrl(nameof(InterstitialUICtrl), new InterstitialUICtrl());
+        modules.AddUICtrl(UICtrlConst.BgTraUICtrl, new BgTraUICtrl()); // 1
+        modules.AddUICtrl(UICtrlConst.GameLoadingUICtrl, new GameLoadingUICtrl()); // 10
+        modules.AddUICtrl(UICtrlConst.LoginUICtrl, new LoginUICtrl()); // 11
+        modules.AddUICtrl(UICtrlConst.ReconnectUICtrl, new ReconnectUICtrl()); // 12
+        modules.AddUICtrl(UICtrlConst.UpdataUICtrl, new UpdataUICtrl()); // 13
+        modules.AddUICtrl(UICtrlConst.WaterMaskUICtrl, new WaterMaskUICtrl()); // 14
+        modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15
+        modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
     }
 }

@@ -1,4 +1,7 @@
 using ProjectApp.Platform.Ads;
+using ProjectApp.Shell.Bindings.CS603_gameWindows;
+using ProjectApp.Shell.Bindings.CS608_loading;
+using ProjectApp.Shell.Bindings.G115_bgTra;
 using Vantric.Core.UI;
 
 namespace ProjectApp.Shell.Register;
@@ -6,10 +9,13 @@ namespace ProjectApp.Shell.Register;
 /// <summary>The registration tables of the UI package binders and of the common packages.</summary>
 public static class UIMgrRegister
 {
-    /// <summary>Binds the component classes of every UI package; no package has classes of its own, so it binds nothing.</summary>
+    /// <summary>Binds the component classes of every UI package, in the table's order; every line keeps its row number in the table of all packages.</summary>
     public static void AutoRegisterBinder()
     {
-        G115_interstitialAnimBinder.BindAll();
+        G115_interstitialAnimBinder.BindAll(); // 17
+        G115_bgTraBinder.BindAll(); // 18
+        CS608_loadingBinder.BindAll(); // 25
+        CS603_gameWindowsBinder.BindAll(); // 26
     }
 
     /// <summary>Names the packages the window manager loads at start for all windows: the shared pictures, then the shared parts.</summary>

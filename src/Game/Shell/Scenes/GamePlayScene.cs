@@ -1,11 +1,11 @@
 namespace ProjectApp.Shell.Scenes;
 
-/// <summary>The board's scene, index 2; nothing switches to it in this build.</summary>
+/// <summary>The board's scene; nothing switches to it in this build.</summary>
 public sealed class GamePlayScene : ShellScene<GamePlayScene>
 {
-    public const int Idx = 2;
+    public override int SceneIdx => SceneConst.GamePlay;
 
-    public override int SceneIdx => Idx;
+    public override int PreLoadId => PreLoadIdConst.GamePlayScene;
 
     /// <summary>"Loading the game".</summary>
     protected override string LoadingInfo => "加载玩法";

@@ -9,8 +9,9 @@ namespace ProjectApp.Shell.Scenes;
 /// <summary>
 /// What the game's three scenes share: a loader of their own, created on first read and kept until
 /// the scene is disposed; an entry that waits for the loading screen's completion and names the
-/// loading step; a preload of the scene's table once the switch has completed; and, when loading is
-/// complete, the scene shown and the loading screen hidden.
+/// loading step; a preload of the scene's table once the switch has completed, its progress shown
+/// on the loading screen; and, when loading is complete, the scene shown and the loading screen
+/// hidden. The boot scene replaces the entry and the completion with its pipeline.
 /// </summary>
 public abstract class ShellScene<TScene> : BaseScene
     where TScene : ShellScene<TScene>
@@ -20,35 +21,34 @@ public abstract class ShellScene<TScene> : BaseScene
     /// <summary>The assets the scene preloads, path to kind; nothing fills it in this build.</summary>
     public readonly OrderedDictionary<string, UAssetType> preLoadAssetDict = new(StringComparer.Ordinal);
 
-    private readonly OnEvent<object?> m_onLoadingComplete;
-
     protected ShellScene()
     {
-        m_onLoadingComplete = OnLoadingComplete;
+        LoadingCompleteListener = OnLoadingComplete;
     }
 
     /// <summary>The scene's loader; a disposed scene's loader is forgotten and the next read makes a new one.</summary>
     public static AssetLoader Loader => s_loader.Value ??= new AssetLoader();
 
-    public override int PreLoadId => SceneIdx;
-
     /// <summary>The loading step's text, set as the scene is entered.</summary>
     protected abstract string LoadingInfo { get; }
+
+    /// <summary>The listener of <see cref="AppMsg.UI_LoadingUIProgressComplete"/>, one object for adding and removing.</summary>
+    protected OnEvent<object?> LoadingCompleteListener { get; }
 
     public override AssetLoader GetLoader() => Loader;
 
     public override void OnEnter()
     {
-        AppDispatcher.Instance.AddListener(AppMsg.UI_LoadingUIProgressComplete, m_onLoadingComplete);
+        AppDispatcher.Instance.AddListener(AppMsg.UI_LoadingUIProgressComplete, LoadingCompleteListener);
         App.SetLoadingUI(LoadingInfo, 0, false);
     }
 
     public override void OnSwitchSceneComplete(object? param) =>
-        LoadPipelineMgr.Instance.PreLoad(PreLoadId, Loader, preLoadAssetDict, ProgressCallback, OnPreLoadComplete);
+        LoadPipelineMgr.Instance.PreLoad(PreLoadId, Loader, preLoadAssetDict, OnPreLoadCB, OnPreLoadComplete);
 
     public override void OnLeave()
     {
-        AppDispatcher.Instance.RemoveListener(AppMsg.UI_LoadingUIProgressComplete, m_onLoadingComplete);
+        AppDispatcher.Instance.RemoveListener(AppMsg.UI_LoadingUIProgressComplete, LoadingCompleteListener);
         LoadPipelineMgr.Instance.UnloadPreLoad(PreLoadId);
     }
 
@@ -67,10 +67,7 @@ public abstract class ShellScene<TScene> : BaseScene
 
     public virtual void OnPreLoadComplete() => App.SetLoadingUIProgressComplete(false);
 
-    /// <summary>The progress callback handed to the preload; none for a scene whose loading screen shows steps of its own.</summary>
-    protected virtual VoidPreLoadDelegate? ProgressCallback => OnPreLoadCB;
-
-    private void OnLoadingComplete(object? param)
+    protected virtual void OnLoadingComplete(object? param)
     {
         ShowScene();
         HideLoadingUI(false);

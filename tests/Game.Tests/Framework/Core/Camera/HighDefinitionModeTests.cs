@@ -29,6 +29,10 @@ public sealed class HighDefinitionModeTests : IDisposable
         ProjectApplication.Instance!.SetHighDefinitionMode(isHDMode);
 
         Assert.Equal(new Vector3(expectedWidth, expectedHeight, 0f), new Vector3(ScreenConst.CurrResolution, 0f), Approx.Vector(0.01f));
+
+        // At the end of the frame the image the screen is drawn into takes the size, truncated.
+        m_App.Step();
+        Assert.Equal(new Vector2(expectedWidth, expectedHeight), m_App.Runtime.Settings.RenderResolution);
     }
 
     [Fact]

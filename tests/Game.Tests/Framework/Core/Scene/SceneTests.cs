@@ -62,16 +62,23 @@ public sealed class SceneTests : IDisposable
         var main = Assert.IsType<MainScene>(sceneMgr.GetCurrScene());
         Assert.Equal(0, enteredAtFrame);
         Assert.Equal(1, m_App.Runtime.Clock.FrameCount);
-        Assert.Equal(["4000 0", "201", "204 100"], m_Events);
+        Assert.Equal(["4000 0"], m_Events);
         Assert.Equal(0, sceneMgr.GetCurrSceneIdx());
         Assert.Same(MainScene.Loader, sceneMgr.GetCurrLoader());
         Assert.Same(MainScene.Loader, main.GetLoader());
         Assert.IsType<LobbyScene>(sceneMgr.GetScene(1));
         Assert.IsType<GamePlayScene>(sceneMgr.GetScene(2));
-        Assert.Equal(
-            m_App.LineIndices("[SceneMgr]Start To Init Main Scene 0 Idx", "[LoadPipelineMgr]PreLoad: 0", "[MainScene]ShowScene").Order(),
-            m_App.LineIndices("[SceneMgr]Start To Init Main Scene 0 Idx", "[LoadPipelineMgr]PreLoad: 0", "[MainScene]ShowScene"));
-        Assert.DoesNotContain(-1, m_App.LineIndices("[MainScene]ShowScene"));
+
+        // The pipeline runs on in the switch's frame up to the permanent assets, which arrive in
+        // later frames; then it waits for the login.
+        Assert.Equal(MainScene.ProgressState.PermanentAssetsInit, main.CurrentState);
+        Assert.True(m_App.Engine.StepUntil(() => main.CurrentState == MainScene.ProgressState.ConnectLogin, 60));
+        m_App.Engine.StepSeconds(2);
+        Assert.Equal(MainScene.ProgressState.ConnectLogin, main.CurrentState);
+        string[] lines = ["[SceneMgr]Start To Init Main Scene 0 Idx", "[MainScene]Start Up App Process", "[MainScene]Init Assets"];
+        Assert.Equal(m_App.LineIndices(lines).Order(), m_App.LineIndices(lines));
+        Assert.DoesNotContain(-1, m_App.LineIndices(lines));
+        Assert.Equal([-1], m_App.LineIndices("[MainScene]ShowScene"));
         Assert.Empty(m_App.Engine.Errors);
     }
 
@@ -90,7 +97,8 @@ public sealed class SceneTests : IDisposable
 
         m_App.Start();
 
-        Assert.Equal(["200", "202 VersionUpdate", "203 0"], seen);
+        // The switch completes in the first frame too, and the pipeline goes on to the permanent assets.
+        Assert.Equal(["200", "202 VersionUpdate", "203 0", "202 AssetsInit", "203 20", "202 PermanentAssetsInit", "203 25"], seen);
     }
 
     [Fact]
@@ -121,10 +129,11 @@ public sealed class SceneTests : IDisposable
         Assert.Single(m_App.Engine.Lines("[LobbyScene]ShowScene"));
         Assert.Single(m_App.Engine.Lines("[LoadPipelineMgr]PreLoad: 1"));
 
-        // The boot scene no longer hears the loading screen once it is left.
+        // The boot scene no longer hears the loading screen once it is left: it never starts the game.
         m_Events.Clear();
         App.SetLoadingUIProgressComplete(false);
-        Assert.Single(m_App.Engine.Lines("[MainScene]ShowScene"));
+        m_App.Engine.StepSeconds(1);
+        Assert.Empty(m_App.Engine.Lines("[MainScene]ShowScene"));
         Assert.Equal(2, m_App.Engine.Lines("[LobbyScene]ShowScene").Count);
     }
 
@@ -206,9 +215,9 @@ public sealed class SceneTests : IDisposable
         var oldLoader = MainScene.Loader;
         var oldScene = SceneMgr.Instance.GetCurrScene();
 
-        // The restart makes the dispatchers anew, so the log shows the second boot scene's end.
+        // The restart makes the dispatchers anew, so the log shows the second boot scene's pipeline.
         App.Restart();
-        Assert.True(m_App.Engine.StepUntil(() => m_App.Engine.Lines("[MainScene]ShowScene").Count == 2, 120));
+        Assert.True(m_App.Engine.StepUntil(() => m_App.Engine.Lines("[MainScene]Init Assets").Count == 2, 120));
 
         Assert.NotSame(oldScene, SceneMgr.Instance.GetCurrScene());
         Assert.NotSame(oldLoader, MainScene.Loader);

@@ -1,6 +1,8 @@
+using ProjectApp.Shell.Scenes;
 using Tessera.Game.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
+using Vantric.Core.Scenes;
 
 namespace Tessera.Game.Tests.Framework.Core.Start;
 
@@ -11,7 +13,9 @@ public sealed class AppRequestTests : IDisposable
 
     public AppRequestTests()
     {
+        // The boot runs up to its login step in the first frames; the requests are the tests' own after it.
         m_App.Start();
+        Assert.True(m_App.Engine.StepUntil(() => SceneMgr.Instance.GetCurrScene() is MainScene { CurrentState: MainScene.ProgressState.ConnectLogin }, 60));
         for (var id = AppMsg.UI_DisplayLoadingUI; id <= AppMsg.UI_ShowPlatformTipsUI; id++)
         {
             var msgId = id;
@@ -27,8 +31,8 @@ public sealed class AppRequestTests : IDisposable
         { () => App.HideLoadingUI(false), ["201 -"] },
         { () => App.SetLoadingUI("Loading", 30, true), ["202 Loading", "203 30"] },
         { () => App.SetLoadingUIProgress(45, true), ["203 45"] },
-        // The boot scene hears the completion first and hides the loading window from inside it.
-        { () => App.SetLoadingUIProgressComplete(true), ["201 -", "204 100"] },
+        // The boot scene hears the completion and starts the game, which hides the loading window, half a second later.
+        { () => App.SetLoadingUIProgressComplete(true), ["204 100"] },
         { () => App.DisplayWaitTimeUI(2.5f, null), ["205 wait 2.5"] },
         { App.DisplayWaitUI, ["206 -"] },
         { App.HideWaitUI, ["207 -"] },

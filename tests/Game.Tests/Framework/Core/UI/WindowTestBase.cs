@@ -15,6 +15,7 @@ public abstract class WindowTestBase : IDisposable
         // The start-up's high-definition switch has the cameras, the stage's among them, off for
         // the second frame; the tests begin once they are back.
         App.Step(2);
+        App.CloseStartUpWindows();
         TestWindowPackage.Load();
         foreach (var id in new[] { AppMsg.UIEvent_UIOpen, AppMsg.UIEvent_UIClose, AppMsg.UIEvent_UIDisplay, AppMsg.UIEvent_UIHide })
         {

@@ -1,0 +1,137 @@
+using ProjectApp.Shell.Bindings.G115_bgTra;
+using ProjectApp.State;
+using Tessera.Engine.Core;
+using Tessera.Engine.Toolkit;
+using Tessera.Engine.Tweening;
+using Vantric.Core.Timers;
+using Vantric.Core.UI;
+
+namespace ProjectApp.Shell.Windows.BgTra;
+
+/// <summary>
+/// The animated background behind the loading screen and the lobby: clouds drift sideways and
+/// come round again, the light turns once every <see cref="LightTurnSeconds"/> seconds, and about
+/// <see cref="FlowersAtOnce"/> chains of flowers fade in and out, each flower in one chain at a time.
+/// </summary>
+public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
+{
+    public const float MinCloudSpeed = 60f;
+    public const float MaxCloudSpeed = 65f;
+
+    /// <summary>A cloud past this distance from the left edge, either way, comes in again from the other side.</summary>
+    public const float CloudWrapX = 720f;
+
+    public const float LightTurnSeconds = 20f;
+    public const int FlowersAtOnce = 5;
+    public const float MinFlowerSeconds = 2f;
+    public const float MaxFlowerSeconds = 3f;
+
+    /// <summary>One horizontal speed per cloud, in units a second; negative moves left.</summary>
+    public readonly List<float> mSpeedList = [];
+
+    /// <summary>The flowers fading now.</summary>
+    public readonly List<Element> mDisplayFlowers = [];
+
+    public BgTraUI(BgTraUICtrl ctrl)
+        : base(ctrl, UIConst.BgTraUI)
+    {
+    }
+
+    public override void Update()
+    {
+        var clouds = ui.com_cloud;
+        var step = Runtime.Current.Clock.DeltaTime;
+        for (var i = 0; i < clouds.ChildCount && i < mSpeedList.Count; i++)
+        {
+            var cloud = clouds.GetChildAt(i);
+            var x = cloud.X + (step * mSpeedList[i]);
+            if (x > CloudWrapX)
+            {
+                x = -CloudWrapX;
+            }
+            else if (x < -CloudWrapX)
+            {
+                x = CloudWrapX;
+            }
+
+            cloud.X = x;
+        }
+    }
+
+    /// <summary>Starts another flower, one not fading now; nothing when every flower is.</summary>
+    public void NextFlower()
+    {
+        var flowers = ui.com_flower;
+        if (mDisplayFlowers.Count >= flowers.ChildCount)
+        {
+            return;
+        }
+
+        Element flower;
+        do
+        {
+            flower = flowers.GetChildAt(EngineRandom.Range(0, flowers.ChildCount));
+        }
+        while (mDisplayFlowers.Contains(flower));
+
+        mDisplayFlowers.Add(flower);
+        var duration = EngineRandom.Range(MinFlowerSeconds, MaxFlowerSeconds);
+        Tweens.To(() => flower.Alpha, a => flower.Alpha = a, 1f, duration).SetLoops(2, LoopType.Yoyo).SetTarget(flower);
+        var timer = TimerUtil.GlobalTimer;
+        timer.AddTimer(duration, _ =>
+        {
+            if (!ui.IsDisposed)
+            {
+                NextFlower();
+            }
+        });
+        timer.AddTimer(duration * 2f, _ =>
+        {
+            mDisplayFlowers.Remove(flower);
+            flower.Alpha = 0f;
+        });
+    }
+
+    protected override void SetUIInfo(UIInfo uiInfo)
+    {
+        uiInfo.packageName = G115_bgTraBinder.PackageName;
+        uiInfo.assetName = "tra_bg";
+        uiInfo.layerType = UILayerType.Normal;
+        uiInfo.isTickUpdate = true;
+    }
+
+    protected override void OnOpenBefore(object? args)
+    {
+        mSpeedList.Clear();
+        var clouds = ui.com_cloud;
+        for (var i = 0; i < clouds.ChildCount; i++)
+        {
+            var speed = EngineRandom.Range(MinCloudSpeed, MaxCloudSpeed);
+            mSpeedList.Add(EngineRandom.Value > 0.5f ? -speed : speed);
+        }
+
+        foreach (var flower in ui.com_flower.Children)
+        {
+            flower.Alpha = 0f;
+        }
+
+        for (var i = 0; i < FlowersAtOnce; i++)
+        {
+            NextFlower();
+        }
+
+        var light = ui.img_light;
+        Tweens.To(() => light.Rotation, r => light.Rotation = r, light.Rotation + 360f, LightTurnSeconds)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(light);
+    }
+
+    /// <summary>The window's tweens end with it; the flowers' timers see the disposed component and stop.</summary>
+    protected override void OnClose()
+    {
+        Tweens.Kill(ui.img_light);
+        foreach (var flower in ui.com_flower.Children)
+        {
+            Tweens.Kill(flower);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+namespace ProjectApp.State;
+
+/// <summary>The window names, each its window's class name, in the order of the window controllers.</summary>
+public static class UIConst
+{
+    public const string BgTraUI = "BgTraUI";
+    public const string EncourageUI = "EncourageUI";
+    public const string PropWindowUI = "PropWindowUI";
+    public const string RestartUI = "RestartUI";
+    public const string RevivalUI = "RevivalUI";
+    public const string TutorialUI = "TutorialUI";
+    public const string GetVerifyCodeUI = "GetVerifyCodeUI";
+    public const string CountryListDialogUI = "CountryListDialogUI";
+    public const string VerifyCodeUI = "VerifyCodeUI";
+    public const string GameLoadingUI = "GameLoadingUI";
+    public const string LoginUI = "LoginUI";
+    public const string ReconnectUI = "ReconnectUI";
+    public const string UpdataUI = "UpdataUI";
+    public const string WaterMaskUI = "WaterMaskUI";
+    public const string LoadingUI = "LoadingUI";
+    public const string TipsUI = "TipsUI";
+    public const string BubbleUI = "BubbleUI";
+    public const string ChristmasActivityUI = "ChristmasActivityUI";
+    public const string CommonMaskUI = "CommonMaskUI";
+    public const string CommonWindowUI = "CommonWindowUI";
+    public const string CommonCongratulationUI = "CommonCongratulationUI";
+    public const string ConsumeCoinUI = "ConsumeCoinUI";
+    public const string ContactUsUI = "ContactUsUI";
+    public const string DailyTaskUI = "DailyTaskUI";
+    public const string FilghtRewardUI = "FilghtRewardUI";
+    public const string FlightItemUI = "FlightItemUI";
+    public const string GameMenuUI = "GameMenuUI";
+    public const string GpCardWindowUI = "GpCardWindowUI";
+    public const string HighlightUI = "HighlightUI";
+    public const string InterstitialUI = "InterstitialUI";
+    public const string InviteUI = "InviteUI";
+    public const string LongTermRewardUI = "LongTermRewardUI";
+    public const string MainUI = "MainUI";
+    public const string EmailDescUI = "EmailDescUI";
+    public const string PaypalByTimerUI = "PaypalByTimerUI";
+    public const string PaypalinputEmailUI = "PaypalinputEmailUI";
+    public const string VideoByRedeemUI = "VideoByRedeemUI";
+    public const string PaypleBalanceUI = "PaypleBalanceUI";
+    public const string PaypleCongratulationsUI = "PaypleCongratulationsUI";
+    public const string PaypleHelpUI = "PaypleHelpUI";
+    public const string PaypleInputEmailUI = "PaypleInputEmailUI";
+    public const string PaypleRedeemUI = "PaypleRedeemUI";
+    public const string PrivacyNoticeUI = "PrivacyNoticeUI";
+    public const string BalanceUI = "BalanceUI";
+    public const string ProfileUI = "ProfileUI";
+    public const string ChestUI = "ChestUI";
+    public const string FeedBackUI = "FeedBackUI";
+    public const string FullRateUI = "FullRateUI";
+    public const string RateUsUI = "RateUsUI";
+    public const string GiftOffRedeemUI = "GiftOffRedeemUI";
+    public const string GiftWalletUI = "GiftWalletUI";
+    public const string RedeemLoginUI = "RedeemLoginUI";
+    public const string RedeemUI = "RedeemUI";
+    public const string RewardTransitionUI = "RewardTransitionUI";
+    public const string SettingUI = "SettingUI";
+    public const string SignInUI = "SignInUI";
+    public const string SpecialOffersUI = "SpecialOffersUI";
+    public const string SpinUI = "SpinUI";
+    public const string TitleBarUI = "TitleBarUI";
+}

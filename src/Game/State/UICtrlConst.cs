@@ -1,0 +1,65 @@
+namespace ProjectApp.State;
+
+/// <summary>The names the window controllers are registered under, each its class name, in registration order.</summary>
+public static class UICtrlConst
+{
+    public const string BgTraUICtrl = "BgTraUICtrl";
+    public const string EncourageUICtrl = "EncourageUICtrl";
+    public const string PropWindowUICtrl = "PropWindowUICtrl";
+    public const string RestartUICtrl = "RestartUICtrl";
+    public const string RevivalUICtrl = "RevivalUICtrl";
+    public const string TutorialUICtrl = "TutorialUICtrl";
+    public const string GetVerifyCodeUICtrl = "GetVerifyCodeUICtrl";
+    public const string CountryListDialogUICtrl = "CountryListDialogUICtrl";
+    public const string VerifyCodeUICtrl = "VerifyCodeUICtrl";
+    public const string GameLoadingUICtrl = "GameLoadingUICtrl";
+    public const string LoginUICtrl = "LoginUICtrl";
+    public const string ReconnectUICtrl = "ReconnectUICtrl";
+    public const string UpdataUICtrl = "UpdataUICtrl";
+    public const string WaterMaskUICtrl = "WaterMaskUICtrl";
+    public const string LoadingUICtrl = "LoadingUICtrl";
+    public const string TipsUICtrl = "TipsUICtrl";
+    public const string BubbleUICtrl = "BubbleUICtrl";
+    public const string ChristmasActivityUICtrl = "ChristmasActivityUICtrl";
+    public const string CommonMaskUICtrl = "CommonMaskUICtrl";
+    public const string CommonWindowUICtrl = "CommonWindowUICtrl";
+    public const string CommonCongratulationUICtrl = "CommonCongratulationUICtrl";
+    public const string ConsumeCoinUICtrl = "ConsumeCoinUICtrl";
+    public const string ContactUsUICtrl = "ContactUsUICtrl";
+    public const string DailyTaskUICtrl = "DailyTaskUICtrl";
+    public const string FilghtRewardUICtrl = "FilghtRewardUICtrl";
+    public const string FlightItemUICtrl = "FlightItemUICtrl";
+    public const string GameMenuUICtrl = "GameMenuUICtrl";
+    public const string GpCardWindowUICtrl = "GpCardWindowUICtrl";
+    public const string HighlightUICtrl = "HighlightUICtrl";
+    public const string InterstitialUICtrl = "InterstitialUICtrl";
+    public const string InviteUICtrl = "InviteUICtrl";
+    public const string LongTermRewardUICtrl = "LongTermRewardUICtrl";
+    public const string MainUICtrl = "MainUICtrl";
+    public const string EmailDescUICtrl = "EmailDescUICtrl";
+    public const string PaypalByTimerUICtrl = "PaypalByTimerUICtrl";
+    public const string PaypalinputEmailUICtrl = "PaypalinputEmailUICtrl";
+    public const string VideoByRedeemUICtrl = "VideoByRedeemUICtrl";
+    public const string PaypleBalanceUICtrl = "PaypleBalanceUICtrl";
+    public const string PaypleCongratulationsUICtrl = "PaypleCongratulationsUICtrl";
+    public const string PaypleHelpUICtrl = "PaypleHelpUICtrl";
+    public const string PaypleInputEmailUICtrl = "PaypleInputEmailUICtrl";
+    public const string PaypleRedeemUICtrl = "PaypleRedeemUICtrl";
+    public const string PrivacyNoticeUICtrl = "PrivacyNoticeUICtrl";
+    public const string BalanceUICtrl = "BalanceUICtrl";
+    public const string ProfileUICtrl = "ProfileUICtrl";
+    public const string RandomChestUICtrl = "RandomChestUICtrl";
+    public const string FeedBackUICtrl = "FeedBackUICtrl";
+    public const string FullRateUICtrl = "FullRateUICtrl";
+    public const string RateUsUICtrl = "RateUsUICtrl";
+    public const string GiftWalletUICtrl = "GiftWalletUICtrl";
+    public const string RedeemLoginUICtrl = "RedeemLoginUICtrl";
+    public const string RedeemUICtrl = "RedeemUICtrl";
+    public const string RewardTransitionUICtrl = "RewardTransitionUICtrl";
+    public const string SettingUICtrl = "SettingUICtrl";
+    public const string SignInUICtrl = "SignInUICtrl";
+    public const string SpecialChestUICtrl = "SpecialChestUICtrl";
+    public const string SpecialOffersUICtrl = "SpecialOffersUICtrl";
+    public const string SpinUICtrl = "SpinUICtrl";
+    public const string TitleBarUICtrl = "TitleBarUICtrl";
+}

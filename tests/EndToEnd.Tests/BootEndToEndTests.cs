@@ -1,0 +1,150 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.Time.Testing;
+using ProjectApp.Board.World;
+using ProjectApp.Session.Windows;
+using ProjectApp.Shell.Launch;
+using ProjectApp.State;
+using Tessera.Desktop;
+using Tessera.Game.TestSupport;
+using Tessera.TestSupport;
+using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
+using Vantric.Core.UI;
+using Vantric.Data.Config;
+
+namespace Tessera.EndToEnd.Tests;
+
+/// <summary>
+/// The game booted headless as the desktop boots it, against the desktop's own in-process server:
+/// every step, the game's start, the heartbeat, a preference reaching the server's store; and a
+/// boot whose server is down until the player presses Retry.
+/// </summary>
+public sealed class BootEndToEndTests : IDisposable
+{
+    private readonly TempFolder m_ServerData = new();
+    private readonly List<float> m_ConnectStarts = [];
+    private AppStartFixture? m_App;
+    private LocalServer? m_Server;
+
+    public void Dispose()
+    {
+        m_App?.Dispose();
+        m_Server?.StopAfterLastMessages();
+        m_ServerData.Dispose();
+    }
+
+    private FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 1, 5, 12, 0, 0, TimeSpan.Zero));
+
+    private AppStartFixture App => m_App!;
+
+    private BootRecorder Boot => BootRecorder.Of(App.Runtime);
+
+    /// <summary>Starts the game as the desktop does, pointed at <paramref name="serverUrl"/>.</summary>
+    private void StartGame(string serverUrl, Action? start = null)
+    {
+        m_App = new AppStartFixture(wallClock: Clock, startHook: () => DesktopStart.Run(serverUrl, BootRecorder.StartHook(() =>
+        {
+            AppDispatcher.Instance.AddListener(AppMsg.WebSocketServer_ConnectStart, _ => m_ConnectStarts.Add(Now));
+            (start ?? MainLauncher.Main)();
+        })));
+        App.Start();
+    }
+
+    private void StepUntil(Func<bool> condition, string what) => Assert.True(App.Engine.StepUntilThreads(condition, 60), "timed out waiting for " + what);
+
+    /// <summary>The game's scaled time, in seconds.</summary>
+    private static float Now => (float)Tessera.Engine.Core.Runtime.Current.Clock.Time;
+
+    private static bool IsOpen(string uiName) => UIMgr.Instance?.IsExistUI(uiName) ?? false;
+
+    [Fact]
+    public void The_game_boots_through_every_step_against_its_own_server_beats_after_six_seconds_and_stores_a_preference_there()
+    {
+        m_Server = LocalServer.Start(m_ServerData.Path);
+        StartGame(m_Server.BaseUrl);
+        var loggedInAt = -1f;
+        CtrlDispatcher.Instance.AddListener(CtrlMsg.Login_Succeed, _ => loggedInAt = Now);
+
+        StepUntil(() => Boot.GameEvents.Count == 2, "the game's start");
+
+        Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], Boot.Progress);
+        Assert.Equal([CtrlMsg.Game_StartBefore, CtrlMsg.Game_Start], Boot.GameEvents);
+        Assert.False(IsOpen(UIConst.LoadingUI));
+        Assert.True(IsOpen(UIConst.BgTraUI));
+        Assert.Equal(0, Boot.ReconnectRequests);
+        Assert.Empty(App.Engine.Errors);
+
+        // The first heartbeat goes six seconds after the login.
+        var session = Assert.Single(m_Server.Server.Sessions);
+        App.Engine.StepSeconds(loggedInAt + 5.8f - Now);
+        Assert.DoesNotContain("C2S_heartbeat", session.ReceivedNames);
+        StepUntil(() => session.ReceivedNames.Contains("C2S_heartbeat"), "the first heartbeat");
+        Assert.InRange(Now - loggedInAt, HeartBeatDelay - 0.05f, HeartBeatDelay + 1f);
+
+        // A preference written in the game reaches the server's store with the next batch.
+        PreferencesMgr.Instance.Exp = 4321;
+        var uid = session.Uid!;
+        StepUntil(() => m_Server.Server.Players.ReadPreferences(uid)["exp"]?.ToObject<int>() == 4321, "the preference in the server's store");
+        Assert.Empty(App.Engine.Errors);
+    }
+
+    /// <summary>Seconds from the login to the first heartbeat.</summary>
+    private const float HeartBeatDelay = 6f;
+
+    [Fact]
+    public void With_the_server_down_the_boot_waits_at_30_the_reconnect_window_opens_eight_seconds_after_the_last_attempt_and_retry_completes_the_boot()
+    {
+        var port = FreePort();
+        StartGame("ws://127.0.0.1:" + port);
+
+        StepUntil(() => IsOpen(nameof(ReconnectUI)), "the reconnect window");
+        var opened = Now;
+        Assert.Equal([0, 20, 25, 30], Boot.Progress);
+        Assert.True(IsOpen(UIConst.LoadingUI));
+        Assert.Empty(Boot.GameEvents);
+        var lastAttempt = m_ConnectStarts.Last(t => t <= opened);
+        Assert.InRange(opened - lastAttempt, ReconnectUICtrl.ConnectStartOpenDelay - 0.05f, ReconnectUICtrl.ConnectStartOpenDelay + 0.1f);
+
+        m_Server = LocalServer.Start(m_ServerData.Path, port);
+        var window = (ReconnectUI)UIMgr.Instance!.GetDynamicUI(nameof(ReconnectUI))!;
+        App.Engine.Tap(window.baseUI!.GetChild("btn_retry")!);
+
+        StepUntil(() => Boot.GameEvents.Count == 2, "the game's start after Retry");
+        Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], Boot.Progress);
+        Assert.False(IsOpen(UIConst.LoadingUI));
+        StepUntil(() => !IsOpen(nameof(ReconnectUI)), "the reconnect window to close");
+    }
+
+    [Fact]
+    public void The_board_switch_enters_the_board_once_the_real_boot_has_started_the_game_on_tables_parsed_once()
+    {
+        m_Server = LocalServer.Start(m_ServerData.Path);
+        GamePlayWorld? world = null;
+        var startedBeforeBoard = false;
+        StartGame(m_Server.BaseUrl, () => BoardDevStart.Main(opened: w =>
+        {
+            world = w;
+            startedBeforeBoard = AppGlobal.IsGameStart;
+        }));
+
+        StepUntil(() => world is not null, "the board");
+        App.Step(5);
+
+        Assert.True(startedBeforeBoard);
+        Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], Boot.Progress);
+        Assert.False(IsOpen(UIConst.LoadingUI));
+        Assert.False(IsOpen(UIConst.BgTraUI));
+        Assert.Equal(25, world!.board.GetAllBlocks().Count);
+        var config = ConfigMgr.Instance;
+        Assert.Equal(config.ConfigCount, config.CompleteConfigCount);
+        Assert.Single(App.Engine.Lines("[ConfigMgr]Parse End"));
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+}
