@@ -9,10 +9,13 @@ using RL = Raylib_cs.Raylib;
 namespace Tessera.Engine.Raylib;
 
 /// <summary>
-/// Draws the frame into a render target of the design size and letterboxes that target into the
-/// window when the frame ends, so the game always sees a 720 by 1280 screen. Fonts are read by name
-/// from "DynamicFont/" through the font source it is given. Needs the window's graphics context: make it
-/// after the window opened, on the main thread.
+/// Draws the frame straight into the window, so the game always sees a 720 by 1280 screen: a window
+/// of another size gets a scaled and centred view of that screen, cut to it by a scissor, with bars
+/// on the sides that are left over. Nothing is drawn twice and no full-screen copy is made, unless
+/// the game asks for a render resolution of its own: then the frame is drawn into an image of that
+/// size, which is letterboxed into the window when the frame ends. Fonts
+/// are read by name from "DynamicFont/" through the font source it is given. Needs the window's
+/// graphics context: make it after the window opened, on the main thread.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposable
 {
@@ -20,22 +23,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     private readonly Dictionary<int, Texture2D> m_Textures = [];
     private readonly List<RectF> m_Clips = [];
     private readonly Func<string, byte[]?> m_FontSource;
+    private Letterbox m_Frame;
+    private bool m_Scaled;
+    private bool m_ScissorOn;
     private RenderTexture2D m_Target;
     private Vector2 m_TargetSize;
-    private bool m_Scaled;
+    private bool m_ToTarget;
     private int m_TransformDepth;
     private int m_NextTexture = 1;
     private bool m_InFrame;
+    private int m_Shapes;
+    private int m_Sprites;
+    private int m_Texts;
+    private int m_TextPasses;
 
     /// <param name="fontSource">The TrueType bytes of a font name, or null when there is no such font.</param>
-    /// <param name="width">The render target's width in pixels.</param>
-    /// <param name="height">The render target's height in pixels.</param>
+    /// <param name="width">The design screen's width in pixels.</param>
+    /// <param name="height">The design screen's height in pixels.</param>
     public RaylibRenderer(Func<string, byte[]?> fontSource, int width = 720, int height = 1280)
     {
         m_FontSource = fontSource;
         ScreenSize = new Vector2(width, height);
         RenderResolution = ScreenSize;
-        LoadTarget(ScreenSize);
+        m_TargetSize = ScreenSize;
+        m_Frame = Letterbox;
     }
 
     public Vector2 ScreenSize { get; }
@@ -43,7 +54,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     /// <summary>
     /// The size of the image the design screen is drawn into, from the next frame on; the design
     /// screen is scaled to it, and the image is scaled into the window. A size that is not
-    /// positive in both directions draws at <see cref="ScreenSize"/>.
+    /// positive in both directions draws at <see cref="ScreenSize"/>, straight into the window.
     /// </summary>
     public Vector2 RenderResolution { get; set; }
 
@@ -59,27 +70,44 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     /// <summary>Where the design screen sits in the window as it is now.</summary>
     public Letterbox Letterbox => new(ScreenSize, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
 
+    /// <summary>What the last finished frame drew.</summary>
+    public DrawCounts LastFrameCounts { get; private set; }
+
     public void BeginFrame()
     {
         var wanted = RenderResolution.X >= 1f && RenderResolution.Y >= 1f
             ? new Vector2(MathF.Floor(RenderResolution.X), MathF.Floor(RenderResolution.Y))
             : ScreenSize;
-        if (wanted != m_TargetSize)
+        m_ToTarget = wanted != ScreenSize;
+        if (m_ToTarget)
         {
-            RL.UnloadRenderTexture(m_Target);
-            LoadTarget(wanted);
+            BeginTargetFrame(wanted);
+            return;
         }
 
-        RL.BeginTextureMode(m_Target);
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        m_Scaled = m_TargetSize != ScreenSize;
+        m_TargetSize = ScreenSize;
+        RL.BeginDrawing();
+        m_Frame = Letterbox;
+        var box = m_Frame.Destination;
+        m_Scaled = box.X != 0f || box.Y != 0f || m_Frame.Scale != 1f;
         if (m_Scaled)
         {
+            // The bars first, then the design screen's own black inside the scissor; the view maps
+            // design pixels onto the box.
+            RL.ClearBackground(BarColor.ToNative());
+            ScissorWindow(box);
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            var view = Matrix4x4.CreateScale(m_Frame.Scale, m_Frame.Scale, 1f) * Matrix4x4.CreateTranslation(box.X, box.Y, 0f);
             Rlgl.PushMatrix();
-            Rlgl.Scalef(m_TargetSize.X / ScreenSize.X, m_TargetSize.Y / ScreenSize.Y, 1f);
+            Rlgl.MultMatrixf((float*)&view);
+        }
+        else
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
         }
 
         m_InFrame = true;
+        m_Shapes = m_Sprites = m_Texts = m_TextPasses = 0;
     }
 
     public void EndFrame()
@@ -90,12 +118,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
 
         // A drawer that threw between a push and its pop must not leave the next frame clipped or moved.
-        if (m_Clips.Count > 0)
-        {
-            m_Clips.Clear();
-            RL.EndScissorMode();
-        }
-
+        m_Clips.Clear();
         while (m_TransformDepth > 0)
         {
             PopTransform();
@@ -104,17 +127,59 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         if (m_Scaled)
         {
             Rlgl.PopMatrix();
-            m_Scaled = false;
+            RL.EndScissorMode();
+        }
+        else if (m_ScissorOn)
+        {
+            RL.EndScissorMode();
         }
 
-        RL.EndTextureMode();
+        m_ScissorOn = false;
+        m_Scaled = false;
         m_InFrame = false;
+        LastFrameCounts = new DrawCounts(m_Shapes, m_Sprites, m_Texts, m_TextPasses);
+        if (m_ToTarget)
+        {
+            CopyTargetToWindow();
+            return;
+        }
 
+        RL.EndDrawing();
+    }
+
+    /// <summary>Starts a frame drawn into an image of the asked size, the design screen scaled to it.</summary>
+    private void BeginTargetFrame(Vector2 size)
+    {
+        if (size != m_TargetSize || m_Target.Id == 0)
+        {
+            if (m_Target.Id != 0)
+            {
+                RL.UnloadRenderTexture(m_Target);
+            }
+
+            m_Target = RL.LoadRenderTexture((int)size.X, (int)size.Y);
+            RL.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
+            m_TargetSize = size;
+        }
+
+        RL.BeginTextureMode(m_Target);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(m_TargetSize.X / ScreenSize.X, m_TargetSize.Y / ScreenSize.Y, 1f);
+        m_InFrame = true;
+        m_Shapes = m_Sprites = m_Texts = m_TextPasses = 0;
+    }
+
+    /// <summary>Ends a frame drawn into the image and letterboxes the image into the window.</summary>
+    private void CopyTargetToWindow()
+    {
+        Rlgl.PopMatrix();
+        RL.EndTextureMode();
         RL.BeginDrawing();
         RL.ClearBackground(BarColor.ToNative());
         var box = Letterbox.Destination;
 
-        // The target is copied without blending: its alpha is what translucent drawing left in it,
+        // The image is copied without blending: its alpha is what translucent drawing left in it,
         // and blending on it would let the bars' colour show through the game.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -127,7 +192,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
     public void Clear(Color color) => RL.ClearBackground(color.ToNative());
 
-    public void DrawRectangle(RectF rect, Color color) => RL.DrawRectangleRec(rect.ToNative(), color.ToNative());
+    public void DrawRectangle(RectF rect, Color color)
+    {
+        m_Shapes++;
+        RL.DrawRectangleRec(rect.ToNative(), color.ToNative());
+    }
 
     public void DrawRoundedRectangle(RectF rect, float radius, Color color)
     {
@@ -143,6 +212,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             return;
         }
 
+        m_Shapes++;
+
         // The native call takes the corner as a fraction of half the shorter side; 0 segments lets it
         // choose enough for a smooth corner of that size.
         RL.DrawRectangleRounded(rect.ToNative(), MathF.Min(1f, 2f * radius / shorter), 0, color.ToNative());
@@ -152,6 +223,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     {
         if (radius > 0f)
         {
+            m_Shapes++;
             var segments = Math.Clamp((int)(radius * 0.75f), 24, 128);
             RL.DrawCircleSector(center, radius, 0f, 360f, segments, color.ToNative());
         }
@@ -159,6 +231,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
     public void DrawVerticalGradient(RectF rect, Color top, Color bottom)
     {
+        m_Shapes++;
         var t = top.ToNative();
         var b = bottom.ToNative();
         RL.DrawRectangleGradientEx(rect.ToNative(), t, b, b, t);
@@ -168,6 +241,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     {
         if (radius > 0f)
         {
+            m_Shapes++;
             RL.DrawCircleGradient((int)MathF.Round(center.X), (int)MathF.Round(center.Y), radius, inner.ToNative(), outer.ToNative());
         }
     }
@@ -179,6 +253,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             return;
         }
 
+        m_Texts++;
+        m_TextPasses++;
         f.Draw(text, position, size, color.ToNative());
     }
 
@@ -195,6 +271,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             var o = outline.ToNative();
             var d = outlineWidth;
             var diagonal = d * 0.7071f;
+            m_TextPasses += 8;
             f.Draw(text, position + new Vector2(-d, 0), size, o);
             f.Draw(text, position + new Vector2(d, 0), size, o);
             f.Draw(text, position + new Vector2(0, -d), size, o);
@@ -205,6 +282,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
             f.Draw(text, position + new Vector2(diagonal, diagonal), size, o);
         }
 
+        m_Texts++;
+        m_TextPasses++;
         f.Draw(text, position, size, color.ToNative());
     }
 
@@ -259,6 +338,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     {
         if (m_Textures.TryGetValue(texture, out var t))
         {
+            m_Sprites++;
             RL.DrawTexturePro(t, source.ToNative(), destination.ToNative(), Vector2.Zero, 0f, tint.ToNative());
         }
     }
@@ -313,26 +393,48 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
 
         m_Clips.RemoveAt(m_Clips.Count - 1);
-        if (m_Clips.Count == 0)
+        if (m_Clips.Count > 0)
         {
-            RL.EndScissorMode();
+            Scissor(m_Clips[^1]);
+        }
+        else if (m_Scaled && !m_ToTarget)
+        {
+            ScissorWindow(m_Frame.Destination);
         }
         else
         {
-            Scissor(m_Clips[^1]);
+            RL.EndScissorMode();
+            m_ScissorOn = false;
         }
     }
 
     /// <summary>
-    /// Reads back the last frame's design screen, top row first, as RGBA bytes. Call between frames
+    /// Reads back the last frame's design screen, top row first, as RGBA bytes: from what the window
+    /// shows, or the image of the asked render resolution at its own size. Call between frames
     /// (after <see cref="EndFrame"/>).
     /// </summary>
     public ScreenCapture Capture()
     {
-        var image = RL.LoadImageFromTexture(m_Target.Texture);
+        Image image;
+        if (m_ToTarget)
+        {
+            image = RL.LoadImageFromTexture(m_Target.Texture);
+            RL.ImageFlipVertical(&image);
+        }
+        else
+        {
+            image = RL.LoadImageFromScreen();
+        }
+
         try
         {
-            RL.ImageFlipVertical(&image);
+            if (!m_ToTarget && (m_Frame.Scale != 1f || m_Frame.Destination.X != 0f || m_Frame.Destination.Y != 0f))
+            {
+                var box = m_Frame.Destination;
+                RL.ImageCrop(&image, new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height)));
+                RL.ImageResize(&image, (int)ScreenSize.X, (int)ScreenSize.Y);
+            }
+
             if (image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
                 RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
@@ -369,22 +471,35 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
     }
 
-    // A clip is given on the design screen; the scissor cuts the image it is drawn into.
+    /// <summary>Clips to a rectangle of the design screen, which is where it lands in the window and inside the screen.</summary>
     private void Scissor(RectF clip)
     {
-        var scale = m_TargetSize / ScreenSize;
-        var left = (int)MathF.Floor(clip.X * scale.X);
-        var top = (int)MathF.Floor(clip.Y * scale.Y);
-        var right = (int)MathF.Ceiling(clip.Right * scale.X);
-        var bottom = (int)MathF.Ceiling(clip.Bottom * scale.Y);
-        RL.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        if (m_ToTarget)
+        {
+            // The scissor cuts the image the design screen is drawn into.
+            var scale = m_TargetSize / ScreenSize;
+            ScissorWindow(new RectF(clip.X * scale.X, clip.Y * scale.Y, clip.Width * scale.X, clip.Height * scale.Y));
+        }
+        else if (m_Scaled)
+        {
+            var box = m_Frame.Destination;
+            var at = m_Frame.ToWindow(new Vector2(clip.X, clip.Y));
+            ScissorWindow(new RectF(at.X, at.Y, clip.Width * m_Frame.Scale, clip.Height * m_Frame.Scale).Intersect(box));
+        }
+        else
+        {
+            ScissorWindow(clip);
+        }
     }
 
-    private void LoadTarget(Vector2 size)
+    private void ScissorWindow(RectF clip)
     {
-        m_Target = RL.LoadRenderTexture((int)size.X, (int)size.Y);
-        RL.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
-        m_TargetSize = size;
+        m_ScissorOn = true;
+        var left = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(clip.Y);
+        var right = (int)MathF.Ceiling(clip.Right);
+        var bottom = (int)MathF.Ceiling(clip.Bottom);
+        RL.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private RaylibFont? FontOf(string? name)
