@@ -18,7 +18,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        EngineLog.AddSink(new ConsoleLogSink());
+        EngineLog.AddSink(new HangUpSafeSink(new ConsoleLogSink()));
         EngineLog.InstallUnhandledExceptionHook();
 
         if (!ServerChoice.TryRead(args, Environment.GetEnvironmentVariable, out var serverUrl, out var problem))
