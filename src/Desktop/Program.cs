@@ -2,6 +2,7 @@ using ProjectApp.Shell.Launch;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Storage;
+using Tessera.Server.Hosting;
 
 namespace Tessera.Desktop;
 
@@ -17,7 +18,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        EngineLog.AddSink(new ConsoleLogSink());
+        EngineLog.AddSink(new HangUpSafeSink(new ConsoleLogSink()));
         EngineLog.InstallUnhandledExceptionHook();
 
         if (!ServerChoice.TryRead(args, Environment.GetEnvironmentVariable, out var serverUrl, out var problem))
@@ -26,21 +27,29 @@ internal static class Program
             return UsageExitCode;
         }
 
+        // Ctrl+C, SIGTERM and SIGHUP quit as the window's close button does; the exit code then
+        // tells which signal it was, as a shell reports it (130, 143, 129).
+        var signalQuit = new SignalQuit();
+        using var signals = new QuitSignals("tessera", signalQuit.Request);
+
         // Without a server named, the game's own runs here on a free loopback port.
         var localServer = serverUrl is null ? LocalServer.Start(Path.Combine(DataFolder.UserData, ServerFolderName)) : null;
         var url = serverUrl ?? localServer!.BaseUrl;
+        int exitCode;
         try
         {
-            return Run(args, url);
+            exitCode = signalQuit.IsRequested ? 0 : Run(args, url, signalQuit);
         }
         finally
         {
             // The game has quit and flushed its preferences; the server stops once it has stored them.
             localServer?.StopAfterLastMessages();
         }
+
+        return exitCode == 0 && signals.Received is { } signal ? QuitSignals.ExitCodeOf(signal) : exitCode;
     }
 
-    private static int Run(string[] args, string serverUrl)
+    private static int Run(string[] args, string serverUrl, SignalQuit signalQuit)
     {
         // The game's own start hook: the whole start-up runs inside the first frame, in the run the
         // engine begins, after the server's address is set and the desktop's stand-ins for the phone
@@ -57,7 +66,8 @@ internal static class Program
 
         using (host)
         {
-            host!.Run();
+            signalQuit.Attach(host!.Runtime);
+            host.Run();
         }
 
         return 0;

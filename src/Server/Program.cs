@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Storage;
@@ -9,7 +8,9 @@ namespace Tessera.Server;
 
 /// <summary>
 /// Runs the local game server alone: `dotnet run --project src/Server [-- --port N] [--secure-port N]
-/// [--data DIR]`. It prints the endpoints it listens on and stops cleanly on Ctrl+C and SIGTERM.
+/// [--data DIR]`. It prints the endpoints it listens on and stops cleanly on Ctrl+C, SIGTERM and
+/// SIGHUP, with exit code 0: a stop on request is the server's normal end. A second signal during
+/// the stop ends it at once.
 /// </summary>
 internal static class Program
 {
@@ -33,14 +34,7 @@ internal static class Program
         }
 
         using var stop = new CancellationTokenSource();
-        void OnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            stop.Cancel();
-        }
-
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var signals = new QuitSignals("tessera server", _ => stop.Cancel());
 
         var server = await GameServer.StartAsync(options).ConfigureAwait(false);
         try

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Tessera.TestSupport;
 
@@ -14,6 +13,7 @@ public sealed partial class ServerProgramTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void The_program_prints_its_endpoints_and_stops_cleanly_on_a_signal(string signal)
     {
         if (OperatingSystem.IsWindows())
@@ -29,10 +29,7 @@ public sealed partial class ServerProgramTests : IDisposable
         Assert.Contains(output, l => PlainEndpoint().IsMatch(l));
         Assert.Contains(output, l => SecureEndpoint().IsMatch(l));
 
-        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-        }
+        server.Signal(signal);
 
         Assert.True(process.WaitForExit(30_000), "the server did not stop");
         process.WaitForExit();
