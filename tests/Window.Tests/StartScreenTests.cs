@@ -51,7 +51,9 @@ public sealed class StartScreenTests
     [WindowFact]
     public void A_steady_frame_allocates_nothing()
     {
-        m_Window.Run(120);
+        // The first frames include one-off set-up (in a process that runs this test alone, one
+        // 40-byte allocation in frames 120 to 180); a steady frame comes after it.
+        m_Window.Run(240);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         m_Window.Run(120);
