@@ -24,8 +24,9 @@ public sealed class SteadyInputFrameTests : IDisposable
         }
 
         // The held pointer makes the event system ray-cast under it every frame.
+        // The first frames include one-off set-up; a steady frame comes after it.
         m_Engine.PointerDown(new Vector2(300, 640));
-        m_Engine.Step(30);
+        m_Engine.Step(240);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         m_Engine.Step(60);
