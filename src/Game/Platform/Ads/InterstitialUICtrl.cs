@@ -4,40 +4,9 @@ using Vantric.Core.Modules;
 namespace ProjectApp.Platform.Ads;
 
 /// <summary>The controller of the advert countdown window, opened and closed by its pair of window events.</summary>
-public sealed class InterstitialUICtrl : BaseUICtrl
+public sealed class InterstitialUICtrl : SingleWindowUICtrl<InterstitialUI>
 {
-    public InterstitialUI? ui;
-
-    public override void OpenUI(object? args)
-    {
-        if (ui is not null)
-        {
-            return;
-        }
-
-        ui = new InterstitialUI(this);
-        ui.Open(args);
-    }
-
-    public override void CloseUI(object? args)
-    {
-        if (ui is null)
-        {
-            return;
-        }
-
-        var window = ui;
-        ui = null;
-        window.Close();
-    }
-
-    protected override void OnInit()
-    {
-    }
-
-    protected override void OnDispose()
-    {
-    }
+    protected override InterstitialUI CreateUI() => new(this);
 
     protected override void AddListener()
     {
@@ -49,13 +18,5 @@ public sealed class InterstitialUICtrl : BaseUICtrl
     {
         uiCtrlDispatcher.RemoveListener(UICtrlMsg.MM_InterstitialUI_Open, OpenUI);
         uiCtrlDispatcher.RemoveListener(UICtrlMsg.MM_InterstitialUI_Close, CloseUI);
-    }
-
-    protected override void AddServerListener()
-    {
-    }
-
-    protected override void RemoveServerListener()
-    {
     }
 }

@@ -5,45 +5,24 @@ using Vantric.Net.Channels;
 namespace ProjectApp.Session.Windows;
 
 /// <summary>Owns the optional login window with the platform's social sign-ins.</summary>
-public sealed class LoginUICtrl : BaseUICtrl
+public sealed class LoginUICtrl : SingleWindowUICtrl<LoginUIRealize>
 {
-    /// <summary>The open window, or null.</summary>
-    public LoginUIRealize? ui;
-
-    public override void OpenUI(object? args)
-    {
-        if (ui is not null)
-        {
-            return;
-        }
-
-        ui = new LoginUIRealize(this);
-        ui.Open(args);
-    }
-
     public override void CloseUI(object? args)
     {
-        if (ui is null || ui.isClose)
+        // A window that is already closed is left alone.
+        if (ui is { isClose: true })
         {
             return;
         }
 
-        var closing = ui;
-        ui = null;
-        closing.Close();
+        base.CloseUI(args);
     }
 
     public void OnFaceBooKLogin() => Channel.Current?.facebookLogin();
 
     public void OnGoogleLogin() => Channel.Current?.googleLogin();
 
-    protected override void OnInit()
-    {
-    }
-
-    protected override void OnDispose()
-    {
-    }
+    protected override LoginUIRealize CreateUI() => new(this);
 
     protected override void AddListener()
     {
@@ -57,13 +36,5 @@ public sealed class LoginUICtrl : BaseUICtrl
         uiCtrlDispatcher?.RemoveListener(UICtrlMsg.C_OpenLoginUI, OpenUI);
         uiCtrlDispatcher?.RemoveListener(UICtrlMsg.C_CloseLoginUI, CloseUI);
         ctrlDispatcher?.RemoveListener(CtrlMsg.BindLoginTokenFinish, CloseUI);
-    }
-
-    protected override void AddServerListener()
-    {
-    }
-
-    protected override void RemoveServerListener()
-    {
     }
 }

@@ -11,7 +11,7 @@ namespace ProjectApp.Session.Windows;
 /// seconds after an attempt starts unless the login succeeded by then, and closes on a completed
 /// login. Retry connects again and shows the wait spinner.
 /// </summary>
-public sealed class ReconnectUICtrl : BaseUICtrl
+public sealed class ReconnectUICtrl : SingleWindowUICtrl<ReconnectUIRealize>
 {
     /// <summary>Seconds after an attempt starts before the window opens when no login came.</summary>
     public const float ConnectStartOpenDelay = 8f;
@@ -21,9 +21,6 @@ public sealed class ReconnectUICtrl : BaseUICtrl
         AppMsg.WebSocketServer_ConnectNoNetwork, AppMsg.WebSocketServer_ConnectFailed, AppMsg.WebSocketServer_Disconnect,
         AppMsg.WebSocketServer_Exception, AppMsg.WebSocketServer_HeatBeatOverTime,
     ];
-
-    /// <summary>The open window, or null.</summary>
-    public ReconnectUIRealize? ui;
 
     /// <summary>The window may open.</summary>
     public bool openStatus = true;
@@ -37,13 +34,10 @@ public sealed class ReconnectUICtrl : BaseUICtrl
 
     public override void OpenUI(object? args)
     {
-        if (!openStatus || ui is not null)
+        if (openStatus)
         {
-            return;
+            base.OpenUI(args);
         }
-
-        ui = new ReconnectUIRealize(this);
-        ui.Open(args);
     }
 
     public override void CloseUI(object? args)
@@ -53,9 +47,7 @@ public sealed class ReconnectUICtrl : BaseUICtrl
             return;
         }
 
-        var closing = ui;
-        ui = null;
-        closing.Close();
+        base.CloseUI(args);
         uiCtrlDispatcher.Dispatch(UICtrlMsg.GameLoadingUI_Close, null);
     }
 
@@ -78,9 +70,7 @@ public sealed class ReconnectUICtrl : BaseUICtrl
         OpenUI(null);
     }
 
-    protected override void OnInit()
-    {
-    }
+    protected override ReconnectUIRealize CreateUI() => new(this);
 
     protected override void OnDispose()
     {
@@ -123,14 +113,6 @@ public sealed class ReconnectUICtrl : BaseUICtrl
         }
 
         AppDispatcher.Instance?.RemoveListener(AppMsg.WebSocketServer_ConnectStart, OnConnectStart);
-    }
-
-    protected override void AddServerListener()
-    {
-    }
-
-    protected override void RemoveServerListener()
-    {
     }
 
     private void OnOpenReconnectFunc(object? args) => SetReconnectFuncOpen();

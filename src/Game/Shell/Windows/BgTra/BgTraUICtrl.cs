@@ -1,10 +1,11 @@
 using ProjectApp.State;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 
 namespace ProjectApp.Shell.Windows.BgTra;
 
 /// <summary>Opens the animated background with the loading screen and the lobby; closes it when the board game begins, when the loading screen closes by its window event and with the lobby.</summary>
-public sealed class BgTraUICtrl : ShellWindowCtrl<BgTraUI>
+public sealed class BgTraUICtrl : SingleWindowUICtrl<BgTraUI>
 {
     private OnEvent<object?> m_open = null!;
     private OnEvent<object?> m_close = null!;

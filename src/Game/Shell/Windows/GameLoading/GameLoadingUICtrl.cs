@@ -1,10 +1,11 @@
 using ProjectApp.State;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 
 namespace ProjectApp.Shell.Windows.GameLoading;
 
 /// <summary>Opens and closes the wait overlay on its window events and on the application's wait requests.</summary>
-public sealed class GameLoadingUICtrl : ShellWindowCtrl<GameLoadingUI>
+public sealed class GameLoadingUICtrl : SingleWindowUICtrl<GameLoadingUI>
 {
     private OnEvent<object?> m_open = null!;
     private OnEvent<object?> m_close = null!;

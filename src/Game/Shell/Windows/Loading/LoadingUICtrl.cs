@@ -1,6 +1,7 @@
 using ProjectApp.State;
 using ProjectApp.Ui;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 using Vantric.Core.Timers;
 
 namespace ProjectApp.Shell.Windows.Loading;
@@ -10,7 +11,7 @@ namespace ProjectApp.Shell.Windows.Loading;
 /// a toast when the configuration cannot be read, and opens the reconnect window when a login that
 /// is downloading its configuration has not finished within <see cref="ReconnectDelay"/> seconds.
 /// </summary>
-public sealed class LoadingUICtrl : ShellWindowCtrl<LoadingUI>
+public sealed class LoadingUICtrl : SingleWindowUICtrl<LoadingUI>
 {
     public const string ConfigErrorTips = "Update configuration error";
 

@@ -12,7 +12,7 @@ namespace ProjectApp.Shell.Windows.Updata;
 /// prompt's cancel callback once; a forced update opens it without a close button. The update
 /// button hands the update to the platform and leaves the prompt open.
 /// </summary>
-public sealed class UpdataUICtrl : ShellWindowCtrl<UpdataUI>
+public sealed class UpdataUICtrl : SingleWindowUICtrl<UpdataUI>
 {
     public LoginModel? userModel;
 

@@ -1,10 +1,11 @@
 using ProjectApp.State;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 
 namespace ProjectApp.Shell.Windows.WaterMask;
 
 /// <summary>Opens and closes the watermark on its window events.</summary>
-public sealed class WaterMaskUICtrl : ShellWindowCtrl<WaterMaskUI>
+public sealed class WaterMaskUICtrl : SingleWindowUICtrl<WaterMaskUI>
 {
     private OnEvent<object?> m_open = null!;
     private OnEvent<object?> m_close = null!;

@@ -1,13 +1,12 @@
-using Vantric.Core.Modules;
 using Vantric.Core.UI;
 
-namespace ProjectApp.Shell.Windows;
+namespace Vantric.Core.Modules;
 
 /// <summary>
-/// What the start-up windows' controllers share: a window object made on open when none is open,
-/// and closed and forgotten on close; no server messages and nothing to dispose.
+/// A controller of one window at a time: the window object is made on open when none is open, and
+/// closed and forgotten on close; by default no server messages and nothing to dispose.
 /// </summary>
-public abstract class ShellWindowCtrl<TUI> : BaseUICtrl
+public abstract class SingleWindowUICtrl<TUI> : BaseUICtrl
     where TUI : BaseUI
 {
     /// <summary>The open window; null while none is.</summary>
