@@ -269,6 +269,41 @@ public sealed class GameLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_new_game_within_the_revival_delay_cancels_the_revival_with_its_mask_and_gives_the_board_its_input()
+    {
+        m_Board.Layout(BoardFixture.Distinct());
+        World.gameUiSys.Health = 1;
+        m_Board.Tap(0, 0);
+        m_Board.Tap(1, 0);
+        Assert.True(m_Board.Engine.StepUntil(() => m_Board.MovesSettled == 1));
+        m_Board.Engine.StepSeconds(1);
+        Assert.True(World.IsRevivalPending);
+
+        GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.RestartGame, null);
+        m_Board.Engine.StepSeconds(2);
+
+        Assert.Equal(["tutorial", "tip No Times Left...", $"mask {UILayerType.Tips}", "unmask", "go"], m_Windows);
+        Assert.False(World.IsRevivalPending);
+        Assert.True(CameraMgr.Instance.isEnabledWorldRaycast);
+        Assert.Equal((5, false), (Prefs.health, Prefs.hasFinishLastGame));
+    }
+
+    [Fact]
+    public void Offered_revival_holds_the_board_until_its_outcome()
+    {
+        m_Board.Layout(BoardFixture.Distinct());
+        World.gameUiSys.Health = 1;
+        m_Board.Tap(0, 0);
+        m_Board.Tap(1, 0);
+        Assert.True(m_Board.Engine.StepUntil(() => m_Windows.Contains("revival")));
+        m_Board.Engine.StepSeconds(1);
+        Assert.True(CameraMgr.Instance.IsWorldHeld);
+
+        GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.RevivalGame, null);
+        Assert.True(CameraMgr.Instance.isEnabledWorldRaycast);
+    }
+
+    [Fact]
     public void The_game_over_count_flips_each_number_in_turn_scores_every_block_and_then_opens_the_game_over_window()
     {
         m_Board.Layout("1 2 3 4 5", "6 7 1 2 3", "10 11 12 13 14", "15 16 17 18 19", "20 21 22 23 24");
