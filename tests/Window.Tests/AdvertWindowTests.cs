@@ -1,8 +1,6 @@
 using System.Numerics;
 using ProjectApp.Board.World;
 using ProjectApp.Platform;
-using ProjectApp.Shell.Launch;
-using Tessera.Device;
 using Tessera.Device.Adverts;
 using Tessera.Engine.Raylib;
 using Tessera.TestSupport;
@@ -80,20 +78,8 @@ public sealed class AdvertWindowTests
         WindowHelpers.AssertNear(before.GetPixel(360, 1280 - 8), host.Renderer.Capture().GetPixel(360, 1280 - 8), 2, "where the strip was");
     }
 
-    private static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world)
-    {
-        GamePlayWorld? opened = null;
-        var host = ToolkitWindow.Open(server.StartHook(() =>
-        {
-            DesktopDevice.Install();
-            DesktopAdverts.VideoSeconds = VideoSeconds;
-            BoardDevStart.Main(opened: w => opened = w);
-        }), frames: 1, dataFolder: dataFolder);
-        Assert.True(WindowHelpers.RunUntil(host, () => opened is not null), "The board never opened.");
-        WindowHelpers.Run(host, 5);
-        world = opened!;
-        return host;
-    }
+    private static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world) =>
+        BoardWindow.Open(dataFolder, server, out world, () => DesktopAdverts.VideoSeconds = VideoSeconds);
 
     /// <summary>A press and release through the display at a place of the design screen.</summary>
     private static void Click(RaylibHost host, XTestPointer pointer, Vector2 design)
