@@ -32,15 +32,7 @@ public sealed class BubbleUICtrl : SingleWindowUICtrl<BubbleUI>
 
     protected override BubbleUI CreateUI() => new(this);
 
-    protected override void AddListener()
-    {
-        uiCtrlDispatcher.AddListener(UICtrlMsg.BubbleUI_Open, OpenUI);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.BubbleUI_Close, CloseUI);
-    }
+    protected override uint OpenEvent => UICtrlMsg.BubbleUI_Open;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.BubbleUI_Open, OpenUI);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.BubbleUI_Close, CloseUI);
-    }
+    protected override uint CloseEvent => UICtrlMsg.BubbleUI_Close;
 }

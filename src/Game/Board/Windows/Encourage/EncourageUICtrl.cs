@@ -32,17 +32,19 @@ public sealed class EncourageUICtrl : SingleWindowUICtrl<EncourageUI>
 
     protected override EncourageUI CreateUI() => new(this);
 
+    protected override uint OpenEvent => UICtrlMsg.EncourageUI_Open;
+
+    protected override uint CloseEvent => UICtrlMsg.EncourageUI_Close;
+
     protected override void AddListener()
     {
-        uiCtrlDispatcher.AddListener(UICtrlMsg.EncourageUI_Open, OpenUI);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.EncourageUI_Close, CloseUI);
+        base.AddListener();
         GamePlayDispatcher.Instance.AddListener(GamePlayMsg.EndEachMerge, OnEndEachMerge);
     }
 
     protected override void RemoveListener()
     {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.EncourageUI_Open, OpenUI);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.EncourageUI_Close, CloseUI);
+        base.RemoveListener();
         GamePlayDispatcher.Instance.RemoveListener(GamePlayMsg.EndEachMerge, OnEndEachMerge);
     }
 }

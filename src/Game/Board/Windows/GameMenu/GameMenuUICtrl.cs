@@ -56,17 +56,9 @@ public sealed class GameMenuUICtrl : SingleWindowUICtrl<GameMenuUI>
 
     protected override GameMenuUI CreateUI() => new(this);
 
-    protected override void AddListener()
-    {
-        uiCtrlDispatcher.AddListener(UICtrlMsg.GameMenuUI_Open, OpenUI);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.GameMenuUI_Close, CloseUI);
-    }
+    protected override uint OpenEvent => UICtrlMsg.GameMenuUI_Open;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.GameMenuUI_Open, OpenUI);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.GameMenuUI_Close, CloseUI);
-    }
+    protected override uint CloseEvent => UICtrlMsg.GameMenuUI_Close;
 
     private static bool IsRefused(string what)
     {

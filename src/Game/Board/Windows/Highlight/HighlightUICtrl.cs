@@ -43,15 +43,7 @@ public sealed class HighlightUICtrl : SingleWindowUICtrl<HighlightUI>
 
     protected override HighlightUI CreateUI() => new(this);
 
-    protected override void AddListener()
-    {
-        uiCtrlDispatcher.AddListener(UICtrlMsg.HighlightUI_Open, OpenUI);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.HighlightUI_Close, CloseUI);
-    }
+    protected override uint OpenEvent => UICtrlMsg.HighlightUI_Open;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.HighlightUI_Open, OpenUI);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.HighlightUI_Close, CloseUI);
-    }
+    protected override uint CloseEvent => UICtrlMsg.HighlightUI_Close;
 }

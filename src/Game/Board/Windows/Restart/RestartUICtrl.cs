@@ -59,15 +59,7 @@ public sealed class RestartUICtrl : SingleWindowUICtrl<RestartUI>
 
     protected override RestartUI CreateUI() => new(this);
 
-    protected override void AddListener()
-    {
-        uiCtrlDispatcher.AddListener(UICtrlMsg.RestartUI_Open, OpenUI);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.RestartUI_Close, CloseUI);
-    }
+    protected override uint OpenEvent => UICtrlMsg.RestartUI_Open;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.RestartUI_Open, OpenUI);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.RestartUI_Close, CloseUI);
-    }
+    protected override uint CloseEvent => UICtrlMsg.RestartUI_Close;
 }

@@ -79,17 +79,19 @@ public sealed class RevivalUICtrl : SingleWindowUICtrl<RevivalUI>
 
     protected override RevivalUI CreateUI() => new(this);
 
+    protected override uint OpenEvent => UICtrlMsg.RevivalUI_Open;
+
+    protected override uint CloseEvent => UICtrlMsg.RevivalUI_Close;
+
     protected override void AddListener()
     {
-        uiCtrlDispatcher.AddListener(UICtrlMsg.RevivalUI_Open, OpenUI);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.RevivalUI_Close, CloseUI);
+        base.AddListener();
         ctrlDispatcher.AddListener(CtrlMsg.ServerNewDays, OnServerNewDays);
     }
 
     protected override void RemoveListener()
     {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.RevivalUI_Open, OpenUI);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.RevivalUI_Close, CloseUI);
+        base.RemoveListener();
         ctrlDispatcher.RemoveListener(CtrlMsg.ServerNewDays, OnServerNewDays);
     }
 

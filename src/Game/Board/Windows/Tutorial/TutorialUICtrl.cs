@@ -10,17 +10,19 @@ public sealed class TutorialUICtrl : SingleWindowUICtrl<TutorialUI>
 
     protected override TutorialUI CreateUI() => new(this);
 
+    protected override uint OpenEvent => UICtrlMsg.TutorialUI_Open;
+
+    protected override uint CloseEvent => UICtrlMsg.TutorialUI_Close;
+
     protected override void AddListener()
     {
-        uiCtrlDispatcher.AddListener(UICtrlMsg.TutorialUI_Open, OpenUI);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.TutorialUI_Close, CloseUI);
+        base.AddListener();
         ctrlDispatcher.AddListener(CtrlMsg.ServerNewDays, OnServerNewDays);
     }
 
     protected override void RemoveListener()
     {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.TutorialUI_Open, OpenUI);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.TutorialUI_Close, CloseUI);
+        base.RemoveListener();
         ctrlDispatcher.RemoveListener(CtrlMsg.ServerNewDays, OnServerNewDays);
     }
 }
