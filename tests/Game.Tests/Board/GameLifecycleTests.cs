@@ -50,6 +50,16 @@ public sealed class GameLifecycleTests : IDisposable
         m_Board.Engine.Step();
     }
 
+    /// <summary>A swap that merges nothing with one move left, waited for until it settles.</summary>
+    private void SpendTheLastMove()
+    {
+        m_Board.Layout(BoardFixture.Distinct());
+        World.gameUiSys.Health = 1;
+        m_Board.Tap(0, 0);
+        m_Board.Tap(1, 0);
+        Assert.True(m_Board.Engine.StepUntil(() => m_Board.MovesSettled == 1));
+    }
+
     private string Kinds() => string.Join(" ", m_Board.Board.GetAllBlocks().Select(b => b.blockType));
 
     private void PlayMergingMove(int number = 1)
@@ -271,11 +281,7 @@ public sealed class GameLifecycleTests : IDisposable
     [Fact]
     public void A_new_game_within_the_revival_delay_cancels_the_revival_with_its_mask_and_gives_the_board_its_input()
     {
-        m_Board.Layout(BoardFixture.Distinct());
-        World.gameUiSys.Health = 1;
-        m_Board.Tap(0, 0);
-        m_Board.Tap(1, 0);
-        Assert.True(m_Board.Engine.StepUntil(() => m_Board.MovesSettled == 1));
+        SpendTheLastMove();
         m_Board.Engine.StepSeconds(1);
         Assert.True(World.IsRevivalPending);
 
@@ -291,10 +297,7 @@ public sealed class GameLifecycleTests : IDisposable
     [Fact]
     public void Offered_revival_holds_the_board_until_its_outcome()
     {
-        m_Board.Layout(BoardFixture.Distinct());
-        World.gameUiSys.Health = 1;
-        m_Board.Tap(0, 0);
-        m_Board.Tap(1, 0);
+        SpendTheLastMove();
         Assert.True(m_Board.Engine.StepUntil(() => m_Windows.Contains("revival")));
         m_Board.Engine.StepSeconds(1);
         Assert.True(CameraMgr.Instance.IsWorldHeld);
