@@ -1,4 +1,5 @@
 using ProjectApp.Platform;
+using ProjectApp.Platform.Statistics;
 using ProjectApp.State;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
@@ -12,6 +13,9 @@ namespace ProjectApp.Board.Windows.Restart;
 /// </summary>
 public sealed class RestartUICtrl : SingleWindowUICtrl<RestartUI>
 {
+    /// <summary>The longest play time the timed analytics event reports, in milliseconds.</summary>
+    public const double PlayTimeMaxMs = 4294967295;
+
     public override void OpenUI(object? args)
     {
         if (ui is not null)
@@ -30,6 +34,7 @@ public sealed class RestartUICtrl : SingleWindowUICtrl<RestartUI>
         var window = ui!;
         window.OnExitClick(() =>
         {
+            EndPlayTime();
             CloseUI(null);
             BoardWindowFollowUp.After(BoardWindowFollowUp.Delay, () =>
             {
@@ -40,6 +45,7 @@ public sealed class RestartUICtrl : SingleWindowUICtrl<RestartUI>
         });
         window.OnPlayAgainClick(() =>
         {
+            EndPlayTime();
             CloseUI(null);
             BoardWindowFollowUp.After(BoardWindowFollowUp.Delay, () => GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.RestartGame, null));
         });
@@ -58,6 +64,9 @@ public sealed class RestartUICtrl : SingleWindowUICtrl<RestartUI>
     }
 
     protected override RestartUI CreateUI() => new(this);
+
+    // Ends the game's timed play event; an event that was never started sends nothing.
+    private static void EndPlayTime() => ChannelMgr.Instance.EndStatisticTimeEvent(StatisticConst.play_game_time, PlayTimeMaxMs, true);
 
     protected override uint OpenEvent => UICtrlMsg.RestartUI_Open;
 
