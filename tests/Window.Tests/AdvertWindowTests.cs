@@ -7,7 +7,6 @@ using Tessera.Device.Adverts;
 using Tessera.Engine.Raylib;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
-using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;
 
@@ -44,13 +43,13 @@ public sealed class AdvertWindowTests
         var board = world.board;
         var cell = world.blockMergeSys.GetFirstSlideCell()!.Value;
         var screen = CameraMgr.Instance.mainCamera!.WorldToScreenPoint(board.CellToPos(cell));
-        Click(host, pointer!, new Vector2(screen.X, screen.Y));
+        WindowHelpers.Click(host, pointer!, new Vector2(screen.X, screen.Y));
         Assert.Null(board.firstClickBlock);
         Assert.Empty(results);
 
         // The close button ends the video early: no reward.
         var close = view.CloseButton!;
-        Click(host, pointer!, new Vector2(close.X + (close.Width / 2f), close.Y + (close.Height / 2f)));
+        WindowHelpers.Click(host, pointer!, new Vector2(close.X + (close.Width / 2f), close.Y + (close.Height / 2f)));
         Assert.True(WindowHelpers.RunUntil(host, () => results.Count > 0), "The video's result never came.");
         Assert.Equal([false], results);
         Assert.False(view.IsVideoPlaying);
@@ -93,18 +92,5 @@ public sealed class AdvertWindowTests
         WindowHelpers.Run(host, 5);
         world = opened!;
         return host;
-    }
-
-    /// <summary>A press and release through the display at a place of the design screen.</summary>
-    private static void Click(RaylibHost host, XTestPointer pointer, Vector2 design)
-    {
-        var at = host.Renderer.Letterbox.ToWindow(design) + RL.GetWindowPosition();
-        pointer.MoveTo((int)at.X, (int)at.Y);
-        Assert.True(WindowHelpers.RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, design) < 2f), "The pointer never got there.");
-        pointer.Press();
-        Assert.True(WindowHelpers.RunUntil(host, () => host.Runtime.Input.IsPointerDown), "The press never arrived.");
-        pointer.Release();
-        Assert.True(WindowHelpers.RunUntil(host, () => !host.Runtime.Input.IsPointerDown), "The release never arrived.");
-        WindowHelpers.Run(host, 2);
     }
 }
