@@ -190,14 +190,7 @@ public sealed class BoardFixture : IDisposable
     }
 
     /// <summary>A press and release of the pointer where the world position shows, a frame each.</summary>
-    public void Click(Vector3 world)
-    {
-        var at = ScreenOf(world);
-        Engine.PointerDown(at);
-        Engine.Step();
-        Engine.PointerUp(at);
-        Engine.Step();
-    }
+    public void Click(Vector3 world) => Engine.Tap(ScreenOf(world));
 
     /// <summary>A click on the prop bar's button of the prop.</summary>
     public void ClickProp(PropType type) => Click(World.propSys.mPropDict[type].go.WorldPosition);
