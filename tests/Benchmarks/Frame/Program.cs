@@ -84,17 +84,17 @@ internal static class Program
             Console.WriteLine($"frame ratio (median) {b.MedianMs / r.MedianMs:F2}, p95 {b.P95Ms / r.P95Ms:F2}, p99 {b.P99Ms / r.P99Ms:F2}");
         }
 
-        Console.WriteLine($"start to first frame ratio {b.StartToFirstFrameMs / r.StartToFirstFrameMs:F2}; start to board {b.StartToScreenMs:F0} ms");
+        Console.WriteLine($"start to first frame ratio {b.StartToFirstFrameMs / r.StartToFirstFrameMs:F2} (the launch screen); to the game's first frame {b.StartToGameFrameMs / r.StartToGameFrameMs:F2}; start to board {b.StartToScreenMs:F0} ms");
         Console.WriteLine($"resident memory ratio {b.ResidentMb / r.ResidentMb:F2}");
         return 0;
     }
 
     private static string Header() =>
-        "screen  frames  median_ms  p95_ms  p99_ms  bytes/frame  gen0 gen1 gen2  first_frame_ms  screen_ms  rss_mb  cpu_ms/s";
+        "screen  frames  median_ms  p95_ms  p99_ms  bytes/frame  gen0 gen1 gen2  first_frame_ms  game_frame_ms  screen_ms  rss_mb  cpu_ms/s";
 
     private static string Row(FrameResult x) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{x.Screen,-6}  {x.Frames,6}  {x.MedianMs,9:F2}  {x.P95Ms,6:F2}  {x.P99Ms,6:F2}  {x.BytesPerFrame,11:F1}  {x.Gen0,4} {x.Gen1,4} {x.Gen2,4}  {x.StartToFirstFrameMs,14:F0}  {x.StartToScreenMs,9:F0}  {x.ResidentMb,6:F0}  {x.CpuMsPerSecondAt60,8:F1}");
+        $"{x.Screen,-6}  {x.Frames,6}  {x.MedianMs,9:F2}  {x.P95Ms,6:F2}  {x.P99Ms,6:F2}  {x.BytesPerFrame,11:F1}  {x.Gen0,4} {x.Gen1,4} {x.Gen2,4}  {x.StartToFirstFrameMs,14:F0}  {x.StartToGameFrameMs,13:F0}  {x.StartToScreenMs,9:F0}  {x.ResidentMb,6:F0}  {x.CpuMsPerSecondAt60,8:F1}");
 
     private static FrameResult Median(List<FrameResult> runs)
     {
@@ -117,6 +117,7 @@ internal static class Program
             Gen2 = runs.Sum(x => x.Gen2),
             Counts = runs[0].Counts,
             StartToFirstFrameMs = M(x => x.StartToFirstFrameMs),
+            StartToGameFrameMs = M(x => x.StartToGameFrameMs),
             StartToScreenMs = M(x => x.StartToScreenMs),
             ResidentMb = M(x => x.ResidentMb),
             CpuMsPerSecondAt60 = M(x => x.CpuMsPerSecondAt60),
