@@ -1,10 +1,7 @@
 using System.Numerics;
-using ProjectApp.Board.World;
 using ProjectApp.Platform;
-using ProjectApp.Shell.Launch;
 using Tessera.Device;
 using Tessera.Device.Adverts;
-using Tessera.Engine.Raylib;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
 
@@ -23,7 +20,7 @@ public sealed class AdvertWindowTests
         var results = new List<bool>();
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = OpenBoard(data.Path, server, out var world);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out var world, InstallDevice);
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
 
@@ -60,7 +57,7 @@ public sealed class AdvertWindowTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = OpenBoard(data.Path, server, out _);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, InstallDevice);
         var before = host.Renderer.Capture();
 
         ChannelMgr.Instance.ShowMMBanner();
@@ -79,18 +76,9 @@ public sealed class AdvertWindowTests
         WindowHelpers.AssertNear(before.GetPixel(360, 1280 - 8), host.Renderer.Capture().GetPixel(360, 1280 - 8), 2, "where the strip was");
     }
 
-    private static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world)
+    private static void InstallDevice()
     {
-        GamePlayWorld? opened = null;
-        var host = ToolkitWindow.Open(server.StartHook(() =>
-        {
-            DesktopDevice.Install();
-            DesktopAdverts.VideoSeconds = VideoSeconds;
-            BoardDevStart.Main(opened: w => opened = w);
-        }), frames: 1, dataFolder: dataFolder);
-        Assert.True(WindowHelpers.RunUntil(host, () => opened is not null), "The board never opened.");
-        WindowHelpers.Run(host, 5);
-        world = opened!;
-        return host;
+        DesktopDevice.Install();
+        DesktopAdverts.VideoSeconds = VideoSeconds;
     }
 }

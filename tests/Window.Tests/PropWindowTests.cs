@@ -2,8 +2,6 @@ using System.Numerics;
 using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Props;
-using ProjectApp.Board.World;
-using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
@@ -22,13 +20,11 @@ public sealed class PropWindowTests
     [WindowFact]
     public void A_prop_is_armed_by_a_click_and_a_prop_with_none_left_opens_the_get_prop_window()
     {
-        GamePlayWorld? world = null;
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = ToolkitWindow.Open(server.StartHook(() => BoardDevStart.Main(opened: w => world = w)), frames: 1, dataFolder: data.Path);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out var world);
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
-        Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");
 
         // Two digits on one button, none left on another.
         var model = (PropModel)ModuleMgr.Instance.GetModel(ModelConst.PropModel)!;
@@ -36,7 +32,7 @@ public sealed class PropWindowTests
         model.SetPropCount(PropType.Hammer, 0);
         GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.UpdatePropCount, null);
         WindowHelpers.Run(host, 5);
-        var props = world!.propSys;
+        var props = world.propSys;
 
         WindowHelpers.Click(host, pointer!, ButtonOnScreen(props.mPropDict[PropType.Increase].go.WorldPosition));
         Assert.Equal(PropType.Increase, props.UsingPropType);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using ProjectApp.Board.World;
+using ProjectApp.Shell.Launch;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -55,5 +57,23 @@ internal static class WindowHelpers
         pointer.Release();
         Assert.True(RunUntil(host, () => !host.Runtime.Input.IsPointerDown), "The release never arrived.");
         Run(host, 2);
+    }
+
+    /// <summary>
+    /// The game and its server in the real window, the board of "--board" opened once the game has
+    /// started and five frames drawn; <paramref name="install"/> runs first in the start hook.
+    /// </summary>
+    public static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world, Action? install = null)
+    {
+        GamePlayWorld? opened = null;
+        var host = ToolkitWindow.Open(server.StartHook(() =>
+        {
+            install?.Invoke();
+            BoardDevStart.Main(opened: w => opened = w);
+        }), frames: 1, dataFolder: dataFolder);
+        Assert.True(RunUntil(host, () => opened is not null), "The board never opened.");
+        Run(host, 5);
+        world = opened!;
+        return host;
     }
 }
