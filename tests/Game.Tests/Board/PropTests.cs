@@ -183,7 +183,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void While_the_board_is_busy_or_on_an_emptied_cell_a_prop_does_nothing_and_stays_armed()
+    public void While_a_move_runs_or_on_an_emptied_cell_a_prop_does_nothing_and_stays_armed_and_none_is_armed_during_the_game_over_count()
     {
         SetCounts(2, 2, 1);
         m_Board.Layout(BoardFixture.Line(7));
@@ -212,6 +212,12 @@ public sealed class PropTests : IDisposable
         Assert.Equal(PropType.Decrease, Props.UsingPropType);
         Assert.Equal((2, 2, 1), Counts());
         m_Board.ClickProp(PropType.Decrease);
+        Assert.Null(Props.UsingPropType);
+
+        // Nor is one armed during the game-over count.
+        m_Board.World.GameOver();
+        Assert.True(Props.IsBoardBusy);
+        Props.TryUseProp(PropType.Increase);
         Assert.Null(Props.UsingPropType);
         Assert.Empty(m_Board.Engine.Errors);
     }
