@@ -1,3 +1,4 @@
+using ProjectApp.Board.Bindings.G101_propWindow;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
@@ -16,6 +17,7 @@ public static class UIMgrRegister
         G115_bgTraBinder.BindAll(); // 18
         CS608_loadingBinder.BindAll(); // 25
         CS603_gameWindowsBinder.BindAll(); // 26
+        G101_propWindowBinder.BindAll(); // 38
     }
 
     /// <summary>Names the packages the window manager loads at start for all windows: the shared pictures, then the shared parts.</summary>
