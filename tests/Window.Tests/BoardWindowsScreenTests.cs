@@ -35,7 +35,7 @@ public sealed class BoardWindowsScreenTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = BoardWindow.Open(data.Path, server, out _, keepTutorial: true);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, Tessera.Device.DesktopDevice.Install, keepTutorial: true);
         Assert.NotNull(Ctrl<TutorialUICtrl>().ui);
         WindowHelpers.Run(host, FramesOpened);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "board-tutorial");
@@ -52,7 +52,7 @@ public sealed class BoardWindowsScreenTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = BoardWindow.Open(data.Path, server, out _);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, Tessera.Device.DesktopDevice.Install);
 
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.RevivalUI_Open, null);
         WindowHelpers.Run(host, 210);
@@ -67,7 +67,11 @@ public sealed class BoardWindowsScreenTests
         using var data = new TempFolder();
         using var server = new WindowGameServer();
         // The game-back interstitial that opens with the window is dismissed as soon as it shows.
-        using var host = BoardWindow.Open(data.Path, server, out _, () => Tessera.Device.Adverts.DesktopAdverts.InterstitialWaitsForClose = false);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, () =>
+        {
+            Tessera.Device.DesktopDevice.Install();
+            Tessera.Device.Adverts.DesktopAdverts.InterstitialWaitsForClose = false;
+        });
         var prefs = PreferencesMgr.Instance;
         prefs.Max_score = 1234.9;
         prefs.Exp = 560;
@@ -84,7 +88,7 @@ public sealed class BoardWindowsScreenTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = BoardWindow.Open(data.Path, server, out _);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, Tessera.Device.DesktopDevice.Install);
 
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.GameMenuUI_Open, null);
         WindowHelpers.Run(host, FramesOpened);
@@ -97,7 +101,7 @@ public sealed class BoardWindowsScreenTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = BoardWindow.Open(data.Path, server, out _);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, Tessera.Device.DesktopDevice.Install);
 
         // The "go" banner of the game's start has gone by now; the combo's banner plays half-way.
         WindowHelpers.Run(host, 120);
@@ -113,7 +117,7 @@ public sealed class BoardWindowsScreenTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = BoardWindow.Open(data.Path, server, out var world);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out var world, Tessera.Device.DesktopDevice.Install);
 
         // The bubble points at the top edge of the block in the top row's first cell.
         var blockTop = world.board.CellToPos(new Cell(0, 4)) + new Vector3(0f, -GameConst.BLOCK_SIZE * 0.5f, 0f);

@@ -1,3 +1,4 @@
+using Tessera.Device;
 using Tessera.Device.Channels;
 using Tessera.Device.Toasts;
 using Tessera.TestSupport;
@@ -17,7 +18,7 @@ public sealed class ToastWindowTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = BoardWindow.Open(data.Path, server, out _);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, DesktopDevice.Install);
         var before = host.Renderer.Capture();
 
         App.ShowPlatformTipsUI("Watch video loading, Please try again.");

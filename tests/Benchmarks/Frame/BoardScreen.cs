@@ -16,12 +16,12 @@ internal static class BoardScreen
 {
     private const int MaxFramesToOpen = 6000;
 
-    public static FrameResult Run(RunSettings settings)
+    public static FrameResult Run(RunSettings settings, bool merging = false)
     {
         var data = Directory.CreateTempSubdirectory("tessera-bench-");
         try
         {
-            return Measure(settings, data.FullName);
+            return Measure(settings, data.FullName, merging);
         }
         finally
         {
@@ -29,7 +29,7 @@ internal static class BoardScreen
         }
     }
 
-    private static FrameResult Measure(RunSettings settings, string dataFolder)
+    private static FrameResult Measure(RunSettings settings, string dataFolder, bool merging)
     {
         GamePlayWorld? world = null;
 
@@ -84,8 +84,14 @@ internal static class BoardScreen
                 return held;
             }
 
+            var screen = merging ? "merge" : "board";
+            var loop = merging ? new MergeLoop(world) : null;
             var sampler = new FrameSampler(settings.Frames);
-            Action frame = () => host.RunFrame();
+            Action frame = loop is null ? () => host.RunFrame() : () =>
+            {
+                loop.BeforeFrame();
+                host.RunFrame();
+            };
             sampler.Begin();
             for (var i = 0; i < settings.Frames; i++)
             {
@@ -94,7 +100,12 @@ internal static class BoardScreen
 
             var c = host.Renderer.LastFrameCounts;
             var counts = new DrawCountsText(string.Join(',', new[] { c.Shapes, c.Sprites, c.Texts, c.TextPasses }.Select(n => n.ToString(CultureInfo.InvariantCulture))));
-            var result = sampler.End("board", counts, firstFrame, opened);
+            if (loop is not null && loop.Swaps < 2)
+            {
+                throw new InvalidOperationException("The board made " + loop.Swaps + " merging swaps in " + settings.Frames + " frames.");
+            }
+
+            var result = sampler.End(screen, counts, firstFrame, opened);
             result.StartToGameFrameMs = gameFrame;
             return result;
         }

@@ -4,10 +4,10 @@ using System.Globalization;
 namespace Tessera.Benchmarks.Frame;
 
 /// <summary>
-/// The frame benchmark. Without a screen name it is the driver: it runs the game's board and the
-/// bare program as child processes, alternating which goes first in each round, and prints each
-/// run and the medians and ratios over the rounds. With "board" or "bare" it is one child run,
-/// which prints its result as one line.
+/// The frame benchmark. Without a screen name it is the driver: it runs the game's board between
+/// moves, the board mid-merge and the bare program as child processes, alternating which goes
+/// first in each round, and prints each run and the medians and ratios over the rounds. With
+/// "board", "merge" or "bare" it is one child run, which prints its result as one line.
 /// </summary>
 internal static class Program
 {
@@ -21,6 +21,9 @@ internal static class Program
         {
             case "board":
                 Console.WriteLine(BoardScreen.Run(settings).ToLine());
+                return 0;
+            case "merge":
+                Console.WriteLine(BoardScreen.Run(settings, merging: true).ToLine());
                 return 0;
             case "bare":
                 Console.WriteLine(BareScreen.Run(settings).ToLine());
@@ -40,7 +43,8 @@ internal static class Program
     private static int Drive(RunSettings settings)
     {
         // The bare program draws what the board drew: a first board run tells how much that is.
-        var probe = Child("board", settings);
+        // It runs uncapped even for a held run, whose own results count no draws.
+        var probe = Child("board", RunSettings.Parse([.. settings.ToArgs(), "--held-seconds", "0"]));
         var c = probe.Counts.Split(',');
         var counts = string.Join(',', c[0], c[1], c[2]);
         Console.WriteLine($"The board draws {c[0]} shapes, {c[1]} sprites and {c[2]} texts ({c[3]} text passes) a frame; the bare program draws as many.");
@@ -48,20 +52,23 @@ internal static class Program
         var bareSettings = RunSettings.Parse([.. settings.ToArgs().Where((_, i) => i < 8), "--counts", counts]);
         var board = new List<FrameResult>();
         var bare = new List<FrameResult>();
+        var merge = new List<FrameResult>();
         Console.WriteLine(Header());
         for (var round = 0; round < settings.Rounds; round++)
         {
-            // Alternating the order spreads the machine's other work over both sides.
-            foreach (var screen in round % 2 == 0 ? new[] { "board", "bare" } : ["bare", "board"])
+            // Alternating the order spreads the machine's other work over the sides. The merge runs
+            // only uncapped: a held run measures the board at rest.
+            string[] order = round % 2 == 0 ? ["board", "merge", "bare"] : ["bare", "merge", "board"];
+            foreach (var screen in order.Where(s => s != "merge" || settings.HeldSeconds == 0))
             {
-                var result = screen == "board" ? Child("board", settings) : Child("bare", bareSettings);
-                (screen == "board" ? board : bare).Add(result);
+                var result = Child(screen, screen == "bare" ? bareSettings : settings);
+                (screen switch { "board" => board, "merge" => merge, _ => bare }).Add(result);
                 Console.WriteLine(Row(result));
             }
         }
 
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var x in board.Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
+        foreach (var x in board.Concat(merge).Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
         {
             Console.WriteLine($"{x.Screen}: {x.AllocatingFrames} of {x.Frames} frames allocated, at most {x.LargestFrameAllocation} bytes in one");
         }
@@ -71,7 +78,13 @@ internal static class Program
         Console.WriteLine(Header());
         var b = Median(board);
         var r = Median(bare);
+        var m = merge.Count > 0 ? Median(merge) : null;
         Console.WriteLine(Row(b));
+        if (m is not null)
+        {
+            Console.WriteLine(Row(m));
+        }
+
         Console.WriteLine(Row(r));
         Console.WriteLine();
         if (settings.HeldSeconds > 0)
@@ -82,6 +95,10 @@ internal static class Program
         else
         {
             Console.WriteLine($"frame ratio (median) {b.MedianMs / r.MedianMs:F2}, p95 {b.P95Ms / r.P95Ms:F2}, p99 {b.P99Ms / r.P99Ms:F2}");
+            if (m is not null)
+            {
+                Console.WriteLine($"mid-merge frame against the same bare frame (median) {m.MedianMs / r.MedianMs:F2}, p95 {m.P95Ms / r.P95Ms:F2}, p99 {m.P99Ms / r.P99Ms:F2}; the merge draws {m.Counts} (shapes, sprites, texts, text passes) in its last frame");
+            }
         }
 
         Console.WriteLine($"start to first frame ratio {b.StartToFirstFrameMs / r.StartToFirstFrameMs:F2} (the launch screen); to the game's first frame {b.StartToGameFrameMs / r.StartToGameFrameMs:F2}; start to board {b.StartToScreenMs:F0} ms");

@@ -1,3 +1,4 @@
+using ProjectApp.Board.Props;
 using ProjectApp.Board.Windows.Bubble;
 using ProjectApp.Board.Windows.Encourage;
 using ProjectApp.Board.Windows.GameMenu;
@@ -33,6 +34,7 @@ public static class ModuleMgrRegister
     public static void AutoRegisterModel()
     {
         var modules = ModuleMgr.Instance;
+        modules.AddModel(ModelConst.PropModel, new PropModel()); // 1
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
     }
@@ -52,6 +54,7 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MMAdCtrl, new MMAdCtrl()); // 10
         modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
         modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
+        modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
     }
 
     public static void AutoRegisterUICtrl()
@@ -59,6 +62,7 @@ public static class ModuleMgrRegister
         var modules = ModuleMgr.Instance;
         modules.AddUICtrl(UICtrlConst.BgTraUICtrl, new BgTraUICtrl()); // 1
         modules.AddUICtrl(UICtrlConst.EncourageUICtrl, new EncourageUICtrl()); // 2
+        modules.AddUICtrl(UICtrlConst.PropWindowUICtrl, new PropWindowUICtrl()); // 3
         modules.AddUICtrl(UICtrlConst.RestartUICtrl, new RestartUICtrl()); // 4
         modules.AddUICtrl(UICtrlConst.RevivalUICtrl, new RevivalUICtrl()); // 5
         modules.AddUICtrl(UICtrlConst.TutorialUICtrl, new TutorialUICtrl()); // 6

@@ -1,5 +1,6 @@
 using ProjectApp.Board.Bindings.G001_tutorial;
 using ProjectApp.Board.Bindings.G006_gameSetting;
+using ProjectApp.Board.Bindings.G101_propWindow;
 using ProjectApp.Board.Bindings.G103_endGame;
 using ProjectApp.Board.Bindings.G104_bubble;
 using ProjectApp.Board.Bindings.G105_highlight;
@@ -29,6 +30,7 @@ public static class UIMgrRegister
         CS608_loadingBinder.BindAll(); // 25
         CS603_gameWindowsBinder.BindAll(); // 26
         G114_eliminateAniBinder.BindAll(); // 37
+        G101_propWindowBinder.BindAll(); // 38
         G006_gameSettingBinder.BindAll(); // 39
     }
 
