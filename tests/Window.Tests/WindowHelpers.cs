@@ -2,13 +2,12 @@ using System.Numerics;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Board.World;
 using ProjectApp.Shell.Launch;
+using ProjectApp.State;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
-
-using ProjectApp.State;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
+using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;
 
