@@ -8,6 +8,7 @@ using ProjectApp.Board.Windows.Revival;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Board.World;
 using ProjectApp.State;
+using Tessera.Engine.Raylib;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
@@ -24,6 +25,34 @@ public sealed class BoardWindowsScreenTests
     // The open animations (0.3 s) are over after this many frames.
     private const int FramesOpened = 30;
 
+    /// <summary>The board on screen with the device's stand-ins, its server and its data folder, disposed together.</summary>
+    private sealed class BoardScreen : IDisposable
+    {
+        private readonly TempFolder m_Data = new();
+        private readonly WindowGameServer m_Server = new();
+
+        public BoardScreen(Action? install = null, bool keepTutorial = false)
+        {
+            Host = WindowHelpers.OpenBoard(m_Data.Path, m_Server, out var world, () =>
+            {
+                Tessera.Device.DesktopDevice.Install();
+                install?.Invoke();
+            }, keepTutorial);
+            World = world;
+        }
+
+        public RaylibHost Host { get; }
+
+        public GamePlayWorld World { get; }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            m_Server.Dispose();
+            m_Data.Dispose();
+        }
+    }
+
     private static T Ctrl<T>()
         where T : BaseUICtrl => (T)ModuleMgr.Instance.GetUICtrl(typeof(T).Name)!;
 
@@ -33,9 +62,8 @@ public sealed class BoardWindowsScreenTests
     [WindowFact]
     public void A_first_game_shows_the_tutorial_over_the_board_and_its_first_merge_button_plays_the_merge()
     {
-        using var data = new TempFolder();
-        using var server = new WindowGameServer();
-        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, Tessera.Device.DesktopDevice.Install, keepTutorial: true);
+        using var screen = new BoardScreen(keepTutorial: true);
+        var host = screen.Host;
         Assert.NotNull(Ctrl<TutorialUICtrl>().ui);
         WindowHelpers.Run(host, FramesOpened);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "board-tutorial");
@@ -50,9 +78,8 @@ public sealed class BoardWindowsScreenTests
     [WindowFact]
     public void The_revival_window_counts_down_over_the_board()
     {
-        using var data = new TempFolder();
-        using var server = new WindowGameServer();
-        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, Tessera.Device.DesktopDevice.Install);
+        using var screen = new BoardScreen();
+        var host = screen.Host;
 
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.RevivalUI_Open, null);
         WindowHelpers.Run(host, 210);
@@ -64,14 +91,9 @@ public sealed class BoardWindowsScreenTests
     [WindowFact]
     public void The_game_over_window_shows_the_score_the_best_score_and_the_highest_block()
     {
-        using var data = new TempFolder();
-        using var server = new WindowGameServer();
         // The game-back interstitial that opens with the window is dismissed as soon as it shows.
-        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, () =>
-        {
-            Tessera.Device.DesktopDevice.Install();
-            Tessera.Device.Adverts.DesktopAdverts.InterstitialWaitsForClose = false;
-        });
+        using var screen = new BoardScreen(() => Tessera.Device.Adverts.DesktopAdverts.InterstitialWaitsForClose = false);
+        var host = screen.Host;
         var prefs = PreferencesMgr.Instance;
         prefs.Max_score = 1234.9;
         prefs.Exp = 560;
@@ -86,9 +108,8 @@ public sealed class BoardWindowsScreenTests
     [WindowFact]
     public void The_pause_menu_shows_its_switch_and_buttons_over_the_board()
     {
-        using var data = new TempFolder();
-        using var server = new WindowGameServer();
-        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, Tessera.Device.DesktopDevice.Install);
+        using var screen = new BoardScreen();
+        var host = screen.Host;
 
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.GameMenuUI_Open, null);
         WindowHelpers.Run(host, FramesOpened);
@@ -99,9 +120,8 @@ public sealed class BoardWindowsScreenTests
     [WindowFact]
     public void A_praise_banner_plays_over_the_board_and_closes_itself()
     {
-        using var data = new TempFolder();
-        using var server = new WindowGameServer();
-        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, Tessera.Device.DesktopDevice.Install);
+        using var screen = new BoardScreen();
+        var host = screen.Host;
 
         // The "go" banner of the game's start has gone by now; the combo's banner plays half-way.
         WindowHelpers.Run(host, 120);
@@ -115,9 +135,9 @@ public sealed class BoardWindowsScreenTests
     [WindowFact]
     public void The_bubble_points_at_a_block_and_the_spotlight_shines_on_another()
     {
-        using var data = new TempFolder();
-        using var server = new WindowGameServer();
-        using var host = WindowHelpers.OpenBoard(data.Path, server, out var world, Tessera.Device.DesktopDevice.Install);
+        using var screen = new BoardScreen();
+        var host = screen.Host;
+        var world = screen.World;
 
         // The bubble points at the top edge of the block in the top row's first cell.
         var blockTop = world.board.CellToPos(new Cell(0, 4)) + new Vector3(0f, -GameConst.BLOCK_SIZE * 0.5f, 0f);
