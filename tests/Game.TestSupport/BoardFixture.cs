@@ -26,13 +26,22 @@ namespace Tessera.Game.TestSupport;
 /// configuration parsed and the game started, the run's random source seeded, and the node "[GamePlay]" with its
 /// world, which starts a new game at once. Board events are recorded from then on, and the steps
 /// a player takes (taps, drags) are short calls. At the end the application quits; the run ends
-/// with its engine, so nothing of one test reaches the next.
+/// with its engine, so nothing of one test reaches the next. Unless asked for them, the board's own
+/// windows (tutorial, praise, revival, game over, menu, bubble, spotlight) are stopped, so that a
+/// test of the board alone hears their events without the windows covering the board.
 /// </summary>
 public sealed class BoardFixture : IDisposable
 {
     private readonly int m_BootSounds;
 
-    public BoardFixture(int seed = 1, Action? beforeWorld = null)
+    /// <summary>The window controllers of the board screen, stopped unless a test asks for its windows.</summary>
+    public static readonly string[] BoardWindowCtrls =
+    [
+        UICtrlConst.EncourageUICtrl, UICtrlConst.RestartUICtrl, UICtrlConst.RevivalUICtrl, UICtrlConst.TutorialUICtrl,
+        UICtrlConst.BubbleUICtrl, UICtrlConst.GameMenuUICtrl, UICtrlConst.HighlightUICtrl,
+    ];
+
+    public BoardFixture(int seed = 1, Action? beforeWorld = null, bool windows = false)
     {
         App = new AppStartFixture(audio: Audio).Start();
 
@@ -57,6 +66,14 @@ public sealed class BoardFixture : IDisposable
                 ModuleMgr.Instance.GetUICtrl(nameof(ReconnectUICtrl))?.CloseUI(null);
             }
         });
+        if (!windows)
+        {
+            foreach (var name in BoardWindowCtrls)
+            {
+                ModuleMgr.Instance.GetUICtrl(name)?.Dispose();
+            }
+        }
+
         m_BootSounds = Audio.Played.Count;
         EngineRandom.InitState(seed);
         beforeWorld?.Invoke();

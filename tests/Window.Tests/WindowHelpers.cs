@@ -1,8 +1,12 @@
 using System.Numerics;
+using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Board.World;
 using ProjectApp.Shell.Launch;
+using ProjectApp.State;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
+using Vantric.Core.Events;
+using Vantric.Core.Modules;
 using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;
@@ -61,9 +65,11 @@ internal static class WindowHelpers
 
     /// <summary>
     /// The game and its server in the real window, the board of "--board" opened once the game has
-    /// started and five frames drawn; <paramref name="install"/> runs first in the start hook.
+    /// started and five frames drawn; <paramref name="install"/> runs first in the start hook. Unless
+    /// asked to keep it, the tutorial a first game shows over the board is dismissed first, as the
+    /// player's OK does.
     /// </summary>
-    public static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world, Action? install = null)
+    public static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world, Action? install = null, bool keepTutorial = false)
     {
         GamePlayWorld? opened = null;
         var host = ToolkitWindow.Open(server.StartHook(() =>
@@ -72,8 +78,21 @@ internal static class WindowHelpers
             BoardDevStart.Main(opened: w => opened = w);
         }), frames: 1, dataFolder: dataFolder);
         Assert.True(RunUntil(host, () => opened is not null), "The board never opened.");
+        if (!keepTutorial)
+        {
+            CloseTutorial(host);
+        }
+
         Run(host, 5);
         world = opened!;
         return host;
+    }
+
+    /// <summary>Closes the tutorial a first game shows over the board and runs until it has gone.</summary>
+    public static void CloseTutorial(RaylibHost host)
+    {
+        var window = (ModuleMgr.Instance.GetUICtrl(UICtrlConst.TutorialUICtrl) as TutorialUICtrl)?.ui;
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TutorialUI_Close, null);
+        Assert.True(RunUntil(host, () => window is null || window.isClose), "The tutorial never closed.");
     }
 }

@@ -1,4 +1,11 @@
 using ProjectApp.Board.Props;
+using ProjectApp.Board.Windows.Bubble;
+using ProjectApp.Board.Windows.Encourage;
+using ProjectApp.Board.Windows.GameMenu;
+using ProjectApp.Board.Windows.Highlight;
+using ProjectApp.Board.Windows.Restart;
+using ProjectApp.Board.Windows.Revival;
+using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
@@ -54,13 +61,20 @@ public static class ModuleMgrRegister
     {
         var modules = ModuleMgr.Instance;
         modules.AddUICtrl(UICtrlConst.BgTraUICtrl, new BgTraUICtrl()); // 1
+        modules.AddUICtrl(UICtrlConst.EncourageUICtrl, new EncourageUICtrl()); // 2
         modules.AddUICtrl(UICtrlConst.PropWindowUICtrl, new PropWindowUICtrl()); // 3
+        modules.AddUICtrl(UICtrlConst.RestartUICtrl, new RestartUICtrl()); // 4
+        modules.AddUICtrl(UICtrlConst.RevivalUICtrl, new RevivalUICtrl()); // 5
+        modules.AddUICtrl(UICtrlConst.TutorialUICtrl, new TutorialUICtrl()); // 6
         modules.AddUICtrl(UICtrlConst.GameLoadingUICtrl, new GameLoadingUICtrl()); // 10
         modules.AddUICtrl(UICtrlConst.LoginUICtrl, new LoginUICtrl()); // 11
         modules.AddUICtrl(UICtrlConst.ReconnectUICtrl, new ReconnectUICtrl()); // 12
         modules.AddUICtrl(UICtrlConst.UpdataUICtrl, new UpdataUICtrl()); // 13
         modules.AddUICtrl(UICtrlConst.WaterMaskUICtrl, new WaterMaskUICtrl()); // 14
         modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15
+        modules.AddUICtrl(UICtrlConst.BubbleUICtrl, new BubbleUICtrl()); // 17
+        modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
+        modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
     }
 }
