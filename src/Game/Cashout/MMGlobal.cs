@@ -1,12 +1,20 @@
+using System.Numerics;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.CommonWindow;
+using ProjectApp.Ui.Windows.ConsumeCoin;
+using ProjectApp.Ui.Windows.Mask;
+using Tessera.Engine.Rendering;
 using Vantric.Core.Events;
 using Vantric.Core.Singletons;
 using Vantric.Core.UI;
 
 namespace ProjectApp.Cashout;
 
-/// <summary>The cash-out module's entry for other features: the gift switch, tips, the input mask and the common window.</summary>
+/// <summary>
+/// The cash-out module's entry for other features: the gift switch, the floating tip, the input
+/// mask, and the builders that fill a popup's record and raise the event that opens it.
+/// </summary>
 public sealed class MMGlobal : Singleton<MMGlobal>
 {
     /// <summary>The server's gift switch; off until the account record sets it.</summary>
@@ -15,29 +23,48 @@ public sealed class MMGlobal : Singleton<MMGlobal>
     /// <summary>A floating tip with the text.</summary>
     public void ShowTips(string text) => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenTipsUI, text);
 
-    /// <summary>Opens the input-blocking mask on the layer.</summary>
-    public void ShowMask(UILayerType layer) => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Open, layer);
+    /// <summary>Opens the input-blocking mask on the layer, which stays the mask's layer for later openings.</summary>
+    public void ShowMask(UILayerType layer)
+    {
+        CommonMaskUI.UILayer = layer;
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Open, layer);
+    }
 
     public void HideMask() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Close, null);
 
-    /// <summary>A common window with the title and text, on the Top layer.</summary>
-    public CommonWindowBuilder BuildCommonWindow(string title, string content) =>
-        new(new CommonWindowData { title = title, content = content, layer = UILayerType.Top });
+    /// <summary>A common window with the title and text; every build starts the window's layer on Top.</summary>
+    public CommonWindowBuilder BuildCommonWindow(string title, string content)
+    {
+        CommonWindowUI.Layer = UILayerType.Top;
+        return new CommonWindowBuilder(new CommonWindowData { title = title, content = content });
+    }
 
-    /// <summary>Builds the common window's data; <see cref="Show"/> raises its opening.</summary>
+    /// <summary>A floating amount text from a UI-root point, drifting the given way.</summary>
+    public TextAniBuilder BuildTextAni(Vector2 uiPos, string text, TextAniType type) =>
+        new(new ConsumeCoinData { uiPos = new Vector3(uiPos, 0f), content = text, aniType = type });
+
+    /// <summary>Fills a common window's record; <see cref="Show"/> raises its opening.</summary>
     public sealed class CommonWindowBuilder(CommonWindowData data)
     {
-        public CommonWindowData Data => data;
+        public CommonWindowData data { get; } = data;
 
-        public CommonWindowBuilder AddPositiveBtn(string title, string icon, Action<CommonWindowData>? callback)
+        public CommonWindowBuilder OnOpen(Action<CommonWindowUICtrl>? callback)
         {
-            data.positiveBtn = new BtnData<CommonWindowData> { title = title, icon = icon, style = 0, callback = callback };
+            data.openCb = callback;
             return this;
         }
 
-        public CommonWindowBuilder AddNegativeBtn(string title, string icon, Action<CommonWindowData>? callback)
+        /// <summary>The confirming button; without a callback it closes the window.</summary>
+        public CommonWindowBuilder AddPositiveBtn(string title, string? icon, Action<CommonWindowUICtrl>? callback)
         {
-            data.negativeBtn = new BtnData<CommonWindowData> { title = title, icon = icon, style = 1, callback = callback };
+            data.positiveBtnData = new BtnData<CommonWindowUICtrl>(title, callback) { icon = icon, style = 0 };
+            return this;
+        }
+
+        /// <summary>The cancelling button; its presence switches the window to its two-button layout.</summary>
+        public CommonWindowBuilder AddNegativeBtn(string title, string? icon, Action<CommonWindowUICtrl>? callback)
+        {
+            data.negativeBtnData = new BtnData<CommonWindowUICtrl>(title, callback) { icon = icon, style = 1 };
             return this;
         }
 
@@ -47,11 +74,44 @@ public sealed class MMGlobal : Singleton<MMGlobal>
             return this;
         }
 
-        /// <summary>Raises the window's opening with the data, which it returns.</summary>
+        /// <summary>Overrides the layer this build asks for.</summary>
+        public CommonWindowBuilder Layer(UILayerType layer)
+        {
+            CommonWindowUI.Layer = layer;
+            return this;
+        }
+
+        /// <summary>Raises the window's opening with the record, which it returns.</summary>
         public CommonWindowData Show()
         {
             UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonWindowUI_Open, data);
             return data;
         }
+    }
+
+    /// <summary>Fills a floating amount text's record; <see cref="Show"/> raises its opening.</summary>
+    public sealed class TextAniBuilder(ConsumeCoinData data)
+    {
+        public ConsumeCoinData data { get; } = data;
+
+        public TextAniBuilder Color(Color color)
+        {
+            data.color = color;
+            return this;
+        }
+
+        public TextAniBuilder Size(int fontSize)
+        {
+            data.fontSize = fontSize;
+            return this;
+        }
+
+        public TextAniBuilder Duration(float seconds)
+        {
+            data.duration = seconds;
+            return this;
+        }
+
+        public void Show() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.ConsumeCoinUI_Open, data);
     }
 }

@@ -35,7 +35,11 @@ public sealed class BindingTests : IDisposable
             .Where(t => t.Namespace?.Contains(".Bindings.", StringComparison.Ordinal) == true && typeof(Component).IsAssignableFrom(t))
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
 
-    private static string PackageOf(Type binding) => binding.Namespace![(binding.Namespace.LastIndexOf('.') + 1)..];
+    private static string PackageOf(Type binding)
+    {
+        var space = binding.Namespace!;
+        return space[(space.LastIndexOf('.') + 1)..];
+    }
 
     private static string UrlOf(Type binding) => (string)binding.GetField("URL")!.GetValue(null)!;
 

@@ -11,6 +11,10 @@ using ProjectApp.Shell.Windows.Loading;
 using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
+using ProjectApp.Ui.Windows.CommonWindow;
+using ProjectApp.Ui.Windows.ConsumeCoin;
+using ProjectApp.Ui.Windows.Mask;
+using ProjectApp.Ui.Windows.Tips;
 using Vantric.Core.Modules;
 
 namespace ProjectApp.Shell.Register;
@@ -57,6 +61,10 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.UpdataUICtrl, new UpdataUICtrl()); // 13
         modules.AddUICtrl(UICtrlConst.WaterMaskUICtrl, new WaterMaskUICtrl()); // 14
         modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15
+        modules.AddUICtrl(UICtrlConst.TipsUICtrl, new TipsUICtrl()); // 16
+        modules.AddUICtrl(UICtrlConst.CommonMaskUICtrl, new CommonMaskUICtrl()); // 19
+        modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
+        modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
     }
 }

@@ -1,0 +1,61 @@
+using ProjectApp.State;
+using Vantric.Core.Events;
+using Vantric.Core.Modules;
+
+namespace ProjectApp.Ui.Windows.CommonWindow;
+
+/// <summary>
+/// Opens the common window on its window event and closes it on the other. One window shows at a
+/// time, because its buttons act through this controller on the window it holds; a request that
+/// arrives while one shows waits and opens, with its own record, once the showing one has closed.
+/// </summary>
+public sealed class CommonWindowUICtrl : SingleWindowUICtrl<CommonWindowUI>
+{
+    private readonly Queue<object?> m_Waiting = new();
+    private OnEvent<object?> m_Open = null!;
+    private OnEvent<object?> m_Close = null!;
+
+    /// <summary>The requests waiting for the showing window to close, oldest first.</summary>
+    public int WaitingCount => m_Waiting.Count;
+
+    public override void OpenUI(object? args)
+    {
+        if (ui is not null)
+        {
+            m_Waiting.Enqueue(args);
+            return;
+        }
+
+        base.OpenUI(args);
+    }
+
+    public override void CloseUI(object? args)
+    {
+        if (ui is null || ui.isClose)
+        {
+            return;
+        }
+
+        base.CloseUI(args);
+        if (m_Waiting.TryDequeue(out var next))
+        {
+            OpenUI(next);
+        }
+    }
+
+    protected override CommonWindowUI CreateUI() => new(this);
+
+    protected override void AddListener()
+    {
+        m_Open = OpenUI;
+        m_Close = CloseUI;
+        uiCtrlDispatcher.AddListener(UICtrlMsg.CommonWindowUI_Open, m_Open);
+        uiCtrlDispatcher.AddListener(UICtrlMsg.CommonWindowUI_Close, m_Close);
+    }
+
+    protected override void RemoveListener()
+    {
+        uiCtrlDispatcher.RemoveListener(UICtrlMsg.CommonWindowUI_Open, m_Open);
+        uiCtrlDispatcher.RemoveListener(UICtrlMsg.CommonWindowUI_Close, m_Close);
+    }
+}
