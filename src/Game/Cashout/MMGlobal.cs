@@ -4,6 +4,7 @@ using ProjectApp.Ui.Windows;
 using ProjectApp.Ui.Windows.CommonWindow;
 using ProjectApp.Ui.Windows.ConsumeCoin;
 using ProjectApp.Ui.Windows.Mask;
+using ProjectApp.Ui.Windows.RewardTransition;
 using Tessera.Engine.Rendering;
 using Vantric.Core.Events;
 using Vantric.Core.Singletons;
@@ -42,6 +43,9 @@ public sealed class MMGlobal : Singleton<MMGlobal>
     /// <summary>A floating amount text from a UI-root point, drifting the given way.</summary>
     public TextAniBuilder BuildTextAni(Vector2 uiPos, string text, TextAniType type) =>
         new(new ConsumeCoinData { uiPos = new Vector3(uiPos, 0f), content = text, aniType = type });
+
+    /// <summary>A reward flight; every build starts with a mask of the window manager's own colour.</summary>
+    public RewardAniBuilder BuildRewardAni() => new();
 
     /// <summary>Fills a common window's record; <see cref="Show"/> raises its opening.</summary>
     public sealed class CommonWindowBuilder(CommonWindowData data)
@@ -113,5 +117,87 @@ public sealed class MMGlobal : Singleton<MMGlobal>
         }
 
         public void Show() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.ConsumeCoinUI_Open, data);
+    }
+
+    /// <summary>Fills a reward flight's record; <see cref="Show"/> raises its opening.</summary>
+    public sealed class RewardAniBuilder
+    {
+        /// <summary>A mask that shows nothing.</summary>
+        public static readonly Color transparentColor = new(255, 255, 255, 0);
+
+        public RewardAniBuilder()
+        {
+            RewardTransitionUI.needMask = true;
+            RewardTransitionUI.maskColor = null;
+        }
+
+        public RewardTrasitionInfo data { get; } = new();
+
+        /// <summary>Credits from the current balance to the balance plus <paramref name="reward"/>.</summary>
+        public RewardAniBuilder Credits(int reward)
+        {
+            var credit = PreferencesMgr.Instance.credit;
+            return Credits(credit, credit + reward);
+        }
+
+        public RewardAniBuilder Credits(int start, int end)
+        {
+            data.lastValue = start;
+            data.newValue = end;
+            data.RewardType = RewardType.Credits;
+            data.isToInt = true;
+            return this;
+        }
+
+        /// <summary>The phone-prize progress from its stored value to that plus <paramref name="reward"/>.</summary>
+        public RewardAniBuilder GetIPhone(float reward)
+        {
+            var value = PreferencesMgr.Instance.iphoneValue;
+            data.lastValue = value;
+            data.newValue = value + reward;
+            data.RewardType = RewardType.Phone;
+            data.isToInt = false;
+            return this;
+        }
+
+        public RewardAniBuilder Start(Vector2 uiPos)
+        {
+            data.start = new Vector3(uiPos, 0f);
+            data.setStart = true;
+            return this;
+        }
+
+        public RewardAniBuilder End(Vector2 uiPos)
+        {
+            data.target = new Vector3(uiPos, 0f);
+            return this;
+        }
+
+        public RewardAniBuilder IsMainUI(bool isMainUI)
+        {
+            data.isMainUI = isMainUI;
+            return this;
+        }
+
+        public RewardAniBuilder NeedMask(bool needMask)
+        {
+            RewardTransitionUI.needMask = needMask;
+            return this;
+        }
+
+        public RewardAniBuilder MaskColor(Color color)
+        {
+            RewardTransitionUI.maskColor = color;
+            return this;
+        }
+
+        public RewardAniBuilder TransparentMask() => MaskColor(transparentColor);
+
+        /// <summary>Raises the flight with <paramref name="callback"/> run when it ends.</summary>
+        public void Show(Action? callback)
+        {
+            data.callback = callback;
+            UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenRewardTrasitionUI, data);
+        }
     }
 }

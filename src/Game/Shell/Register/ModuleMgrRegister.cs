@@ -14,6 +14,7 @@ using ProjectApp.State;
 using ProjectApp.Ui.Windows.CommonWindow;
 using ProjectApp.Ui.Windows.ConsumeCoin;
 using ProjectApp.Ui.Windows.Mask;
+using ProjectApp.Ui.Windows.RewardTransition;
 using ProjectApp.Ui.Windows.Tips;
 using Vantric.Core.Modules;
 
@@ -66,5 +67,6 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
+        modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
     }
 }
