@@ -12,6 +12,7 @@ using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows.CommonWindow;
+using ProjectApp.Ui.Windows.Congratulation;
 using ProjectApp.Ui.Windows.ConsumeCoin;
 using ProjectApp.Ui.Windows.Mask;
 using ProjectApp.Ui.Windows.RewardTransition;
@@ -65,6 +66,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.TipsUICtrl, new TipsUICtrl()); // 16
         modules.AddUICtrl(UICtrlConst.CommonMaskUICtrl, new CommonMaskUICtrl()); // 19
         modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
+        modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
