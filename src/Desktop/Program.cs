@@ -1,4 +1,5 @@
 using ProjectApp.Shell.Launch;
+using Tessera.Device;
 using Tessera.Engine.Logging;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Storage;
@@ -12,6 +13,9 @@ internal static class Program
     private const int NoDisplayExitCode = 2;
 
     private const int UsageExitCode = 64;
+
+    /// <summary>The exit code when the game's own server cannot start, so the game cannot either.</summary>
+    private const int ServerFailedExitCode = 1;
 
     /// <summary>Where the program's own server keeps its players, inside the user data folder.</summary>
     private const string ServerFolderName = "server";
@@ -32,30 +36,47 @@ internal static class Program
         var signalQuit = new SignalQuit();
         using var signals = new QuitSignals("tessera", signalQuit.Request);
 
-        // Without a server named, the game's own runs here on a free loopback port.
-        var localServer = serverUrl is null ? LocalServer.Start(Path.Combine(DataFolder.UserData, ServerFolderName)) : null;
-        var url = serverUrl ?? localServer!.BaseUrl;
+        // Without a server named, the game's own starts here on a free loopback port, while the
+        // window opens; the game's start waits for it.
+        var localServer = serverUrl is null
+            ? Task.Run(() => LocalServer.Start(Path.Combine(DataFolder.UserData, ServerFolderName)))
+            : null;
         int exitCode;
         try
         {
-            exitCode = signalQuit.IsRequested ? 0 : Run(args, url, signalQuit);
+            exitCode = signalQuit.IsRequested ? 0 : Run(args, serverUrl, localServer, signalQuit);
         }
         finally
         {
             // The game has quit and flushed its preferences; the server stops once it has stored them.
-            localServer?.StopAfterLastMessages();
+            StopLocalServer(localServer);
         }
 
         return exitCode == 0 && signals.Received is { } signal ? QuitSignals.ExitCodeOf(signal) : exitCode;
     }
 
-    private static int Run(string[] args, string serverUrl, SignalQuit signalQuit)
+    private static int Run(string[] args, string? serverUrl, Task<LocalServer>? localServer, SignalQuit signalQuit)
     {
         // The game's own start hook: the whole start-up runs inside the first frame, in the run the
         // engine begins, after the server's address is set and the desktop's stand-ins for the phone
         // are installed. "--board", a development switch, opens the board once the game has started.
         Action startHook = args.Contains(BoardDevStart.Switch, StringComparer.Ordinal) ? () => BoardDevStart.Main() : MainLauncher.Main;
-        var options = new RaylibHostOptions { StartHook = _ => DesktopStart.Run(serverUrl, startHook) };
+        var serverFailed = false;
+        var options = new RaylibHostOptions
+        {
+            LaunchScreen = DesktopLaunchScreen.Look,
+            StartHook = runtime =>
+            {
+                if ((serverUrl ?? WaitForLocalServer(localServer!)) is { } url)
+                {
+                    DesktopStart.Run(url, startHook);
+                    return;
+                }
+
+                serverFailed = true;
+                runtime.Quit();
+            },
+        };
         if (!RaylibHost.TryOpen(options, out var host, out var problem))
         {
             Console.Error.WriteLine(
@@ -70,6 +91,37 @@ internal static class Program
             host.Run();
         }
 
-        return 0;
+        return serverFailed ? ServerFailedExitCode : 0;
+    }
+
+    /// <summary>The local server's address once it listens; null, with the reason logged, when it could not start.</summary>
+    private static string? WaitForLocalServer(Task<LocalServer> localServer)
+    {
+        try
+        {
+            return localServer.GetAwaiter().GetResult().BaseUrl;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or UnauthorizedAccessException or System.Data.Common.DbException)
+        {
+            EngineLog.Error("[Desktop]The game's own server could not start, so the game cannot: " + e.Message);
+            return null;
+        }
+    }
+
+    private static void StopLocalServer(Task<LocalServer>? localServer)
+    {
+        if (localServer is null)
+        {
+            return;
+        }
+
+        try
+        {
+            localServer.GetAwaiter().GetResult().StopAfterLastMessages();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or UnauthorizedAccessException or System.Data.Common.DbException)
+        {
+            // It never started; the start hook has said why.
+        }
     }
 }

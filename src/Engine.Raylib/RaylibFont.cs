@@ -8,10 +8,11 @@ namespace Tessera.Engine.Raylib;
 
 /// <summary>
 /// One TrueType font rasterised at a few pixel sizes, so that any size on screen is drawn from an
-/// atlas at most twice as large. Latin-1 is loaded up front; another character (an icon glyph) is
-/// added the first time it is drawn or measured, which rebuilds the atlases once. The glyph
-/// metrics are copied into managed tables, so drawing and measuring run without native look-ups
-/// and without allocating.
+/// atlas at most twice as large. Each size's atlas is made the first time text of that size is
+/// drawn or measured, so a font shown only small never holds its large atlas. Latin-1 is loaded up
+/// front; another character (an icon glyph) is added the first time it is drawn or measured, which
+/// rebuilds the atlases made so far once. The glyph metrics are copied into managed tables, so
+/// drawing and measuring run without native look-ups and without allocating.
 /// </summary>
 internal sealed unsafe class RaylibFont : IDisposable
 {
@@ -21,7 +22,7 @@ internal sealed unsafe class RaylibFont : IDisposable
     private readonly byte[] m_Data;
     private readonly List<int> m_Codepoints = [];
     private readonly HashSet<int> m_Requested = [];
-    private readonly Face[] m_Faces = new Face[s_AtlasSizes.Length];
+    private readonly Face?[] m_Faces = new Face?[s_AtlasSizes.Length];
 
     private RaylibFont(string name, byte[] data)
     {
@@ -43,7 +44,9 @@ internal sealed unsafe class RaylibFont : IDisposable
     public static RaylibFont? Load(string name, byte[] data)
     {
         var font = new RaylibFont(name, data);
-        if (!font.Build())
+
+        // The smallest atlas is made at once, so bytes that are no font are refused here.
+        if (!font.TryBuildFace(0))
         {
             font.Dispose();
             EngineLog.Error("[RaylibFont]The font " + name + " could not be loaded");
@@ -72,7 +75,7 @@ internal sealed unsafe class RaylibFont : IDisposable
         {
             // Vertices already batched refer to the old atlas: draw them before it goes.
             Rlgl.DrawRenderBatchActive();
-            Build();
+            Rebuild();
         }
     }
 
@@ -140,7 +143,7 @@ internal sealed unsafe class RaylibFont : IDisposable
         for (var i = 0; i < m_Faces.Length; i++)
         {
             m_Faces[i]?.Dispose();
-            m_Faces[i] = null!;
+            m_Faces[i] = null;
         }
     }
 
@@ -158,44 +161,49 @@ internal sealed unsafe class RaylibFont : IDisposable
 
     private Face Pick(float size)
     {
-        for (var i = 0; i < m_Faces.Length; i++)
+        var index = s_AtlasSizes.Length - 1;
+        for (var i = 0; i < s_AtlasSizes.Length; i++)
         {
             if (s_AtlasSizes[i] >= size)
             {
-                return m_Faces[i];
+                index = i;
+                break;
             }
         }
 
-        return m_Faces[^1];
+        if (m_Faces[index] is not null || TryBuildFace(index))
+        {
+            return m_Faces[index]!;
+        }
+
+        // A size that cannot be rasterised falls back to the smallest, which always exists.
+        return m_Faces[0]!;
     }
 
-    private bool Build()
+    /// <summary>Makes the atlas of one size with every character asked so far.</summary>
+    private bool TryBuildFace(int index)
     {
-        var codepoints = CollectionsMarshal.AsSpan(m_Codepoints);
-        var faces = new Face[s_AtlasSizes.Length];
-        for (var i = 0; i < s_AtlasSizes.Length; i++)
+        var face = Face.Load(m_Data, s_AtlasSizes[index], CollectionsMarshal.AsSpan(m_Codepoints));
+        if (face is null)
         {
-            var face = Face.Load(m_Data, s_AtlasSizes[i], codepoints);
-            if (face is null)
-            {
-                foreach (var made in faces)
-                {
-                    made?.Dispose();
-                }
-
-                return false;
-            }
-
-            faces[i] = face;
+            return false;
         }
 
-        for (var i = 0; i < faces.Length; i++)
-        {
-            m_Faces[i]?.Dispose();
-            m_Faces[i] = faces[i];
-        }
-
+        m_Faces[index]?.Dispose();
+        m_Faces[index] = face;
         return true;
+    }
+
+    /// <summary>Makes again the atlases made so far, after characters were added.</summary>
+    private void Rebuild()
+    {
+        for (var i = 0; i < m_Faces.Length; i++)
+        {
+            if (m_Faces[i] is not null && !TryBuildFace(i))
+            {
+                EngineLog.Error("[RaylibFont]The font " + Name + " could not be rasterised again at " + s_AtlasSizes[i] + " pixels");
+            }
+        }
     }
 
     /// <summary>A glyph's atlas rectangle (padding included), its offset from the pen and its advance, in atlas pixels.</summary>
@@ -216,6 +224,10 @@ internal sealed unsafe class RaylibFont : IDisposable
             for (var i = 0; i < font.GlyphCount; i++)
             {
                 var info = font.Glyphs[i];
+
+                // The atlas holds the glyph's pixels; its own copy is never read again.
+                Raylib_cs.Raylib.UnloadImage(info.Image);
+                font.Glyphs[i].Image = default;
                 var rec = font.Recs[i];
                 var source = rec.Width > 0f
                     ? new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding))

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Tessera.Engine.Core;
 using Tessera.Engine.Logging;
@@ -81,6 +82,11 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(DesignWidth / 4, DesignHeight / 4);
         FitToMonitor();
         RL.SetTargetFPS(options.TargetFps);
+        if (options.LaunchScreen is { } launch)
+        {
+            LaunchScreenPainter.Present(launch, new Vector2(DesignWidth, DesignHeight));
+        }
+
         host = new RaylibHost(options);
         ReportDisplay(host.Runtime);
         return true;

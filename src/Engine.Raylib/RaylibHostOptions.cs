@@ -1,4 +1,5 @@
 using Tessera.Engine.Core;
+using Tessera.Engine.Rendering;
 
 namespace Tessera.Engine.Raylib;
 
@@ -15,6 +16,12 @@ public sealed class RaylibHostOptions
 
     /// <summary>The resources folder; defaults to "assets" next to the executable.</summary>
     public string? ResourcesRoot { get; init; }
+
+    /// <summary>
+    /// Shown the moment the window opens, before the engine starts and the start hook runs, as a
+    /// phone shows its launch screen; null leaves the window as the system opens it.
+    /// </summary>
+    public LaunchScreen? LaunchScreen { get; init; }
 
     /// <summary>Runs once before the first frame, with the window open.</summary>
     public Action<Runtime>? StartHook { get; init; }

@@ -81,7 +81,9 @@ internal static unsafe class BareScreen
 
             if (settings.HeldSeconds > 0)
             {
-                return HeldRun.Measure("bare", settings.HeldSeconds, frame, firstFrame, firstFrame);
+                var held = HeldRun.Measure("bare", settings.HeldSeconds, frame, firstFrame, firstFrame);
+                held.StartToGameFrameMs = firstFrame;
+                return held;
             }
 
             var sampler = new FrameSampler(settings.Frames);
@@ -91,7 +93,9 @@ internal static unsafe class BareScreen
                 sampler.Sample(frame);
             }
 
-            return sampler.End("bare", new DrawCountsText(settings.Counts), firstFrame, firstFrame);
+            var result = sampler.End("bare", new DrawCountsText(settings.Counts), firstFrame, firstFrame);
+            result.StartToGameFrameMs = firstFrame;
+            return result;
         }
         finally
         {

@@ -16,12 +16,12 @@ internal static class BoardScreen
 {
     private const int MaxFramesToOpen = 6000;
 
-    public static FrameResult Run(RunSettings settings)
+    public static FrameResult Run(RunSettings settings, bool merging = false)
     {
         var data = Directory.CreateTempSubdirectory("tessera-bench-");
         try
         {
-            return Measure(settings, data.FullName);
+            return Measure(settings, data.FullName, merging);
         }
         finally
         {
@@ -29,17 +29,22 @@ internal static class BoardScreen
         }
     }
 
-    private static FrameResult Measure(RunSettings settings, string dataFolder)
+    private static FrameResult Measure(RunSettings settings, string dataFolder, bool merging)
     {
         GamePlayWorld? world = null;
-        using var server = new GameServerFixture();
+
+        // As the desktop program does: the server starts while the window opens and shows the
+        // launch screen; the game's start waits for it.
+        var serverStart = Task.Run(() => new GameServerFixture(o => o with { SecurePort = null }));
+        using var server = new ServerHandle(serverStart);
         var options = new RaylibHostOptions
         {
             TargetFps = settings.HeldSeconds > 0 ? 60 : 0,
             DataFolder = dataFolder,
+            LaunchScreen = DesktopLaunchScreen.Look,
             StartHook = _ =>
             {
-                AppProjectInfo.UseWebSocketUrls([server.PlainBaseUrl]);
+                AppProjectInfo.UseWebSocketUrls([server.Fixture.PlainBaseUrl]);
                 DesktopDevice.Install();
                 BoardDevStart.Main(opened: w => world = w);
             },
@@ -49,10 +54,11 @@ internal static class BoardScreen
             throw new InvalidOperationException("No window: " + problem);
         }
 
+        var firstFrame = ProcessFigures.SinceProcessStartMs();
         using (host)
         {
             host!.RunFrame();
-            var firstFrame = ProcessFigures.SinceProcessStartMs();
+            var gameFrame = ProcessFigures.SinceProcessStartMs();
             for (var i = 0; world is null && i < MaxFramesToOpen; i++)
             {
                 host.RunFrame();
@@ -71,11 +77,19 @@ internal static class BoardScreen
 
             if (settings.HeldSeconds > 0)
             {
-                return HeldRun.Measure("board", settings.HeldSeconds, () => host.RunFrame(), firstFrame, opened);
+                var held = HeldRun.Measure("board", settings.HeldSeconds, () => host.RunFrame(), firstFrame, opened);
+                held.StartToGameFrameMs = gameFrame;
+                return held;
             }
 
+            var screen = merging ? "merge" : "board";
+            var loop = merging ? new MergeLoop(world) : null;
             var sampler = new FrameSampler(settings.Frames);
-            Action frame = () => host.RunFrame();
+            Action frame = loop is null ? () => host.RunFrame() : () =>
+            {
+                loop.BeforeFrame();
+                host.RunFrame();
+            };
             sampler.Begin();
             for (var i = 0; i < settings.Frames; i++)
             {
@@ -84,7 +98,22 @@ internal static class BoardScreen
 
             var c = host.Renderer.LastFrameCounts;
             var counts = new DrawCountsText(string.Join(',', new[] { c.Shapes, c.Sprites, c.Texts, c.TextPasses }.Select(n => n.ToString(CultureInfo.InvariantCulture))));
-            return sampler.End("board", counts, firstFrame, opened);
+            if (loop is not null && loop.Swaps < 2)
+            {
+                throw new InvalidOperationException("The board made " + loop.Swaps + " merging swaps in " + settings.Frames + " frames.");
+            }
+
+            var result = sampler.End(screen, counts, firstFrame, opened);
+            result.StartToGameFrameMs = gameFrame;
+            return result;
         }
     }
+}
+
+/// <summary>The server the board's run talks to, started in the background and stopped with the run.</summary>
+internal sealed class ServerHandle(Task<GameServerFixture> start) : IDisposable
+{
+    public GameServerFixture Fixture => start.GetAwaiter().GetResult();
+
+    public void Dispose() => Fixture.Dispose();
 }

@@ -33,7 +33,11 @@ internal sealed class FrameResult
     /// <summary>"shapes,sprites,texts,text passes" of the last frame.</summary>
     public string Counts { get; init; } = string.Empty;
 
+    /// <summary>Start to the first frame on screen: the launch screen for the board, the whole screen for the bare program.</summary>
     public double StartToFirstFrameMs { get; init; }
+
+    /// <summary>Start to the game's own first frame (its loading screen); the first frame for the bare program.</summary>
+    public double StartToGameFrameMs { get; set; }
 
     /// <summary>Start to the screen being shown (the board opened); the first frame for the bare program.</summary>
     public double StartToScreenMs { get; init; }

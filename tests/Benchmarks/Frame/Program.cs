@@ -4,10 +4,10 @@ using System.Globalization;
 namespace Tessera.Benchmarks.Frame;
 
 /// <summary>
-/// The frame benchmark. Without a screen name it is the driver: it runs the game's board and the
-/// bare program as child processes, alternating which goes first in each round, and prints each
-/// run and the medians and ratios over the rounds. With "board" or "bare" it is one child run,
-/// which prints its result as one line.
+/// The frame benchmark. Without a screen name it is the driver: it runs the game's board between
+/// moves, the board mid-merge and the bare program as child processes, alternating which goes
+/// first in each round, and prints each run and the medians and ratios over the rounds. With
+/// "board", "merge" or "bare" it is one child run, which prints its result as one line.
 /// </summary>
 internal static class Program
 {
@@ -21,6 +21,9 @@ internal static class Program
         {
             case "board":
                 Console.WriteLine(BoardScreen.Run(settings).ToLine());
+                return 0;
+            case "merge":
+                Console.WriteLine(BoardScreen.Run(settings, merging: true).ToLine());
                 return 0;
             case "bare":
                 Console.WriteLine(BareScreen.Run(settings).ToLine());
@@ -48,20 +51,23 @@ internal static class Program
         var bareSettings = RunSettings.Parse([.. settings.ToArgs().Where((_, i) => i < 8), "--counts", counts]);
         var board = new List<FrameResult>();
         var bare = new List<FrameResult>();
+        var merge = new List<FrameResult>();
         Console.WriteLine(Header());
         for (var round = 0; round < settings.Rounds; round++)
         {
-            // Alternating the order spreads the machine's other work over both sides.
-            foreach (var screen in round % 2 == 0 ? new[] { "board", "bare" } : ["bare", "board"])
+            // Alternating the order spreads the machine's other work over the sides. The merge runs
+            // only uncapped: a held run measures the board at rest.
+            string[] order = round % 2 == 0 ? ["board", "merge", "bare"] : ["bare", "merge", "board"];
+            foreach (var screen in order.Where(s => s != "merge" || settings.HeldSeconds == 0))
             {
-                var result = screen == "board" ? Child("board", settings) : Child("bare", bareSettings);
-                (screen == "board" ? board : bare).Add(result);
+                var result = Child(screen, screen == "bare" ? bareSettings : settings);
+                (screen switch { "board" => board, "merge" => merge, _ => bare }).Add(result);
                 Console.WriteLine(Row(result));
             }
         }
 
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var x in board.Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
+        foreach (var x in board.Concat(merge).Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
         {
             Console.WriteLine($"{x.Screen}: {x.AllocatingFrames} of {x.Frames} frames allocated, at most {x.LargestFrameAllocation} bytes in one");
         }
@@ -71,7 +77,13 @@ internal static class Program
         Console.WriteLine(Header());
         var b = Median(board);
         var r = Median(bare);
+        var m = merge.Count > 0 ? Median(merge) : null;
         Console.WriteLine(Row(b));
+        if (m is not null)
+        {
+            Console.WriteLine(Row(m));
+        }
+
         Console.WriteLine(Row(r));
         Console.WriteLine();
         if (settings.HeldSeconds > 0)
@@ -82,19 +94,23 @@ internal static class Program
         else
         {
             Console.WriteLine($"frame ratio (median) {b.MedianMs / r.MedianMs:F2}, p95 {b.P95Ms / r.P95Ms:F2}, p99 {b.P99Ms / r.P99Ms:F2}");
+            if (m is not null)
+            {
+                Console.WriteLine($"mid-merge frame against the same bare frame (median) {m.MedianMs / r.MedianMs:F2}, p95 {m.P95Ms / r.P95Ms:F2}, p99 {m.P99Ms / r.P99Ms:F2}; the merge draws {m.Counts} (shapes, sprites, texts, text passes) in its last frame");
+            }
         }
 
-        Console.WriteLine($"start to first frame ratio {b.StartToFirstFrameMs / r.StartToFirstFrameMs:F2}; start to board {b.StartToScreenMs:F0} ms");
+        Console.WriteLine($"start to first frame ratio {b.StartToFirstFrameMs / r.StartToFirstFrameMs:F2} (the launch screen); to the game's first frame {b.StartToGameFrameMs / r.StartToGameFrameMs:F2}; start to board {b.StartToScreenMs:F0} ms");
         Console.WriteLine($"resident memory ratio {b.ResidentMb / r.ResidentMb:F2}");
         return 0;
     }
 
     private static string Header() =>
-        "screen  frames  median_ms  p95_ms  p99_ms  bytes/frame  gen0 gen1 gen2  first_frame_ms  screen_ms  rss_mb  cpu_ms/s";
+        "screen  frames  median_ms  p95_ms  p99_ms  bytes/frame  gen0 gen1 gen2  first_frame_ms  game_frame_ms  screen_ms  rss_mb  cpu_ms/s";
 
     private static string Row(FrameResult x) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{x.Screen,-6}  {x.Frames,6}  {x.MedianMs,9:F2}  {x.P95Ms,6:F2}  {x.P99Ms,6:F2}  {x.BytesPerFrame,11:F1}  {x.Gen0,4} {x.Gen1,4} {x.Gen2,4}  {x.StartToFirstFrameMs,14:F0}  {x.StartToScreenMs,9:F0}  {x.ResidentMb,6:F0}  {x.CpuMsPerSecondAt60,8:F1}");
+        $"{x.Screen,-6}  {x.Frames,6}  {x.MedianMs,9:F2}  {x.P95Ms,6:F2}  {x.P99Ms,6:F2}  {x.BytesPerFrame,11:F1}  {x.Gen0,4} {x.Gen1,4} {x.Gen2,4}  {x.StartToFirstFrameMs,14:F0}  {x.StartToGameFrameMs,13:F0}  {x.StartToScreenMs,9:F0}  {x.ResidentMb,6:F0}  {x.CpuMsPerSecondAt60,8:F1}");
 
     private static FrameResult Median(List<FrameResult> runs)
     {
@@ -117,6 +133,7 @@ internal static class Program
             Gen2 = runs.Sum(x => x.Gen2),
             Counts = runs[0].Counts,
             StartToFirstFrameMs = M(x => x.StartToFirstFrameMs),
+            StartToGameFrameMs = M(x => x.StartToGameFrameMs),
             StartToScreenMs = M(x => x.StartToScreenMs),
             ResidentMb = M(x => x.ResidentMb),
             CpuMsPerSecondAt60 = M(x => x.CpuMsPerSecondAt60),

@@ -5,7 +5,7 @@ namespace Tessera.Fuzz.Tests.Harness;
 /// <summary>
 /// How far a run goes: the seed every case is derived from, the number of cases per reader and the
 /// time one case may take, each replaceable through the environment so that a run by hand can go
-/// further or repeat a failing case (see the README).
+/// further or repeat a failing case (see docs/fuzzing.md).
 /// </summary>
 internal static class FuzzSettings
 {
