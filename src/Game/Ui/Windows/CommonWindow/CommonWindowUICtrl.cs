@@ -1,6 +1,5 @@
 using ProjectApp.State;
 using Vantric.Core.Events;
-using Vantric.Core.Modules;
 
 namespace ProjectApp.Ui.Windows.CommonWindow;
 
@@ -9,39 +8,10 @@ namespace ProjectApp.Ui.Windows.CommonWindow;
 /// time, because its buttons act through this controller on the window it holds; a request that
 /// arrives while one shows waits and opens, with its own record, once the showing one has closed.
 /// </summary>
-public sealed class CommonWindowUICtrl : SingleWindowUICtrl<CommonWindowUI>
+public sealed class CommonWindowUICtrl : QueuedWindowUICtrl<CommonWindowUI>
 {
-    private readonly Queue<object?> m_Waiting = new();
     private OnEvent<object?> m_Open = null!;
     private OnEvent<object?> m_Close = null!;
-
-    /// <summary>The requests waiting for the showing window to close, oldest first.</summary>
-    public int WaitingCount => m_Waiting.Count;
-
-    public override void OpenUI(object? args)
-    {
-        if (ui is not null)
-        {
-            m_Waiting.Enqueue(args);
-            return;
-        }
-
-        base.OpenUI(args);
-    }
-
-    public override void CloseUI(object? args)
-    {
-        if (ui is null || ui.isClose)
-        {
-            return;
-        }
-
-        base.CloseUI(args);
-        if (m_Waiting.TryDequeue(out var next))
-        {
-            OpenUI(next);
-        }
-    }
 
     protected override CommonWindowUI CreateUI() => new(this);
 

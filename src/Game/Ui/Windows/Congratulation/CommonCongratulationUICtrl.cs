@@ -1,6 +1,5 @@
 using ProjectApp.State;
 using Vantric.Core.Events;
-using Vantric.Core.Modules;
 
 namespace ProjectApp.Ui.Windows.Congratulation;
 
@@ -9,42 +8,12 @@ namespace ProjectApp.Ui.Windows.Congratulation;
 /// reward picture as the start of reward flights. A congratulation asked for while one shows
 /// waits, with its sound and callbacks, and opens once the showing one has closed, in the order asked.
 /// </summary>
-public sealed class CommonCongratulationUICtrl : SingleWindowUICtrl<CommonCongratulationUI>
+public sealed class CommonCongratulationUICtrl : QueuedWindowUICtrl<CommonCongratulationUI>
 {
-    private readonly Queue<object?> m_Waiting = new();
     private OnEvent<object?> m_Open = null!;
     private OnEvent<object?> m_Close = null!;
 
-    public int WaitingCount => m_Waiting.Count;
-
-    public override void OpenUI(object? args)
-    {
-        if (ui is not null)
-        {
-            m_Waiting.Enqueue(args);
-            return;
-        }
-
-        base.OpenUI(args);
-        if (ui is not null)
-        {
-            RewardConst.CongratulationChestPos = ui.GetChestPos();
-        }
-    }
-
-    public override void CloseUI(object? args)
-    {
-        if (ui is null || ui.isClose)
-        {
-            return;
-        }
-
-        base.CloseUI(args);
-        if (m_Waiting.TryDequeue(out var next))
-        {
-            OpenUI(next);
-        }
-    }
+    protected override void OnOpened(CommonCongratulationUI opened) => RewardConst.CongratulationChestPos = opened.GetChestPos();
 
     protected override CommonCongratulationUI CreateUI() => new CommonCongratulationUIRealize(this);
 

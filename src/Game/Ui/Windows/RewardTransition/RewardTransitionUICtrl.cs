@@ -1,7 +1,6 @@
 using ProjectApp.State;
 using Tessera.Engine.Rendering;
 using Vantric.Core.Events;
-using Vantric.Core.Modules;
 
 namespace ProjectApp.Ui.Windows.RewardTransition;
 
@@ -10,40 +9,16 @@ namespace ProjectApp.Ui.Windows.RewardTransition;
 /// with the mask settings it was asked with, and plays once the showing one has closed, in the
 /// order asked.
 /// </summary>
-public sealed class RewardTransitionUICtrl : SingleWindowUICtrl<RewardTransitionUI>
+public sealed class RewardTransitionUICtrl : QueuedWindowUICtrl<RewardTransitionUI>
 {
-    private readonly Queue<(object? Args, bool NeedMask, Color? MaskColor)> m_Waiting = new();
     private OnEvent<object?> m_Open = null!;
     private OnEvent<object?> m_Close = null!;
 
-    /// <summary>The flights waiting for the showing one to close.</summary>
-    public int WaitingCount => m_Waiting.Count;
+    protected override object? SaveRequestState() => (RewardTransitionUI.needMask, RewardTransitionUI.maskColor);
 
-    public override void OpenUI(object? args)
+    protected override void RestoreRequestState(object? state)
     {
-        if (ui is not null)
-        {
-            m_Waiting.Enqueue((args, RewardTransitionUI.needMask, RewardTransitionUI.maskColor));
-            return;
-        }
-
-        base.OpenUI(args);
-    }
-
-    public override void CloseUI(object? args)
-    {
-        if (ui is null)
-        {
-            return;
-        }
-
-        base.CloseUI(args);
-        if (m_Waiting.TryDequeue(out var next))
-        {
-            RewardTransitionUI.needMask = next.NeedMask;
-            RewardTransitionUI.maskColor = next.MaskColor;
-            OpenUI(next.Args);
-        }
+        (RewardTransitionUI.needMask, RewardTransitionUI.maskColor) = ((bool, Color?))state!;
     }
 
     protected override RewardTransitionUI CreateUI() => new(this);
