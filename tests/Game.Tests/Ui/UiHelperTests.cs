@@ -171,4 +171,72 @@ public sealed class UiHelperTests : IDisposable
 
         public void Dispose() => m_Ctrl.Dispose();
     }
+
+    [Fact]
+    public void A_window_queue_opens_by_priority_each_after_the_last_has_closed_and_then_reports_its_end()
+    {
+        var finished = 0;
+        var sequence = new UISequence()
+            .Add(UIConst.TipsUI, 1, UICtrlMsg.C_OpenTipsUI, "After the mask", 0f)
+            .Add(UIConst.CommonMaskUI, 5, UICtrlMsg.CommonMaskUI_Open, null, 0f);
+
+        sequence.Run(() => finished++, 0f);
+        m_App.Step();
+
+        Assert.Equal(2, sequence.taskCount);
+        Assert.True(UIMgr.Instance!.IsExistUI(UIConst.CommonMaskUI));
+        Assert.False(UIMgr.Instance.IsExistUI(UIConst.TipsUI));
+        Vantric.Core.Events.UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Close, null);
+        m_App.Step();
+        Assert.True(UIMgr.Instance.IsExistUI(UIConst.TipsUI));
+        Assert.Equal(0, finished);
+
+        // The tip closes by itself; the queue is then done.
+        m_App.Engine.StepSeconds(2);
+        Assert.Equal(1, finished);
+
+        // An empty queue does nothing, not even report its end.
+        new UISequence().Run(() => finished++, 0f);
+        m_App.Step();
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void An_item_controller_over_a_component_of_another_class_keeps_no_binding_but_still_binds_and_listens()
+    {
+        var star = new StarGCtrlProbe(new Component());
+
+        Assert.Null(star.ui);
+        Assert.Equal(["OnBind", "AddListener", "AddServerListener"], star.Calls);
+        star.SetData(7);
+        Assert.Equal((7, "OnFreshView"), (star.mData, star.Calls[^1]));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_effect_switch_sets_the_ui_volume_and_the_sound_switch_sets_both(bool on, bool expected)
+    {
+        SettingGlobal.isOpenSound = on;
+
+        Assert.Equal((expected, expected, expected), (SettingGlobal.isOpenBgm, SettingGlobal.isOpenSfx, SettingGlobal.isOpenSound));
+        Assert.Equal(on ? 1f : 0f, UiToolkit.Current.SoundVolume);
+        SettingGlobal.isOpenSfx = true;
+        Assert.True(SettingGlobal.isOpenSound);
+        Assert.False(SettingGlobal.isOpenDrr);
+    }
+
+    // The rating star's base with every hook written down.
+    private sealed class StarGCtrlProbe(Component component) : GCtrl<ProjectApp.Ui.Bindings.MM303_rateUs.btn_star>(component)
+    {
+        public List<string> Calls { get; } = [];
+
+        public override void OnBind() => Calls.Add("OnBind");
+
+        public override void AddListener() => Calls.Add("AddListener");
+
+        public override void AddServerListener() => Calls.Add("AddServerListener");
+
+        public override void OnFreshView() => Calls.Add("OnFreshView");
+    }
 }
