@@ -1,3 +1,4 @@
+using System.Numerics;
 using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
@@ -180,6 +181,22 @@ public sealed class BoardFixture : IDisposable
         block.onClickDownEvent();
         block.onClickUpEvent();
     }
+
+    /// <summary>Where a world position shows on the screen, through the main camera.</summary>
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = CameraMgr.Instance.mainCamera!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>A press and release of the pointer where the world position shows, a frame each.</summary>
+    public void Click(Vector3 world) => Engine.Tap(ScreenOf(world));
+
+    /// <summary>A click on the prop bar's button of the prop.</summary>
+    public void ClickProp(PropType type) => Click(World.propSys.mPropDict[type].go.WorldPosition);
+
+    /// <summary>A click on the block in the cell, as the pointer gives it (which an armed prop receives).</summary>
+    public void ClickBlock(int x, int y) => Click(Board.CellToPos(new Cell(x, y)));
 
     /// <summary>A press on one block, a drag into another and the release, as the pointer listeners deliver it.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY)

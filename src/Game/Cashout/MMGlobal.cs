@@ -9,6 +9,7 @@ using Tessera.Engine.Rendering;
 using Vantric.Core.Events;
 using Vantric.Core.Singletons;
 using Vantric.Core.UI;
+using Vantric.Net.Channels;
 
 namespace ProjectApp.Cashout;
 
@@ -32,6 +33,9 @@ public sealed class MMGlobal : Singleton<MMGlobal>
     }
 
     public void HideMask() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Close, null);
+
+    /// <summary>The platform's toast with the text.</summary>
+    public void ShowToast(string text) => Channel.Current?.toast(text);
 
     /// <summary>A common window with the title and text; every build starts the window's layer on Top.</summary>
     public CommonWindowBuilder BuildCommonWindow(string title, string content)

@@ -66,6 +66,7 @@ public sealed class GamePlayWorld : BaseECSWorld
     public BlockFallSystem blockFallSys = null!;
     public GoldFlySystem goldFlySys = null!;
     public GameUISystem gameUiSys = null!;
+    public PropSystem propSys = null!;
     public SaveSystem saveSys = null!;
     public HintSystem hintSys = null!;
     public EffectSystem effectSys = null!;
@@ -106,6 +107,7 @@ public sealed class GamePlayWorld : BaseECSWorld
         blockFallSys = new BlockFallSystem(this);
         goldFlySys = new GoldFlySystem(this);
         gameUiSys = new GameUISystem(this);
+        propSys = new PropSystem(this, board);
         saveSys = new SaveSystem(this);
         hintSys = new HintSystem(this);
         effectSys = new EffectSystem(this);
@@ -143,6 +145,7 @@ public sealed class GamePlayWorld : BaseECSWorld
         }
 
         hintSys.StartHintTimer();
+        propSys.UpdatePropCount();
     }
 
     /// <summary>A new game: score 0, five moves, a new board whose best number counts as 5, saved at once; the tutorial once a day, else the "go" banner.</summary>

@@ -1,3 +1,4 @@
+using ProjectApp.Board.Props;
 using ProjectApp.Cashout;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
@@ -32,6 +33,7 @@ public static class ModuleMgrRegister
     public static void AutoRegisterModel()
     {
         var modules = ModuleMgr.Instance;
+        modules.AddModel(ModelConst.PropModel, new PropModel()); // 1
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
     }
@@ -51,12 +53,14 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MMAdCtrl, new MMAdCtrl()); // 10
         modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
         modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
+        modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
     }
 
     public static void AutoRegisterUICtrl()
     {
         var modules = ModuleMgr.Instance;
         modules.AddUICtrl(UICtrlConst.BgTraUICtrl, new BgTraUICtrl()); // 1
+        modules.AddUICtrl(UICtrlConst.PropWindowUICtrl, new PropWindowUICtrl()); // 3
         modules.AddUICtrl(UICtrlConst.GameLoadingUICtrl, new GameLoadingUICtrl()); // 10
         modules.AddUICtrl(UICtrlConst.LoginUICtrl, new LoginUICtrl()); // 11
         modules.AddUICtrl(UICtrlConst.ReconnectUICtrl, new ReconnectUICtrl()); // 12

@@ -1,3 +1,4 @@
+using ProjectApp.Board.Bindings.G101_propWindow;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
@@ -43,6 +44,7 @@ public static class UIMgrRegister
         MM503_profileBinder.BindAll(); // 28
         MM303_rateUsBinder.BindAll(); // 32
         MM101_basicInfoBinder.BindAll(); // 34
+        G101_propWindowBinder.BindAll(); // 38
         A000_commonBinder.BindAll(); // 40
     }
 
