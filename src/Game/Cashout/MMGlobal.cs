@@ -102,7 +102,7 @@ public sealed class MMGlobal : Singleton<MMGlobal>
     {
         public ConsumeCoinData data { get; } = data;
 
-        public TextAniBuilder Color(Color color)
+        public TextAniBuilder Color(ColorF color)
         {
             data.color = color;
             return this;

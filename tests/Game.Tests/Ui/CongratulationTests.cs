@@ -81,7 +81,7 @@ public sealed class CongratulationTests : IDisposable
     {
         RewardConst.CongratulationChestPos = default;
         CommonCongratulationUICtrl? opened = null;
-        var data = new CommonCongratulateData { rewardUrl = "", iconUrl = "ui://A000_common/card_GooglePlay", title = "", textColor = Color.White, openCb = c => opened = c };
+        var data = new CommonCongratulateData { rewardUrl = "", iconUrl = "ui://A000_common/card_GooglePlay", title = "", textColor = ColorF.White, openCb = c => opened = c };
 
         Open(data);
 

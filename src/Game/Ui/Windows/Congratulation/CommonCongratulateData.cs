@@ -23,7 +23,7 @@ public sealed class CommonCongratulateData
     public string? iconUrl;
 
     /// <summary>Yellow by default.</summary>
-    public Color textColor = new(255, 255, 0);
+    public ColorF textColor = new(1f, 1f, 0f, 1f);
 
     public string? title = DefaultTitle;
 

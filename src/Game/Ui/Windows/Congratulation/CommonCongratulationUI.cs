@@ -47,11 +47,11 @@ public abstract class CommonCongratulationUI : ShellWindow<CommonCongratulationU
         }
     }
 
-    public void SetRewardColor(Color color)
+    public void SetRewardColor(ColorF color)
     {
         if (text_reward is not null)
         {
-            text_reward.Color = color;
+            text_reward.Color = color.ToColor();
         }
     }
 

@@ -22,5 +22,5 @@ public sealed class ConsumeCoinData
     public TextAniType aniType = TextAniType.Down;
 
     /// <summary>A red by default.</summary>
-    public Color color = new(204, 41, 41);
+    public ColorF color = new(0.8f, 0.16f, 0.16f, 1f);
 }

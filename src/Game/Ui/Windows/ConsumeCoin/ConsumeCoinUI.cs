@@ -28,7 +28,7 @@ public sealed class ConsumeCoinUI : ShellWindow<ConsumeCoinUICtrl, text_consumeC
     {
         var text = ui.text_coin;
         text.Text = data.content ?? string.Empty;
-        text.Color = data.color;
+        text.Color = data.color.ToColor();
         var start = text.FromUIPos(new Vector2(data.uiPos.X, data.uiPos.Y));
         var from = new Vector2(start.X, start.Y);
         var to = from + new Vector2(0f, data.aniType == TextAniType.Up ? -ConsumeCoinData.Distance : ConsumeCoinData.Distance);
