@@ -6,6 +6,7 @@ using ProjectApp.State;
 using ProjectApp.Ui;
 using ProjectApp.Ui.Windows.ConsumeCoin;
 using Tessera.Game.Tests.State;
+using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
@@ -54,7 +55,7 @@ public sealed class PropWindowCreditTests : IDisposable
     {
         if (serverCredits > 0)
         {
-            m_Sync.Prefs.SaveCredit(serverCredits, ["test", 0, "grant"]);
+            m_Sync.Prefs.SaveCredit(serverCredits, ShippedCells.AnyAmount);
             m_Sync.Settle();
         }
 

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using ProjectApp;
 using ProjectApp.State;
 using Tessera.Engine.Storage;
+using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 
@@ -183,7 +184,7 @@ public sealed class PreferencesSyncTests : IDisposable
 
         // The server applies the first report but its answer never comes back.
         m_Sync.Server.Server.Script.IsSilent = true;
-        Prefs.UnsafeSaveCredit(30, null);
+        Prefs.SaveCredit(30, ShippedCells.AnyAmount);
         m_Sync.StepUntil(() => m_Sync.Server.Server.Players.ReadOperations(first.data!.uid!).Count == 1, "the first report to be applied");
         Assert.Equal(0, Prefs.credit);
         m_Sync.Drop();
@@ -191,8 +192,8 @@ public sealed class PreferencesSyncTests : IDisposable
 
         // Two more are made while the connection is down; a crash would keep them in the local store.
         m_Sync.Relay.RefuseNew = true;
-        Prefs.UnsafeSaveCredit(12, null);
-        Prefs.UnsafeSaveCredit(-2, null);
+        Prefs.SaveCredit(12, ShippedCells.AnyAmount);
+        Prefs.SaveCredit(-2, ShippedCells.AnyAmount);
         var stored = JObject.Parse(LocalStore.Default.GetString(PreferencesMgr.PendingStoreKey))[m_Sync.Uid]!["reports"]!;
         Assert.Equal([30, 12, -2], stored.Select(r => (int)r["data"]!["change"]!));
 
@@ -202,7 +203,7 @@ public sealed class PreferencesSyncTests : IDisposable
 
         var operations = m_Sync.Server.Server.Players.ReadOperations(m_Sync.Uid);
         Assert.Equal([30d, 12d, -2d], operations.Select(o => o.Change));
-        Assert.All(operations, o => Assert.Null(o.ConfPos));
+        Assert.All(operations, o => Assert.Equal("""["MMGpCardConst",2,"staticValue"]""", o.ConfPos));
         Assert.Equal(40, m_Sync.Server.Server.Players.ReadBalances(m_Sync.Uid).Credit);
         Assert.Equal(40, Prefs.credit);
         Assert.Equal(42, Prefs.acc_credit);
@@ -214,13 +215,14 @@ public sealed class PreferencesSyncTests : IDisposable
     {
         m_Sync.LogIn();
         m_Sync.Settle();
-        var row = new SpecialOfferBoxVO { index = 0 };
+        var row = new SpecialOfferBoxVO { index = 1 };
 
-        Prefs.SaveCredit(5, row, "reward");
+        // The setting FreeReward, a range of 100 to 500 credits.
+        Prefs.SaveCredit(150, row, "staticValue");
         m_Sync.Settle();
 
         var operation = Assert.Single(m_Sync.Server.Server.Players.ReadOperations(m_Sync.Uid));
-        Assert.Equal("""["SpecialOfferBox",0,"reward"]""", operation.ConfPos);
-        Assert.Equal(5, Prefs.credit);
+        Assert.Equal("""["SpecialOfferBox",1,"staticValue"]""", operation.ConfPos);
+        Assert.Equal(150, Prefs.credit);
     }
 }
