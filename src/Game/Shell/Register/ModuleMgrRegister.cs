@@ -45,6 +45,8 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MMAdCtrl, new MMAdCtrl()); // 10
         modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
         modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
+        modules.AddCtrl(CtrlConst.MmGlobalCtrl, new MmGlobalCtrl()); // 13
+        modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
     }
 
     public static void AutoRegisterUICtrl()
