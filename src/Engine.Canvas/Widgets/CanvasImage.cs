@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Tweening;
 
@@ -26,6 +27,27 @@ public sealed class CanvasImage : CanvasElement, IColorTarget, IAlphaTarget
     public string? Sprite { get; set; }
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>
+    /// A picture drawn from a glyph of <see cref="GlyphFont"/> (a star, a coin) in
+    /// <see cref="GlyphColor"/>, as tall as the box; <see cref="Color"/> tints it as it tints a
+    /// texture, so white shows the glyph's own colour and a clear colour hides it.
+    /// </summary>
+    public string? Glyph
+    {
+        get;
+        set
+        {
+            field = value;
+            m_GlyphSize = null;
+        }
+    }
+
+    public string GlyphFont { get; set; } = "fa-solid-900";
+
+    public Color GlyphColor { get; set; } = Color.White;
+
+    private Vector2? m_GlyphSize;
 
     /// <summary>The corner radius of a rounded rectangle, in pixels.</summary>
     public float CornerRadius { get; set; } = 24f;
@@ -67,6 +89,16 @@ public sealed class CanvasImage : CanvasElement, IColorTarget, IAlphaTarget
         }
 
         var color = Color.WithAlpha(alpha);
+        if (!string.IsNullOrEmpty(Glyph))
+        {
+            var whole = LocalRect;
+            var height = whole.Height;
+            var measured = m_GlyphSize ??= renderer.MeasureText(Glyph, height, GlyphFont);
+            var at = new Vector2(whole.Center.X - (measured.X / 2f), whole.Center.Y - (measured.Y / 2f));
+            renderer.DrawText(Glyph, at, height, Multiply(GlyphColor, color), GlyphFont);
+            return;
+        }
+
         var texture = TextureOf(renderer);
         if (texture != 0)
         {
@@ -88,6 +120,9 @@ public sealed class CanvasImage : CanvasElement, IColorTarget, IAlphaTarget
 
         DrawShape(renderer, rect, color);
     }
+
+    private static Color Multiply(Color a, Color b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
     private void DrawShape(IRenderer renderer, RectF rect, Color color)
     {

@@ -11,6 +11,7 @@ using ProjectApp.Shell.Windows.Loading;
 using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
+using ProjectApp.Ui.Canvas;
 using Vantric.Core.Modules;
 
 namespace ProjectApp.Shell.Register;
@@ -46,6 +47,7 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
         modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
         modules.AddCtrl(CtrlConst.MmGlobalCtrl, new MmGlobalCtrl()); // 13
+        modules.AddCtrl(CtrlConst.MmUIToolCtrl, new MmUIToolCtrl()); // 15
         modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
     }
 
