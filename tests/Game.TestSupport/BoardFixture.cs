@@ -1,3 +1,4 @@
+using System.Numerics;
 using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
@@ -25,13 +26,22 @@ namespace Tessera.Game.TestSupport;
 /// configuration parsed and the game started, the run's random source seeded, and the node "[GamePlay]" with its
 /// world, which starts a new game at once. Board events are recorded from then on, and the steps
 /// a player takes (taps, drags) are short calls. At the end the application quits; the run ends
-/// with its engine, so nothing of one test reaches the next.
+/// with its engine, so nothing of one test reaches the next. Unless asked for them, the board's own
+/// windows (tutorial, praise, revival, game over, menu, bubble, spotlight) are stopped, so that a
+/// test of the board alone hears their events without the windows covering the board.
 /// </summary>
 public sealed class BoardFixture : IDisposable
 {
     private readonly int m_BootSounds;
 
-    public BoardFixture(int seed = 1, Action? beforeWorld = null)
+    /// <summary>The window controllers of the board screen, stopped unless a test asks for its windows.</summary>
+    public static readonly string[] BoardWindowCtrls =
+    [
+        UICtrlConst.EncourageUICtrl, UICtrlConst.RestartUICtrl, UICtrlConst.RevivalUICtrl, UICtrlConst.TutorialUICtrl,
+        UICtrlConst.BubbleUICtrl, UICtrlConst.GameMenuUICtrl, UICtrlConst.HighlightUICtrl,
+    ];
+
+    public BoardFixture(int seed = 1, Action? beforeWorld = null, bool windows = false)
     {
         App = new AppStartFixture(audio: Audio).Start();
 
@@ -56,6 +66,14 @@ public sealed class BoardFixture : IDisposable
                 ModuleMgr.Instance.GetUICtrl(nameof(ReconnectUICtrl))?.CloseUI(null);
             }
         });
+        if (!windows)
+        {
+            foreach (var name in BoardWindowCtrls)
+            {
+                ModuleMgr.Instance.GetUICtrl(name)?.Dispose();
+            }
+        }
+
         m_BootSounds = Audio.Played.Count;
         EngineRandom.InitState(seed);
         beforeWorld?.Invoke();
@@ -180,6 +198,22 @@ public sealed class BoardFixture : IDisposable
         block.onClickDownEvent();
         block.onClickUpEvent();
     }
+
+    /// <summary>Where a world position shows on the screen, through the main camera.</summary>
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = CameraMgr.Instance.mainCamera!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>A press and release of the pointer where the world position shows, a frame each.</summary>
+    public void Click(Vector3 world) => Engine.Tap(ScreenOf(world));
+
+    /// <summary>A click on the prop bar's button of the prop.</summary>
+    public void ClickProp(PropType type) => Click(World.propSys.mPropDict[type].go.WorldPosition);
+
+    /// <summary>A click on the block in the cell, as the pointer gives it (which an armed prop receives).</summary>
+    public void ClickBlock(int x, int y) => Click(Board.CellToPos(new Cell(x, y)));
 
     /// <summary>A press on one block, a drag into another and the release, as the pointer listeners deliver it.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY)

@@ -37,6 +37,8 @@ public sealed class RecordingChannel : BaseChannel
 
     public override void hideBannerAdView() => Record(nameof(hideBannerAdView));
 
+    public override void hideCenterBannerAdView() => Record(nameof(hideCenterBannerAdView));
+
     public override void onEvent(string key) => Record(nameof(onEvent), key);
 
     public override void onEventParam(string key, string value) => Record(nameof(onEventParam), key, value);

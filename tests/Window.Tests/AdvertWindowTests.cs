@@ -1,13 +1,9 @@
 using System.Numerics;
-using ProjectApp.Board.World;
 using ProjectApp.Platform;
-using ProjectApp.Shell.Launch;
 using Tessera.Device;
 using Tessera.Device.Adverts;
-using Tessera.Engine.Raylib;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
-using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;
 
@@ -24,7 +20,7 @@ public sealed class AdvertWindowTests
         var results = new List<bool>();
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = OpenBoard(data.Path, server, out var world);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out var world, InstallDevice);
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
 
@@ -44,13 +40,13 @@ public sealed class AdvertWindowTests
         var board = world.board;
         var cell = world.blockMergeSys.GetFirstSlideCell()!.Value;
         var screen = CameraMgr.Instance.mainCamera!.WorldToScreenPoint(board.CellToPos(cell));
-        Click(host, pointer!, new Vector2(screen.X, screen.Y));
+        WindowHelpers.Click(host, pointer!, new Vector2(screen.X, screen.Y));
         Assert.Null(board.firstClickBlock);
         Assert.Empty(results);
 
         // The close button ends the video early: no reward.
         var close = view.CloseButton!;
-        Click(host, pointer!, new Vector2(close.X + (close.Width / 2f), close.Y + (close.Height / 2f)));
+        WindowHelpers.Click(host, pointer!, new Vector2(close.X + (close.Width / 2f), close.Y + (close.Height / 2f)));
         Assert.True(WindowHelpers.RunUntil(host, () => results.Count > 0), "The video's result never came.");
         Assert.Equal([false], results);
         Assert.False(view.IsVideoPlaying);
@@ -61,7 +57,7 @@ public sealed class AdvertWindowTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = OpenBoard(data.Path, server, out _);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, InstallDevice);
         var before = host.Renderer.Capture();
 
         ChannelMgr.Instance.ShowMMBanner();
@@ -80,31 +76,9 @@ public sealed class AdvertWindowTests
         WindowHelpers.AssertNear(before.GetPixel(360, 1280 - 8), host.Renderer.Capture().GetPixel(360, 1280 - 8), 2, "where the strip was");
     }
 
-    private static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world)
+    private static void InstallDevice()
     {
-        GamePlayWorld? opened = null;
-        var host = ToolkitWindow.Open(server.StartHook(() =>
-        {
-            DesktopDevice.Install();
-            DesktopAdverts.VideoSeconds = VideoSeconds;
-            BoardDevStart.Main(opened: w => opened = w);
-        }), frames: 1, dataFolder: dataFolder);
-        Assert.True(WindowHelpers.RunUntil(host, () => opened is not null), "The board never opened.");
-        WindowHelpers.Run(host, 5);
-        world = opened!;
-        return host;
-    }
-
-    /// <summary>A press and release through the display at a place of the design screen.</summary>
-    private static void Click(RaylibHost host, XTestPointer pointer, Vector2 design)
-    {
-        var at = host.Renderer.Letterbox.ToWindow(design) + RL.GetWindowPosition();
-        pointer.MoveTo((int)at.X, (int)at.Y);
-        Assert.True(WindowHelpers.RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, design) < 2f), "The pointer never got there.");
-        pointer.Press();
-        Assert.True(WindowHelpers.RunUntil(host, () => host.Runtime.Input.IsPointerDown), "The press never arrived.");
-        pointer.Release();
-        Assert.True(WindowHelpers.RunUntil(host, () => !host.Runtime.Input.IsPointerDown), "The release never arrived.");
-        WindowHelpers.Run(host, 2);
+        DesktopDevice.Install();
+        DesktopAdverts.VideoSeconds = VideoSeconds;
     }
 }

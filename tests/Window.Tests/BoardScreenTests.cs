@@ -35,6 +35,7 @@ public sealed class BoardScreenTests
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
         Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");
+        WindowHelpers.CloseTutorial(host);
         GamePlayDispatcher.Instance.AddListener(GamePlayMsg.StartEachMerge, _ => merges++);
         GamePlayDispatcher.Instance.AddListener(GamePlayMsg.EndLastMerge, _ => settled++);
         WindowHelpers.Run(host, 5);

@@ -1,5 +1,3 @@
-using ProjectApp.Board.World;
-using ProjectApp.Shell.Launch;
 using Tessera.Device;
 using Tessera.Device.Channels;
 using Tessera.Device.Toasts;
@@ -18,16 +16,9 @@ public sealed class ToastWindowTests
     [WindowFact]
     public void A_toast_is_drawn_over_the_board_as_a_dark_pill_near_the_bottom()
     {
-        GamePlayWorld? world = null;
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = ToolkitWindow.Open(server.StartHook(() =>
-        {
-            DesktopDevice.Install();
-            BoardDevStart.Main(opened: w => world = w);
-        }), frames: 1, dataFolder: data.Path);
-        Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");
-        WindowHelpers.Run(host, 5);
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, DesktopDevice.Install);
         var before = host.Renderer.Capture();
 
         App.ShowPlatformTipsUI("Watch video loading, Please try again.");

@@ -1,10 +1,18 @@
+using System.Numerics;
+using ProjectApp.Board.Windows.Tutorial;
+using ProjectApp.Board.World;
+using ProjectApp.Shell.Launch;
+using ProjectApp.State;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
+using Vantric.Core.Events;
+using Vantric.Core.Modules;
+using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;
 
 /// <summary>Running frames of the real window and comparing the colours it drew.</summary>
-public static class WindowHelpers
+internal static class WindowHelpers
 {
     // The display answers in its own time; a frame costs a few milliseconds, and this bounds the wait.
     private const int MaxFramesWaited = 600;
@@ -41,4 +49,50 @@ public static class WindowHelpers
     /// <summary>Fails with both colours (and where they were sampled, when given) unless they are <see cref="Near"/>.</summary>
     public static void AssertNear(Color expected, Color actual, int tolerance, string? where = null) =>
         Assert.True(Near(expected, actual, tolerance), (where is null ? string.Empty : where + ": ") + $"expected {expected.ToHex()}, found {actual.ToHex()}");
+
+    /// <summary>A press and release through the display at a place of the design screen, then two frames for what it started.</summary>
+    public static void Click(RaylibHost host, XTestPointer pointer, Vector2 design)
+    {
+        var at = host.Renderer.Letterbox.ToWindow(design) + RL.GetWindowPosition();
+        pointer.MoveTo((int)at.X, (int)at.Y);
+        Assert.True(RunUntil(host, () => Vector2.Distance(host.Runtime.Input.PointerPosition, design) < 2f), "The pointer never got there.");
+        pointer.Press();
+        Assert.True(RunUntil(host, () => host.Runtime.Input.IsPointerDown), "The press never arrived.");
+        pointer.Release();
+        Assert.True(RunUntil(host, () => !host.Runtime.Input.IsPointerDown), "The release never arrived.");
+        Run(host, 2);
+    }
+
+    /// <summary>
+    /// The game and its server in the real window, the board of "--board" opened once the game has
+    /// started and five frames drawn; <paramref name="install"/> runs first in the start hook. Unless
+    /// asked to keep it, the tutorial a first game shows over the board is dismissed first, as the
+    /// player's OK does.
+    /// </summary>
+    public static RaylibHost OpenBoard(string dataFolder, WindowGameServer server, out GamePlayWorld world, Action? install = null, bool keepTutorial = false)
+    {
+        GamePlayWorld? opened = null;
+        var host = ToolkitWindow.Open(server.StartHook(() =>
+        {
+            install?.Invoke();
+            BoardDevStart.Main(opened: w => opened = w);
+        }), frames: 1, dataFolder: dataFolder);
+        Assert.True(RunUntil(host, () => opened is not null), "The board never opened.");
+        if (!keepTutorial)
+        {
+            CloseTutorial(host);
+        }
+
+        Run(host, 5);
+        world = opened!;
+        return host;
+    }
+
+    /// <summary>Closes the tutorial a first game shows over the board and runs until it has gone.</summary>
+    public static void CloseTutorial(RaylibHost host)
+    {
+        var window = (ModuleMgr.Instance.GetUICtrl(UICtrlConst.TutorialUICtrl) as TutorialUICtrl)?.ui;
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TutorialUI_Close, null);
+        Assert.True(RunUntil(host, () => window is null || window.isClose), "The tutorial never closed.");
+    }
 }

@@ -40,6 +40,9 @@ public sealed class ObjectFactory
 
     public bool IsRegistered(string url) => m_Creators.ContainsKey(url);
 
+    /// <summary>The URLs that have a class registered, as they were registered.</summary>
+    public IReadOnlyCollection<string> RegisteredUrls => m_Creators.Keys;
+
     public void Clear() => m_Creators.Clear();
 
     /// <summary>The object for the item at a URL of either form; null, with an error logged, when there is none.</summary>

@@ -1,8 +1,10 @@
+using System.Numerics;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows;
 using Vantric.Core.Events;
 using Vantric.Core.Singletons;
 using Vantric.Core.UI;
+using Vantric.Net.Channels;
 
 namespace ProjectApp.Cashout;
 
@@ -19,6 +21,21 @@ public sealed class MMGlobal : Singleton<MMGlobal>
     public void ShowMask(UILayerType layer) => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Open, layer);
 
     public void HideMask() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Close, null);
+
+    /// <summary>The platform's toast with the text.</summary>
+    public void ShowToast(string text) => Channel.Current?.toast(text);
+
+    /// <summary>A floating amount text from the UI-root position, drifting as the type says.</summary>
+    public TextAniBuilder BuildTextAni(Vector2 uiPos, string text, TextAniType type) =>
+        new(new ConsumeCoinData { uiPos = new Vector3(uiPos, 0f), content = text, aniType = type });
+
+    /// <summary>Builds the floating text's data; <see cref="Show"/> raises its opening.</summary>
+    public sealed class TextAniBuilder(ConsumeCoinData data)
+    {
+        public ConsumeCoinData Data => data;
+
+        public void Show() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.ConsumeCoinUI_Open, data);
+    }
 
     /// <summary>A common window with the title and text, on the Top layer.</summary>
     public CommonWindowBuilder BuildCommonWindow(string title, string content) =>

@@ -684,6 +684,9 @@ public sealed partial class PreferencesMgr
 
     public void SavePropCountDict() => SaveCollection(PreferencesMsg.propCountDict, Record.propCountDict);
 
+    /// <summary>The prop-count table, made empty when the record holds none (the record may send it as null).</summary>
+    public Dictionary<PropType, int> EnsurePropCountDict() => Record.propCountDict ??= [];
+
     /// <summary>The record's live collection; a change is saved with <see cref="SavePropDailyUseDict"/>.</summary>
     public Dictionary<PropType, int>? PropDailyUseDict => Record.propDailyUseDict;
 

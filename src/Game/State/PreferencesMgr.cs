@@ -299,8 +299,15 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
     public void SaveCredit(int change, BaseVO? vo, string? fieldName) => SaveCredit(change, GetConfigPos(vo, fieldName));
 
     /// <summary>Reports a credit grant citing the configuration position given.</summary>
-    public void SaveCredit(int change, List<object?>? pos) =>
-        Report(new C2S_update_credit { data = new C2S_update_credit_data { change = change, @from = From(pos), conf_pos = pos } });
+    public void SaveCredit(int change, List<object?>? pos) => SaveCredit(change, pos, null);
+
+    /// <summary>
+    /// Reports a credit change citing the configuration position given; <paramref name="answered"/>
+    /// hears whether the server applied it, after the balance it answered is shown. A report kept
+    /// across a quit is answered without it.
+    /// </summary>
+    public void SaveCredit(int change, List<object?>? pos, Action<bool>? answered) =>
+        Report(new C2S_update_credit { data = new C2S_update_credit_data { change = change, @from = From(pos), conf_pos = pos } }, answered);
 
     /// <summary>
     /// The position of a named setting: its row's when the tables hold the row, else the table's
@@ -631,11 +638,14 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
             return;
         }
 
-        Answered(message.data?.op_id);
-        if (string.IsNullOrEmpty(message.err) && message.data is { } data)
+        var report = Answered(message.data?.op_id);
+        var applied = string.IsNullOrEmpty(message.err) && message.data is not null;
+        if (applied)
         {
-            UpdateCredit(data.credit);
+            UpdateCredit(message.data!.credit);
         }
+
+        report?.OnAnswer?.Invoke(applied);
     }
 
     private void OnUpdateSpecCoin(BaseS2CJsonProto protoMsg)
@@ -663,7 +673,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         return data.basic ??= new Basic();
     }
 
-    private void Report(BaseC2SJsonProto message)
+    private void Report(BaseC2SJsonProto message, Action<bool>? answered = null)
     {
         var opId = Guid.NewGuid().ToString("N");
         switch (message)
@@ -679,7 +689,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
                 break;
         }
 
-        m_Reports.Add(new PendingReport(opId, message));
+        m_Reports.Add(new PendingReport(opId, message) { OnAnswer = answered });
         KeepPending();
         SendReports();
     }
@@ -709,14 +719,19 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         }
     }
 
-    private void Answered(string? opId)
+    // The report the answer is for, taken out of the outbox; null for an answer to none.
+    private PendingReport? Answered(string? opId)
     {
-        if (opId is null || m_Reports.RemoveAll(r => r.OpId == opId) == 0)
+        var index = opId is null ? -1 : m_Reports.FindIndex(r => r.OpId == opId);
+        if (index < 0)
         {
-            return;
+            return null;
         }
 
+        var report = m_Reports[index];
+        m_Reports.RemoveAt(index);
         KeepPending();
+        return report;
     }
 
     // Writes what is outgoing and the unanswered reports into the local store under the user, and saves the store.
@@ -864,5 +879,8 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         public BaseC2SJsonProto Message { get; } = message;
 
         public object? WrittenTo { get; set; }
+
+        /// <summary>Hears whether the server applied the report; not kept across a quit.</summary>
+        public Action<bool>? OnAnswer { get; init; }
     }
 }

@@ -69,6 +69,8 @@ internal static class BoardScreen
                 throw new InvalidOperationException("The board never opened.");
             }
 
+            // The board is measured as it is played: the first game's tutorial is dismissed.
+            Vantric.Core.Events.UICtrlDispatcher.Instance.Dispatch(ProjectApp.State.UICtrlMsg.TutorialUI_Close, null);
             var opened = ProcessFigures.SinceProcessStartMs();
             for (var i = 0; i < settings.WarmupFrames; i++)
             {

@@ -43,7 +43,8 @@ internal static class Program
     private static int Drive(RunSettings settings)
     {
         // The bare program draws what the board drew: a first board run tells how much that is.
-        var probe = Child("board", settings);
+        // It runs uncapped even for a held run, whose own results count no draws.
+        var probe = Child("board", RunSettings.Parse([.. settings.ToArgs(), "--held-seconds", "0"]));
         var c = probe.Counts.Split(',');
         var counts = string.Join(',', c[0], c[1], c[2]);
         Console.WriteLine($"The board draws {c[0]} shapes, {c[1]} sprites and {c[2]} texts ({c[3]} text passes) a frame; the bare program draws as many.");

@@ -35,11 +35,15 @@ public sealed class BoardServerTests : IDisposable
         m_Folder.Dispose();
     }
 
-    private static GamePlayWorld OpenBoard()
+    /// <summary>Opens the board; the tutorial that a first game shows over it is closed, as the player's OK does.</summary>
+    private GamePlayWorld OpenBoard()
     {
         ConfigMgr.Instance.ParseAllConfig();
         AppObjConst.GamePlayGo = new Node(AppObjConst.GamePlayGoName);
-        return AppObjConst.GamePlayGo.AddBehaviour<GamePlayWorld>();
+        var world = AppObjConst.GamePlayGo.AddBehaviour<GamePlayWorld>();
+        Vantric.Core.Events.UICtrlDispatcher.Instance.Dispatch(ProjectApp.State.UICtrlMsg.TutorialUI_Close, null);
+        m_Sync.App.Engine.StepSeconds(0.5);
+        return world;
     }
 
     [Fact]

@@ -50,6 +50,16 @@ public sealed class GameLifecycleTests : IDisposable
         m_Board.Engine.Step();
     }
 
+    /// <summary>A swap that merges nothing with one move left, waited for until it settles.</summary>
+    private void SpendTheLastMove()
+    {
+        m_Board.Layout(BoardFixture.Distinct());
+        World.gameUiSys.Health = 1;
+        m_Board.Tap(0, 0);
+        m_Board.Tap(1, 0);
+        Assert.True(m_Board.Engine.StepUntil(() => m_Board.MovesSettled == 1));
+    }
+
     private string Kinds() => string.Join(" ", m_Board.Board.GetAllBlocks().Select(b => b.blockType));
 
     private void PlayMergingMove(int number = 1)
@@ -266,6 +276,34 @@ public sealed class GameLifecycleTests : IDisposable
 
         GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.RevivalGame, null);
         Assert.Equal((5, false, 5), (Prefs.health, Prefs.hasFinishLastGame, Prefs.lastGameHealth));
+    }
+
+    [Fact]
+    public void A_new_game_within_the_revival_delay_cancels_the_revival_with_its_mask_and_gives_the_board_its_input()
+    {
+        SpendTheLastMove();
+        m_Board.Engine.StepSeconds(1);
+        Assert.True(World.IsRevivalPending);
+
+        GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.RestartGame, null);
+        m_Board.Engine.StepSeconds(2);
+
+        Assert.Equal(["tutorial", "tip No Times Left...", $"mask {UILayerType.Tips}", "unmask", "go"], m_Windows);
+        Assert.False(World.IsRevivalPending);
+        Assert.True(CameraMgr.Instance.isEnabledWorldRaycast);
+        Assert.Equal((5, false), (Prefs.health, Prefs.hasFinishLastGame));
+    }
+
+    [Fact]
+    public void Offered_revival_holds_the_board_until_its_outcome()
+    {
+        SpendTheLastMove();
+        Assert.True(m_Board.Engine.StepUntil(() => m_Windows.Contains("revival")));
+        m_Board.Engine.StepSeconds(1);
+        Assert.True(CameraMgr.Instance.IsWorldHeld);
+
+        GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.RevivalGame, null);
+        Assert.True(CameraMgr.Instance.isEnabledWorldRaycast);
     }
 
     [Fact]

@@ -67,6 +67,24 @@ public sealed class GamePlayWorldTests : IDisposable
     }
 
     [Fact]
+    public void With_nobody_to_offer_revival_the_board_takes_input_again_after_the_revival_delay()
+    {
+        m_Board.Layout(BoardFixture.Distinct());
+        m_Board.World.gameUiSys.Health = 1;
+        m_Events.Clear();
+
+        m_Board.Tap(0, 0);
+        m_Board.Tap(1, 0);
+        Assert.True(m_Board.Engine.StepUntil(() => m_Board.MovesSettled == 1));
+        m_Board.Engine.StepSeconds(2.1);
+
+        Assert.Equal("input True", m_Events[^1]);
+        Assert.True(CameraMgr.Instance.isEnabledWorldRaycast);
+        Assert.False(m_Board.World.IsRevivalPending);
+        Assert.Single(m_Board.Engine.Lines("Nobody hears RevivalUI_Open"));
+    }
+
+    [Fact]
     public void A_moves_start_is_heard_by_the_chain_draw_first_and_by_the_world_before_later_listeners()
     {
         var heard = new List<string>();

@@ -1,4 +1,5 @@
 using System.Reflection;
+using ProjectApp.Board.Bindings.G101_propWindow;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
 using ProjectApp.Shell.Bindings.G115_bgTra;
@@ -7,7 +8,7 @@ using Tessera.Game.TestSupport;
 
 namespace Tessera.Game.Tests.Shell;
 
-/// <summary>Every binding of the start-up packages against its package file: each member is the child of its name and kind.</summary>
+/// <summary>Every binding against its package file: each member is the child, controller or transition of its name and kind.</summary>
 public sealed class BindingTests : IDisposable
 {
     private readonly AppStartFixture m_App = new();
@@ -23,6 +24,7 @@ public sealed class BindingTests : IDisposable
         { "CS603_gameWindows", com_gameLoading.URL, typeof(com_gameLoading) },
         { "CS603_gameWindows", com_gameUpdate.URL, typeof(com_gameUpdate) },
         { "CS603_gameWindows", com_waterMask.URL, typeof(com_waterMask) },
+        { "G101_propWindow", com_propWindow.URL, typeof(com_propWindow) },
     };
 
     [Theory]
@@ -45,6 +47,7 @@ public sealed class BindingTests : IDisposable
             {
                 Element element => element.Name,
                 Transition transition => transition.Name,
+                Controller controller => controller.Name,
                 _ => null,
             };
             Assert.Equal(member.Name, name);

@@ -17,6 +17,7 @@ using Vantric.Core.Cameras;
 using Vantric.Core.ECS;
 using Vantric.Core.Events;
 using Vantric.Core.Input;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 using Vantric.Core.Tasks;
 using Vantric.Core.Timers;
@@ -65,6 +66,7 @@ public sealed class GamePlayWorld : BaseECSWorld
     public BlockFallSystem blockFallSys = null!;
     public GoldFlySystem goldFlySys = null!;
     public GameUISystem gameUiSys = null!;
+    public PropSystem propSys = null!;
     public SaveSystem saveSys = null!;
     public HintSystem hintSys = null!;
     public EffectSystem effectSys = null!;
@@ -83,6 +85,19 @@ public sealed class GamePlayWorld : BaseECSWorld
     /// <summary>The combo of the move whose reward sequence is still to run; −1 when none is.</summary>
     private int mLastMergeCombo;
 
+    /// <summary>A move runs: from its first merge to the last step of its reward sequence.</summary>
+    private bool mMoveRunning;
+
+    /// <summary>The revival delay's timer while it is pending, or null.</summary>
+    private TimerInfo? mRevivalTimer;
+
+    /// <summary>The revival window was offered; the board waits for its outcome.</summary>
+    private bool mAwaitingRevival;
+
+    /// <summary>The world of the run's "[GamePlay]" node, or null while there is none.</summary>
+    public static GamePlayWorld? Current =>
+        Node.IsAlive(AppObjConst.GamePlayGo) ? AppObjConst.GamePlayGo!.GetBehaviour<GamePlayWorld>() : null;
+
     /// <summary>The background node, made from its template.</summary>
     public Node? BgGo => mBgGo;
 
@@ -91,6 +106,15 @@ public sealed class GamePlayWorld : BaseECSWorld
 
     /// <summary>The game-over count runs.</summary>
     public bool IsGameOverCounting { get; private set; }
+
+    /// <summary>A move runs: the swap's slide, its merges and falls, and its reward sequence.</summary>
+    public bool IsMoveRunning => mMoveRunning || board.isSlidering;
+
+    /// <summary>A move or the game-over count runs, which a new game or leaving the board would cut off.</summary>
+    public bool IsBusy => IsMoveRunning || IsGameOverCounting;
+
+    /// <summary>The revival delay is pending or the revival window's outcome is awaited.</summary>
+    public bool IsRevivalPending => mRevivalTimer is not null || mAwaitingRevival;
 
     protected override void OnCreate()
     {
@@ -105,6 +129,7 @@ public sealed class GamePlayWorld : BaseECSWorld
         blockFallSys = new BlockFallSystem(this);
         goldFlySys = new GoldFlySystem(this);
         gameUiSys = new GameUISystem(this);
+        propSys = new PropSystem(this, board);
         saveSys = new SaveSystem(this);
         hintSys = new HintSystem(this);
         effectSys = new EffectSystem(this);
@@ -142,12 +167,15 @@ public sealed class GamePlayWorld : BaseECSWorld
         }
 
         hintSys.StartHintTimer();
+        propSys.UpdatePropCount();
     }
 
     /// <summary>A new game: score 0, five moves, a new board whose best number counts as 5, saved at once; the tutorial once a day, else the "go" banner.</summary>
     public void RestartGame()
     {
         LogUtil.Log("GamePlayWorld: RestartGame");
+        CancelRevival();
+        mMoveRunning = false;
         ContinueWindow = null;
         gameUiSys.Score = 0;
         gameUiSys.Health = GameUISystem.MAX_HEALTH;
@@ -188,9 +216,15 @@ public sealed class GamePlayWorld : BaseECSWorld
             .Show();
     }
 
-    /// <summary>Five moves again, the game unfinished, saved.</summary>
+    /// <summary>Five moves again, the game unfinished, saved; a board that waited for the revival takes input again.</summary>
     public void RevivalGame()
     {
+        if (mAwaitingRevival)
+        {
+            mAwaitingRevival = false;
+            CameraMgr.Instance.SetWorldRaycasterEnabled(true);
+        }
+
         gameUiSys.Health = GameUISystem.MAX_HEALTH;
         gameUiSys.UpdateHealth();
         PreferencesMgr.Instance.HasFinishLastGame = false;
@@ -206,21 +240,34 @@ public sealed class GamePlayWorld : BaseECSWorld
         }
 
         IsGameOverCounting = true;
+        mAwaitingRevival = false;
         CameraMgr.Instance.SetWorldRaycasterEnabled(false);
         StartRoutine(GameOverRoutine());
     }
 
-    /// <summary>Out of moves: a tip, the board held for two seconds, then the revival window; the game counts as finished from then on.</summary>
+    /// <summary>
+    /// Out of moves: a tip, the board held for two seconds, then the revival window; the game
+    /// counts as finished from then on. The board stays held until the revival's outcome (a
+    /// revival, the game-over count or a new game); only when nobody offers revival does it take
+    /// input again after the delay.
+    /// </summary>
     public void ShowRevival()
     {
         CameraMgr.Instance.SetWorldRaycasterEnabled(false);
         MMGlobal.Instance.ShowTips(NoTimesLeftTip);
         MMGlobal.Instance.ShowMask(UILayerType.Tips);
-        TimerUtil.GlobalTimer.AddTimer(RevivalDelay, _ =>
+        mRevivalTimer = TimerUtil.GlobalTimer.AddTimer(RevivalDelay, _ =>
         {
+            mRevivalTimer = null;
+            var offered = UICtrlDispatcher.Instance.HasListener(UICtrlMsg.RevivalUI_Open);
             MMGlobal.Instance.HideMask();
-            CameraMgr.Instance.SetWorldRaycasterEnabled(true);
+            if (!offered)
+            {
+                CameraMgr.Instance.SetWorldRaycasterEnabled(true);
+            }
+
             PreferencesMgr.Instance.HasFinishLastGame = true;
+            mAwaitingRevival = offered;
             RaiseOrLog(UICtrlMsg.RevivalUI_Open, null, "RevivalUI_Open");
         });
     }
@@ -292,6 +339,7 @@ public sealed class GamePlayWorld : BaseECSWorld
         });
         sequence.Add(step =>
         {
+            mMoveRunning = false;
             if (gameUiSys.Health <= 0)
             {
                 ShowRevival();
@@ -480,8 +528,36 @@ public sealed class GamePlayWorld : BaseECSWorld
         return true;
     }
 
+    /// <summary>
+    /// A new game ends a revival still to come: the pending delay is cancelled with its mask, an
+    /// open revival window is closed, and the board takes input again.
+    /// </summary>
+    private void CancelRevival()
+    {
+        if (!IsRevivalPending)
+        {
+            return;
+        }
+
+        if (mRevivalTimer is not null)
+        {
+            TimerUtil.GlobalTimer.RemoveTimer(mRevivalTimer);
+            mRevivalTimer = null;
+            MMGlobal.Instance.HideMask();
+        }
+
+        if (mAwaitingRevival)
+        {
+            mAwaitingRevival = false;
+            UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.RevivalUI_Close, null);
+        }
+
+        CameraMgr.Instance.SetWorldRaycasterEnabled(true);
+    }
+
     private void OnStartFirstMerge()
     {
+        mMoveRunning = true;
         CameraMgr.Instance.SetWorldRaycasterEnabled(false);
         mHasRandomChest = false;
     }

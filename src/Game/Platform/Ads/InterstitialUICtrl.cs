@@ -8,15 +8,7 @@ public sealed class InterstitialUICtrl : SingleWindowUICtrl<InterstitialUI>
 {
     protected override InterstitialUI CreateUI() => new(this);
 
-    protected override void AddListener()
-    {
-        uiCtrlDispatcher.AddListener(UICtrlMsg.MM_InterstitialUI_Open, OpenUI);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.MM_InterstitialUI_Close, CloseUI);
-    }
+    protected override uint OpenEvent => UICtrlMsg.MM_InterstitialUI_Open;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.MM_InterstitialUI_Open, OpenUI);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.MM_InterstitialUI_Close, CloseUI);
-    }
+    protected override uint CloseEvent => UICtrlMsg.MM_InterstitialUI_Close;
 }

@@ -1,3 +1,11 @@
+using ProjectApp.Board.Props;
+using ProjectApp.Board.Windows.Bubble;
+using ProjectApp.Board.Windows.Encourage;
+using ProjectApp.Board.Windows.GameMenu;
+using ProjectApp.Board.Windows.Highlight;
+using ProjectApp.Board.Windows.Restart;
+using ProjectApp.Board.Windows.Revival;
+using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
@@ -27,6 +35,7 @@ public static class ModuleMgrRegister
     public static void AutoRegisterModel()
     {
         var modules = ModuleMgr.Instance;
+        modules.AddModel(ModelConst.PropModel, new PropModel()); // 1
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
     }
@@ -48,6 +57,7 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
         modules.AddCtrl(CtrlConst.MmGlobalCtrl, new MmGlobalCtrl()); // 13
         modules.AddCtrl(CtrlConst.MmUIToolCtrl, new MmUIToolCtrl()); // 15
+        modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
         modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
     }
 
@@ -55,12 +65,20 @@ public static class ModuleMgrRegister
     {
         var modules = ModuleMgr.Instance;
         modules.AddUICtrl(UICtrlConst.BgTraUICtrl, new BgTraUICtrl()); // 1
+        modules.AddUICtrl(UICtrlConst.EncourageUICtrl, new EncourageUICtrl()); // 2
+        modules.AddUICtrl(UICtrlConst.PropWindowUICtrl, new PropWindowUICtrl()); // 3
+        modules.AddUICtrl(UICtrlConst.RestartUICtrl, new RestartUICtrl()); // 4
+        modules.AddUICtrl(UICtrlConst.RevivalUICtrl, new RevivalUICtrl()); // 5
+        modules.AddUICtrl(UICtrlConst.TutorialUICtrl, new TutorialUICtrl()); // 6
         modules.AddUICtrl(UICtrlConst.GameLoadingUICtrl, new GameLoadingUICtrl()); // 10
         modules.AddUICtrl(UICtrlConst.LoginUICtrl, new LoginUICtrl()); // 11
         modules.AddUICtrl(UICtrlConst.ReconnectUICtrl, new ReconnectUICtrl()); // 12
         modules.AddUICtrl(UICtrlConst.UpdataUICtrl, new UpdataUICtrl()); // 13
         modules.AddUICtrl(UICtrlConst.WaterMaskUICtrl, new WaterMaskUICtrl()); // 14
         modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15
+        modules.AddUICtrl(UICtrlConst.BubbleUICtrl, new BubbleUICtrl()); // 17
+        modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
+        modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
     }
 }
