@@ -1,6 +1,4 @@
-using ProjectApp.Shell.Launch;
 using ProjectApp.Ui.Canvas;
-using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Toolkit;
 using Tessera.Game.TestSupport;
@@ -16,7 +14,7 @@ public sealed class CanvasPageTests
     public void The_rating_dialog_is_drawn_over_a_window_of_the_toolkits_highest_layer()
     {
         using var data = new TempFolder();
-        using var host = OpenGame(data);
+        using var host = ToolkitWindow.OpenGame(data);
         new TestWindowCtrl(i => (i.packageName, i.assetName, i.layerType) = (TestWindowPackage.Name, "com_backdrop", UILayerType.Bottom)).Open();
         var ctrl = TestWindowPackage.CardCtrl(UILayerType.System, i => i.isNeedUIMask = false);
         ctrl.Opened = (window, _) =>
@@ -45,7 +43,7 @@ public sealed class CanvasPageTests
     public void The_help_page_shows_its_first_picture_between_its_title_and_its_button()
     {
         using var data = new TempFolder();
-        using var host = OpenGame(data);
+        using var host = ToolkitWindow.OpenGame(data);
         new TestWindowCtrl(i => (i.packageName, i.assetName, i.layerType) = (TestWindowPackage.Name, "com_backdrop", UILayerType.Bottom)).Open();
 
         Assert.NotNull(MmUIToolCtrl.Instance!.OpenNodeTemplate(MmNodeTemplatePathConst.HelpPrefab, null));
@@ -56,14 +54,5 @@ public sealed class CanvasPageTests
         // The picture's frame is the indigo of the style, its card the warm white.
         WindowHelpers.AssertNear(Color.FromHex("#4A2C8F"), capture.GetPixel(90, 340), 12, "the picture's frame");
         WindowHelpers.AssertNear(Color.FromHex("#FFF8EC"), capture.GetPixel(360, 640), 12, "the picture's card");
-    }
-
-    private static RaylibHost OpenGame(TempFolder data)
-    {
-        var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2, dataFolder: data.Path);
-        StartUpWindows.Close();
-        TestWindowPackage.Load();
-        WindowHelpers.Run(host, 2);
-        return host;
     }
 }
