@@ -12,6 +12,7 @@ using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
+using Vantric.Net;
 using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Ui.Canvas;
@@ -175,6 +176,26 @@ public sealed class PageKitTests : IDisposable
         m_App.Engine.StepSeconds(0.5);
         Assert.True(page.IsDestroyed);
         Assert.True(UiToolkit.Current.Stage.InputEnabled);
+    }
+
+    [Fact]
+    public void A_balance_answer_sets_the_account_balance_and_the_balance_button_shows_it()
+    {
+        var info = (InfoModel)ModuleMgr.Instance.GetModel(nameof(InfoModel))!;
+        info.infoData.basic = new Basic { SPEC_COIN = new SPEC_COIN_Basic { PP = 3f } };
+        var page = Open(FullPage);
+        m_App.Step();
+        var button = page.GetBehaviourInChildren<GiftCardButton>()!;
+        Assert.Equal("$3.00", button.ppRichText!.Text);
+        var heard = new List<object?>();
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_GiftCardUpdateCredit, heard.Add);
+
+        WSNetDispatcher.Instance!.Dispatch(new S2C_update_spec_coin { data = new S2C_update_spec_coin_data { spec_coin = 12.5f } });
+        m_App.Step(2);
+
+        Assert.Equal([12.5f], heard);
+        Assert.Equal(12.5f, GpCardCtrl.Instance.CurReward);
+        Assert.Equal("$12.50", button.ppRichText.Text);
     }
 
     [Theory]

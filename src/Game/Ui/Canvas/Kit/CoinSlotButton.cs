@@ -4,7 +4,6 @@ using ProjectApp.State;
 using Tessera.Engine.Canvas;
 using Tessera.Engine.Core;
 using Vantric.Core.Events;
-using Vantric.Core.Modules;
 
 namespace ProjectApp.Ui.Canvas;
 
@@ -27,7 +26,8 @@ public sealed class CoinSlotButton : Behaviour
 
     protected override void OnStart()
     {
-        mmGlobalCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
+        // The registered controller, through its instance: a toolbar shown before the controllers exist finds none, without a logged miss.
+        mmGlobalCtrl = MmGlobalCtrl.instance;
         CtrlDispatcher.Instance.AddListener(CtrlMsg.Info_Updated, Refresh);
         if (mmGlobalCtrl is not null)
         {
