@@ -53,6 +53,29 @@ public sealed class ServerProtocolTests : IDisposable
     }
 
     [Fact]
+    public async Task The_login_reply_carries_the_sections_the_shared_figures_read()
+    {
+        using var socket = await SecureAsync();
+        var login = Login();
+        login.data!.extra_fields = [C2S_info.field_invite_wakeup];
+        await socket.SendTextAsync(ClientFrames.Text(login));
+
+        var (kind, bytes) = await socket.ReceiveAsync();
+        var data = ClientFrames.Read<S2C_reg_login>(kind, bytes).data!;
+
+        var conf = data.conf!;
+        Assert.Equal(("US", "$", 1d), (conf.redeem_cash!.country, conf.redeem_cash.currency, conf.redeem_cash.USD_rate));
+        Assert.Equal((100, 1d, 100), (conf.invite!.credit, conf.invite.USD, conf.invite.invited_credit));
+        Assert.StartsWith("https://", conf.share_links!.more, StringComparison.Ordinal);
+        Assert.StartsWith("https://", conf.share_links.whatsapp, StringComparison.Ordinal);
+        Assert.True(conf.modules_conf!.enable_funs);
+        Assert.NotNull(data.personal);
+        Assert.Equal((0, 0), (data.basic!.daily_check_in!.day, data.basic.daily_check_in.next_time));
+        Assert.Equal(0, data.invite_wakeup!.summary!.count);
+        Assert.Equal(0, data.extra_fields!.invite_wakeup!.summary!.count);
+    }
+
+    [Fact]
     public async Task Before_login_only_the_login_is_accepted_the_referrer_is_ignored_and_anything_else_is_answered_unlogined()
     {
         using var socket = await PlainAsync();

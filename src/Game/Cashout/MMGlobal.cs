@@ -1,6 +1,11 @@
 using System.Numerics;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.CommonWindow;
+using ProjectApp.Ui.Windows.ConsumeCoin;
+using ProjectApp.Ui.Windows.Mask;
+using ProjectApp.Ui.Windows.RewardTransition;
+using Tessera.Engine.Rendering;
 using Vantric.Core.Events;
 using Vantric.Core.Singletons;
 using Vantric.Core.UI;
@@ -8,7 +13,10 @@ using Vantric.Net.Channels;
 
 namespace ProjectApp.Cashout;
 
-/// <summary>The cash-out module's entry for other features: the gift switch, tips, the input mask and the common window.</summary>
+/// <summary>
+/// The cash-out module's entry for other features: the gift switch, the floating tip, the input
+/// mask, and the builders that fill a popup's record and raise the event that opens it.
+/// </summary>
 public sealed class MMGlobal : Singleton<MMGlobal>
 {
     /// <summary>The server's gift switch; off until the account record sets it.</summary>
@@ -17,44 +25,54 @@ public sealed class MMGlobal : Singleton<MMGlobal>
     /// <summary>A floating tip with the text.</summary>
     public void ShowTips(string text) => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenTipsUI, text);
 
-    /// <summary>Opens the input-blocking mask on the layer.</summary>
-    public void ShowMask(UILayerType layer) => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Open, layer);
+    /// <summary>Opens the input-blocking mask on the layer, which stays the mask's layer for later openings.</summary>
+    public void ShowMask(UILayerType layer)
+    {
+        CommonMaskUI.UILayer = layer;
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Open, layer);
+    }
 
     public void HideMask() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonMaskUI_Close, null);
 
     /// <summary>The platform's toast with the text.</summary>
     public void ShowToast(string text) => Channel.Current?.toast(text);
 
-    /// <summary>A floating amount text from the UI-root position, drifting as the type says.</summary>
+    /// <summary>A common window with the title and text; every build starts the window's layer on Top.</summary>
+    public CommonWindowBuilder BuildCommonWindow(string title, string content)
+    {
+        CommonWindowUI.Layer = UILayerType.Top;
+        return new CommonWindowBuilder(new CommonWindowData { title = title, content = content });
+    }
+
+    /// <summary>A floating amount text from a UI-root point, drifting the given way.</summary>
     public TextAniBuilder BuildTextAni(Vector2 uiPos, string text, TextAniType type) =>
         new(new ConsumeCoinData { uiPos = new Vector3(uiPos, 0f), content = text, aniType = type });
 
-    /// <summary>Builds the floating text's data; <see cref="Show"/> raises its opening.</summary>
-    public sealed class TextAniBuilder(ConsumeCoinData data)
-    {
-        public ConsumeCoinData Data => data;
+    /// <summary>A reward flight; every build starts with a mask of the window manager's own colour.</summary>
+    public RewardAniBuilder BuildRewardAni() => new();
 
-        public void Show() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.ConsumeCoinUI_Open, data);
-    }
-
-    /// <summary>A common window with the title and text, on the Top layer.</summary>
-    public CommonWindowBuilder BuildCommonWindow(string title, string content) =>
-        new(new CommonWindowData { title = title, content = content, layer = UILayerType.Top });
-
-    /// <summary>Builds the common window's data; <see cref="Show"/> raises its opening.</summary>
+    /// <summary>Fills a common window's record; <see cref="Show"/> raises its opening.</summary>
     public sealed class CommonWindowBuilder(CommonWindowData data)
     {
-        public CommonWindowData Data => data;
+        public CommonWindowData data { get; } = data;
 
-        public CommonWindowBuilder AddPositiveBtn(string title, string icon, Action<CommonWindowData>? callback)
+        public CommonWindowBuilder OnOpen(Action<CommonWindowUICtrl>? callback)
         {
-            data.positiveBtn = new BtnData<CommonWindowData> { title = title, icon = icon, style = 0, callback = callback };
+            data.openCb = callback;
             return this;
         }
 
-        public CommonWindowBuilder AddNegativeBtn(string title, string icon, Action<CommonWindowData>? callback)
+        /// <summary>The confirming button; without a callback it closes the window.</summary>
+        public CommonWindowBuilder AddPositiveBtn(string title, string? icon, Action<CommonWindowUICtrl>? callback)
         {
-            data.negativeBtn = new BtnData<CommonWindowData> { title = title, icon = icon, style = 1, callback = callback };
+            data.positiveBtnData = new BtnData<CommonWindowUICtrl>(title, callback) { icon = icon, style = 0 };
+            return this;
+        }
+
+        /// <summary>The cancelling button; its presence switches the window to its two-button layout.</summary>
+        public CommonWindowBuilder AddNegativeBtn(string title, string? icon, Action<CommonWindowUICtrl>? callback)
+        {
+            data.negativeBtnData = new BtnData<CommonWindowUICtrl>(title, callback) { icon = icon, style = 1 };
             return this;
         }
 
@@ -64,11 +82,126 @@ public sealed class MMGlobal : Singleton<MMGlobal>
             return this;
         }
 
-        /// <summary>Raises the window's opening with the data, which it returns.</summary>
+        /// <summary>Overrides the layer this build asks for.</summary>
+        public CommonWindowBuilder Layer(UILayerType layer)
+        {
+            CommonWindowUI.Layer = layer;
+            return this;
+        }
+
+        /// <summary>Raises the window's opening with the record, which it returns.</summary>
         public CommonWindowData Show()
         {
             UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonWindowUI_Open, data);
             return data;
+        }
+    }
+
+    /// <summary>Fills a floating amount text's record; <see cref="Show"/> raises its opening.</summary>
+    public sealed class TextAniBuilder(ConsumeCoinData data)
+    {
+        public ConsumeCoinData data { get; } = data;
+
+        public TextAniBuilder Color(ColorF color)
+        {
+            data.color = color;
+            return this;
+        }
+
+        public TextAniBuilder Size(int fontSize)
+        {
+            data.fontSize = fontSize;
+            return this;
+        }
+
+        public TextAniBuilder Duration(float seconds)
+        {
+            data.duration = seconds;
+            return this;
+        }
+
+        public void Show() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.ConsumeCoinUI_Open, data);
+    }
+
+    /// <summary>Fills a reward flight's record; <see cref="Show"/> raises its opening.</summary>
+    public sealed class RewardAniBuilder
+    {
+        /// <summary>A mask that shows nothing.</summary>
+        public static readonly Color transparentColor = new(255, 255, 255, 0);
+
+        public RewardAniBuilder()
+        {
+            RewardTransitionUI.needMask = true;
+            RewardTransitionUI.maskColor = null;
+        }
+
+        public RewardTrasitionInfo data { get; } = new();
+
+        /// <summary>Credits from the current balance to the balance plus <paramref name="reward"/>.</summary>
+        public RewardAniBuilder Credits(int reward)
+        {
+            var credit = PreferencesMgr.Instance.credit;
+            return Credits(credit, credit + reward);
+        }
+
+        public RewardAniBuilder Credits(int start, int end)
+        {
+            data.lastValue = start;
+            data.newValue = end;
+            data.RewardType = RewardType.Credits;
+            data.isToInt = true;
+            return this;
+        }
+
+        /// <summary>The phone-prize progress from its stored value to that plus <paramref name="reward"/>.</summary>
+        public RewardAniBuilder GetIPhone(float reward)
+        {
+            var value = PreferencesMgr.Instance.iphoneValue;
+            data.lastValue = value;
+            data.newValue = value + reward;
+            data.RewardType = RewardType.Phone;
+            data.isToInt = false;
+            return this;
+        }
+
+        public RewardAniBuilder Start(Vector2 uiPos)
+        {
+            data.start = new Vector3(uiPos, 0f);
+            data.setStart = true;
+            return this;
+        }
+
+        public RewardAniBuilder End(Vector2 uiPos)
+        {
+            data.target = new Vector3(uiPos, 0f);
+            return this;
+        }
+
+        public RewardAniBuilder IsMainUI(bool isMainUI)
+        {
+            data.isMainUI = isMainUI;
+            return this;
+        }
+
+        public RewardAniBuilder NeedMask(bool needMask)
+        {
+            RewardTransitionUI.needMask = needMask;
+            return this;
+        }
+
+        public RewardAniBuilder MaskColor(Color color)
+        {
+            RewardTransitionUI.maskColor = color;
+            return this;
+        }
+
+        public RewardAniBuilder TransparentMask() => MaskColor(transparentColor);
+
+        /// <summary>Raises the flight with <paramref name="callback"/> run when it ends.</summary>
+        public void Show(Action? callback)
+        {
+            data.callback = callback;
+            UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenRewardTrasitionUI, data);
         }
     }
 }

@@ -156,6 +156,7 @@ internal static class MessageTable
             update = scripted?.Update,
             basic = basic,
             personal = new Personal(),
+            invite_wakeup = InviteWakeup(),
             conf_hash = confHash,
 
             // A client that holds this configuration already is sent none.
@@ -375,15 +376,20 @@ internal static class MessageTable
         credit = balances.Credit,
         USD = balances.Usd,
         SPEC_COIN = new SPEC_COIN_Basic { PP = (float)balances.SpecCoin },
+        daily_check_in = new BasicDailyCheckIn(),
         IAP_items = items.Count == 0 ? null : [.. items.Select(i => new IAP_Item { id = i.Id, name = i.Id, count = i.Count })],
     };
 
-    // The account documents a client asked for by name; the ones this server keeps are the balances and the profile.
+    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile and the invitation summary.
     private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items) => new()
     {
         basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items) : null,
         personal = asked.Contains(C2S_info.field_personal) ? new Personal() : null,
+        invite_wakeup = asked.Contains(C2S_info.field_invite_wakeup) ? InviteWakeup() : null,
     };
+
+    // This server keeps no invitations: the summary counts none.
+    private static InviteWakeup InviteWakeup() => new() { summary = new InviteWakeup_summary() };
 
     private static string Json(BaseS2CJsonProto message) => SerializeUtil.ToJson(message, message.GetType());
 }

@@ -181,11 +181,15 @@ public sealed class LoginScript
 
     private static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
 
-    // The sections every client reads: the client switches with their task order.
+    // The sections every client reads: the client switches with their task order, the cash
+    // currency and its rate, the invitation rewards, the share link's bases and the module switch.
     private static Conf DefaultConf() => new()
     {
         client = new ConfClient { task_center = new TaskCenter() },
-        share_links = new ShareLinks(),
+        redeem_cash = new RedeemCash { country = "US", currency = "$", currency_code = "USD", USD_rate = 1 },
+        invite = new ConfigInvite { credit = 100, USD = 1, invited_credit = 100 },
+        share_links = new ShareLinks { more = "https://tessera.invalid/invite?code=", whatsapp = "https://tessera.invalid/invite?via=whatsapp&code=" },
+        modules_conf = new Modules { enable_funs = true },
     };
 }
 

@@ -17,6 +17,7 @@ public sealed class ShippedSoundTests
         "sound_merge_00", "sound_merge_01", "sound_merge_02", "sound_merge_03", "sound_merge_04", "sound_merge_05", "sound_merge_06",
         "coin_get", "openPanel", "prop_click", "prop_decrease", "prop_increase", "prop_hammer",
         "game_over", "tutorial_popup", "readygo", "music_good_5", "music_great_10", "music_Excellent_15", "music_Amazing_20",
+        "prize_popup", "add_coin", "ppk_click",
     ];
 
     private static readonly SynthPaths s_Paths = SynthPaths.Find(AppContext.BaseDirectory);

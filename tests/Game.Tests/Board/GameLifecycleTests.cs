@@ -3,9 +3,11 @@ using ProjectApp.Board;
 using ProjectApp.Board.World;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.CommonWindow;
 using Tessera.Game.TestSupport;
 using Vantric.Core.Cameras;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 using Vantric.Core.UI;
 
 namespace Tessera.Game.Tests.Board;
@@ -38,6 +40,8 @@ public sealed class GameLifecycleTests : IDisposable
     private static PreferencesMgr Prefs => PreferencesMgr.Instance;
 
     private GamePlayWorld World => m_Board.World;
+
+    private static CommonWindowUICtrl ContinueCtrl => (CommonWindowUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.CommonWindowUICtrl)!;
 
     private double Now => m_Board.Engine.Runtime.Clock.Time;
 
@@ -107,14 +111,13 @@ public sealed class GameLifecycleTests : IDisposable
         Assert.Equal(BlockType.RandomChest, m_Board.At(4, 4).blockType);
         Assert.Equal(["continue"], m_Windows);
         var dialog = World.ContinueWindow!;
-        Assert.Equal(("TIPS", "Do you want to continue?", false, UILayerType.Top), (dialog.title, dialog.content, dialog.isShowClose, dialog.layer));
-        Assert.Equal(("YES", "NO", "ui://A000_common/icon_ad"), (dialog.positiveBtn!.title, dialog.negativeBtn!.title, dialog.negativeBtn.icon));
+        Assert.Equal(("TIPS", "Do you want to continue?", false, UILayerType.Top), (dialog.title, dialog.content, dialog.isShowClose, CommonWindowUI.Layer));
+        Assert.Equal(("YES", "NO", "ui://A000_common/icon_ad"), (dialog.positiveBtnData!.title, dialog.negativeBtnData!.title, dialog.negativeBtnData.icon));
 
         // "YES" only closes the dialog; the restored game goes on.
-        var closed = 0;
-        dialog.closer = () => closed++;
-        dialog.Click(dialog.positiveBtn);
-        Assert.Equal(1, closed);
+        Assert.NotNull(ContinueCtrl.ui);
+        dialog.positiveBtnData.cb!(ContinueCtrl);
+        Assert.Null(ContinueCtrl.ui);
         Assert.Equal(saved.Item1, string.Join("/", m_Board.Numbers()));
     }
 
@@ -126,12 +129,10 @@ public sealed class GameLifecycleTests : IDisposable
         PlayMergingMove();
         ReEnter();
         var dialog = World.ContinueWindow!;
-        var closed = 0;
-        dialog.closer = () => closed++;
         var video = new RecordingChannel();
         Vantric.Net.Channels.Channel.Init(video);
 
-        dialog.Click(dialog.negativeBtn);
+        dialog.negativeBtnData!.cb!(ContinueCtrl);
         NativeSide.Raise(m_Board.Engine.Runtime, "onVideoAdOpen", "wheel");
         m_Board.Engine.Step();
         if (completed)
@@ -143,7 +144,7 @@ public sealed class GameLifecycleTests : IDisposable
         NativeSide.Raise(m_Board.Engine.Runtime, "onVideoAdClosed", "wheel");
         m_Board.Engine.Step(2);
 
-        Assert.Equal(completed ? 1 : 0, closed);
+        Assert.Equal(completed, ContinueCtrl.ui is null);
         Assert.Equal(completed ? 0 : 20, Prefs.exp);
         Assert.Equal(completed ? 2 : 1, m_Board.Engine.Lines("GamePlayWorld: RestartGame").Count);
     }

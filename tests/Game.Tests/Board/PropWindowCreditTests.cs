@@ -4,7 +4,7 @@ using ProjectApp.Board.Bindings.G101_propWindow;
 using ProjectApp.Board.Props;
 using ProjectApp.State;
 using ProjectApp.Ui;
-using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.ConsumeCoin;
 using Tessera.Game.Tests.State;
 using Tessera.TestSupport;
 using Vantric.Core.Events;

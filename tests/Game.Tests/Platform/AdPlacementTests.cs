@@ -7,6 +7,7 @@ using ProjectApp.Ui;
 using Tessera.Game.TestSupport;
 using Vantric.Core.Calendar;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Platform;
@@ -33,6 +34,13 @@ public sealed class AdPlacementTests : IDisposable
     public void Dispose() => m_App.Dispose();
 
     private static PreferencesMgr Prefs => PreferencesMgr.Instance;
+
+    // The login reply carries the configuration; the facade reads it through the bound login model.
+    private static void UseConf(Conf conf)
+    {
+        ((LoginModel)ModuleMgr.Instance.GetModel(ModelConst.LoginModel)!).SetLoginData(new S2C_reg_login_data { conf = conf });
+        CommonGlobal.Instance.Init();
+    }
 
     /// <summary>What a lobby opening did: the events raised and whether an interstitial was shown.</summary>
     private string OpenWindow(string name)
@@ -114,7 +122,7 @@ public sealed class AdPlacementTests : IDisposable
     [InlineData(-1, false)]
     public void The_servers_interstitial_interval_is_passed_on_at_game_start_unless_negative(int interval, bool passed)
     {
-        CommonGlobal.Instance.conf = new Conf { client = new ConfClient { interstitial_time_interval = interval } };
+        UseConf(new Conf { client = new ConfClient { interstitial_time_interval = interval } });
 
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.Game_Start, null);
 
@@ -124,7 +132,7 @@ public sealed class AdPlacementTests : IDisposable
     [Fact]
     public void Without_a_client_section_no_interval_is_passed_on()
     {
-        CommonGlobal.Instance.conf = new Conf();
+        UseConf(new Conf());
 
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.Game_Start, null);
 

@@ -212,6 +212,9 @@ public sealed class StartUpWindowTests : IDisposable
         Channel.Init(debug ? new BaseChannel() : new ReleaseChannel());
         ((LoginModel)ModuleMgr.Instance.GetModel(ModelConst.LoginModel)!).SetLoginData(new S2C_reg_login_data { invite_code = "K7Q2" });
 
+        // The facade reads the login reply once the preferences made from it have bound it.
+        ProjectApp.Ui.CommonGlobal.Instance.Init();
+
         RaiseUI(UICtrlMsg.WaterMaskUI_Open);
 
         var watermark = Window<WaterMaskUI>(UIConst.WaterMaskUI)!;

@@ -2,7 +2,7 @@ using ProjectApp.Cashout;
 using ProjectApp.Platform;
 using ProjectApp.State;
 using ProjectApp.Ui;
-using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.ConsumeCoin;
 using Vantric.Core.Logging;
 using Vantric.Core.Modules;
 using Vantric.Core.Timers;

@@ -10,6 +10,7 @@ using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Shell.Scenes;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.CommonWindow;
 using Tessera.Engine.Core;
 using Tessera.Engine.Routines;
 using Tessera.Engine.Sprites;
@@ -211,7 +212,7 @@ public sealed class GamePlayWorld : BaseECSWorld
 
         ContinueWindow = MMGlobal.Instance.BuildCommonWindow("TIPS", "Do you want to continue?")
             .AddNegativeBtn("NO", "ui://A000_common/icon_ad", OnContinueNo)
-            .AddPositiveBtn("YES", string.Empty, null)
+            .AddPositiveBtn("YES", null, null)
             .WithClose(false)
             .Show();
     }
@@ -456,13 +457,13 @@ public sealed class GamePlayWorld : BaseECSWorld
     {
     }
 
-    private void OnContinueNo(CommonWindowData window) =>
+    private void OnContinueNo(CommonWindowUICtrl window) =>
         ChannelMgr.Instance.ShowMMVideoAd(
             completed =>
             {
                 if (completed)
                 {
-                    window.CloseUI();
+                    window.CloseUI(null);
                     GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.RestartGame, null);
                 }
             },

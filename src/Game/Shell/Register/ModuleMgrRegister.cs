@@ -20,6 +20,12 @@ using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
+using ProjectApp.Ui.Windows.CommonWindow;
+using ProjectApp.Ui.Windows.Congratulation;
+using ProjectApp.Ui.Windows.ConsumeCoin;
+using ProjectApp.Ui.Windows.Mask;
+using ProjectApp.Ui.Windows.RewardTransition;
+using ProjectApp.Ui.Windows.Tips;
 using Vantric.Core.Modules;
 
 namespace ProjectApp.Shell.Register;
@@ -76,9 +82,15 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.UpdataUICtrl, new UpdataUICtrl()); // 13
         modules.AddUICtrl(UICtrlConst.WaterMaskUICtrl, new WaterMaskUICtrl()); // 14
         modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15
+        modules.AddUICtrl(UICtrlConst.TipsUICtrl, new TipsUICtrl()); // 16
         modules.AddUICtrl(UICtrlConst.BubbleUICtrl, new BubbleUICtrl()); // 17
+        modules.AddUICtrl(UICtrlConst.CommonMaskUICtrl, new CommonMaskUICtrl()); // 19
+        modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
+        modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
+        modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
+        modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
     }
 }

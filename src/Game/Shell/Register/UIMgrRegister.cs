@@ -10,6 +10,20 @@ using ProjectApp.Platform.Ads;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
 using ProjectApp.Shell.Bindings.G115_bgTra;
+using ProjectApp.Ui.Bindings.A000_common;
+using ProjectApp.Ui.Bindings.C505_tips;
+using ProjectApp.Ui.Bindings.CS612_amazon_sns;
+using ProjectApp.Ui.Bindings.font_wordart;
+using ProjectApp.Ui.Bindings.MM101_basicInfo;
+using ProjectApp.Ui.Bindings.MM201_consumeCoinAni;
+using ProjectApp.Ui.Bindings.MM202_rewardAni;
+using ProjectApp.Ui.Bindings.MM203_congratulation;
+using ProjectApp.Ui.Bindings.MM303_rateUs;
+using ProjectApp.Ui.Bindings.MM304_commonWindow;
+using ProjectApp.Ui.Bindings.MM307_contactUs;
+using ProjectApp.Ui.Bindings.MM308_privacyNotice;
+using ProjectApp.Ui.Bindings.MM503_profile;
+using ProjectApp.Ui.Bindings.MM507_commonMask;
 using Vantric.Core.UI;
 
 namespace ProjectApp.Shell.Register;
@@ -20,6 +34,13 @@ public static class UIMgrRegister
     /// <summary>Binds the component classes of every UI package, in the table's order; every line keeps its row number in the table of all packages.</summary>
     public static void AutoRegisterBinder()
     {
+        MM507_commonMaskBinder.BindAll(); // 5
+        MM308_privacyNoticeBinder.BindAll(); // 8
+        MM307_contactUsBinder.BindAll(); // 10
+        MM304_commonWindowBinder.BindAll(); // 12
+        MM203_congratulationBinder.BindAll(); // 13
+        MM202_rewardAniBinder.BindAll(); // 14
+        MM201_consumeCoinAniBinder.BindAll(); // 15
         G501_encourageBinder.BindAll(); // 16
         G115_interstitialAnimBinder.BindAll(); // 17
         G115_bgTraBinder.BindAll(); // 18
@@ -27,11 +48,18 @@ public static class UIMgrRegister
         G104_bubbleBinder.BindAll(); // 20
         G103_endGameBinder.BindAll(); // 21
         G001_tutorialBinder.BindAll(); // 22
+        font_wordartBinder.BindAll(); // 23
+        CS612_amazon_snsBinder.BindAll(); // 24
         CS608_loadingBinder.BindAll(); // 25
         CS603_gameWindowsBinder.BindAll(); // 26
+        C505_tipsBinder.BindAll(); // 27
+        MM503_profileBinder.BindAll(); // 28
+        MM303_rateUsBinder.BindAll(); // 32
+        MM101_basicInfoBinder.BindAll(); // 34
         G114_eliminateAniBinder.BindAll(); // 37
         G101_propWindowBinder.BindAll(); // 38
         G006_gameSettingBinder.BindAll(); // 39
+        A000_commonBinder.BindAll(); // 40
     }
 
     /// <summary>Names the packages the window manager loads at start for all windows: the shared pictures, then the shared parts.</summary>

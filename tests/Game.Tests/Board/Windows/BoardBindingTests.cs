@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tessera.Engine.Toolkit;
+using Tessera.Game.Tests.Shell;
 using Tessera.Game.TestSupport;
 
 namespace Tessera.Game.Tests.Board.Windows;
@@ -17,7 +18,7 @@ public sealed class BoardBindingTests : IDisposable
 
     public void Dispose() => m_App.Dispose();
 
-    /// <summary>Each registered class with its URL, the shipped packages loaded.</summary>
+    /// <summary>Each registered class with its URL, the shipped packages loaded; the bindings of packages that are not shipped are left out.</summary>
     private List<(string Url, Component Built)> BuildEveryRegistered()
     {
         var toolkit = UiToolkit.Current;
@@ -27,7 +28,7 @@ public sealed class BoardBindingTests : IDisposable
         }
 
         var built = new List<(string, Component)>();
-        foreach (var url in toolkit.Factory.RegisteredUrls.Order(StringComparer.Ordinal))
+        foreach (var url in toolkit.Factory.RegisteredUrls.Where(u => !BindingTests.UrlsWithoutPackageFile.Contains(u)).Order(StringComparer.Ordinal))
         {
             var element = toolkit.Factory.CreateObject(url);
             Assert.True(element is Component, $"{url} builds no component from the shipped packages");

@@ -3,10 +3,12 @@ using ProjectApp.Board.Windows.GameMenu;
 using ProjectApp.State;
 using ProjectApp.Ui;
 using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.CommonWindow;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Audio;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 
 namespace Tessera.Game.Tests.Board.Windows;
 
@@ -30,14 +32,17 @@ public sealed class GameMenuWindowTests : IDisposable
 
     private com_gameSetting Menu => Ctrl.ui!.ui;
 
-    /// <summary>The confirmation shown, whose closing is counted.</summary>
-    private (CommonWindowData Data, Func<int> Closed) Confirmation()
+    private static CommonWindowUICtrl CommonCtrl => (CommonWindowUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.CommonWindowUICtrl)!;
+
+    /// <summary>The confirmation shown, open in the common window, and whether that window has closed since.</summary>
+    private static (CommonWindowData Data, Func<bool> Closed) Confirmation(List<CommonWindowData> shown)
     {
-        var data = Assert.Single(m_Confirmations);
-        var closed = 0;
-        data.closer = () => closed++;
-        return (data, () => closed);
+        var data = Assert.Single(shown);
+        Assert.NotNull(CommonCtrl.ui);
+        return (data, () => CommonCtrl.ui is null);
     }
+
+    private static void Click(BtnData<CommonWindowUICtrl>? button) => button!.cb?.Invoke(CommonCtrl);
 
     [Theory]
     [InlineData(true)]
@@ -75,13 +80,13 @@ public sealed class GameMenuWindowTests : IDisposable
         var before = m_Fixture.Board.Numbers();
 
         m_Fixture.Engine.Tap(Menu.btn_restart);
-        var (data, closed) = Confirmation();
+        var (data, closed) = Confirmation(m_Confirmations);
         Assert.Equal(("RESTART", "Are you sure to start over again?", "YES", GameMenuUICtrl.AdIconUrl, "NO", false),
-            (data.title, data.content, data.positiveBtn!.title, data.positiveBtn.icon, data.negativeBtn!.title, data.isShowClose));
-        data.Click(data.positiveBtn);
+            (data.title, data.content, data.positiveBtnData!.title, data.positiveBtnData.icon, data.negativeBtnData!.title, data.isShowClose));
+        Click(data.positiveBtnData);
         m_Fixture.EndVideo(watched);
 
-        Assert.Equal(watched ? 1 : 0, closed());
+        Assert.Equal(watched, closed());
         Assert.Equal(watched, Ctrl.ui is null);
         Assert.Equal(watched ? ["restart"] : [], m_Fixture.HeardNames);
         Assert.Equal(watched, !before.SequenceEqual(m_Fixture.Board.Numbers()));
@@ -93,12 +98,12 @@ public sealed class GameMenuWindowTests : IDisposable
     public void Exit_asks_first_and_yes_leaves_for_the_lobby(bool yes)
     {
         m_Fixture.Engine.Tap(Menu.btn_exit);
-        var (data, closed) = Confirmation();
+        var (data, closed) = Confirmation(m_Confirmations);
         Assert.Equal(("Exit to lobby", "Are you really want to leave?"), (data.title, data.content));
 
-        data.Click(yes ? data.positiveBtn : data.negativeBtn);
+        Click(yes ? data.positiveBtnData : data.negativeBtnData);
 
-        Assert.Equal(1, closed());
+        Assert.True(closed());
         Assert.Equal(yes ? ["exit", "main", "lobby"] : [], m_Fixture.HeardNames);
         Assert.Equal(yes, Ctrl.ui is null);
     }

@@ -3,6 +3,7 @@ using ProjectApp.Cashout;
 using ProjectApp.Platform;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.CommonWindow;
 using Vantric.Core.Events;
 using Vantric.Core.Logging;
 using Vantric.Core.Modules;
@@ -49,7 +50,7 @@ public sealed class GameMenuUICtrl : SingleWindowUICtrl<GameMenuUI>
 
         Confirmation = MMGlobal.Instance.BuildCommonWindow("Exit to lobby", "Are you really want to leave?")
             .AddPositiveBtn("YES", string.Empty, OnExitYes)
-            .AddNegativeBtn("NO", string.Empty, window => window.CloseUI())
+            .AddNegativeBtn("NO", string.Empty, window => window.CloseUI(null))
             .WithClose(false)
             .Show();
     }
@@ -72,7 +73,7 @@ public sealed class GameMenuUICtrl : SingleWindowUICtrl<GameMenuUI>
         return true;
     }
 
-    private void OnRestartYes(CommonWindowData window)
+    private void OnRestartYes(CommonWindowUICtrl window)
     {
         if (IsRefused(nameof(RestartGame)))
         {
@@ -87,14 +88,14 @@ public sealed class GameMenuUICtrl : SingleWindowUICtrl<GameMenuUI>
                     return;
                 }
 
-                window.CloseUI();
+                window.CloseUI(null);
                 CloseUI(null);
                 GamePlayDispatcher.Instance.Dispatch(GamePlayMsg.RestartGame, null);
             },
             null);
     }
 
-    private void OnExitYes(CommonWindowData window)
+    private void OnExitYes(CommonWindowUICtrl window)
     {
         if (IsRefused(nameof(AskExit)))
         {
@@ -104,7 +105,7 @@ public sealed class GameMenuUICtrl : SingleWindowUICtrl<GameMenuUI>
         ctrlDispatcher.Dispatch(CtrlMsg.ExitCoreGame, null);
         ctrlDispatcher.Dispatch(CtrlMsg.BackToMain, null);
         uiCtrlDispatcher.Dispatch(UICtrlMsg.MainUI_Open, null);
-        window.CloseUI();
+        window.CloseUI(null);
         CloseUI(null);
     }
 }

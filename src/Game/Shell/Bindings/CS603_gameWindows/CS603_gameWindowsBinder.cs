@@ -11,6 +11,7 @@ public static class CS603_gameWindowsBinder
     {
         var factory = UiToolkit.Current.Factory;
         factory.Register<com_gameLoading>(com_gameLoading.URL);
+        factory.Register<com_retry>(com_retry.URL);
         factory.Register<com_gameUpdate>(com_gameUpdate.URL);
         factory.Register<com_waterMask>(com_waterMask.URL);
     }

@@ -5,7 +5,7 @@ namespace ProjectApp.Shell.Bindings.CS603_gameWindows;
 /// <summary>The wait spinner: the spinning image and its turn.</summary>
 public sealed class com_gameLoading : Component
 {
-    public const string URL = "ui://cs603gwngl0";
+    public const string URL = "ui://06ybtwdrpxf1c";
 
     public Image img_loading = null!;
     public Transition tra_loading = null!;

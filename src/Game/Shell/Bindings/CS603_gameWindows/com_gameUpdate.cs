@@ -5,7 +5,7 @@ namespace ProjectApp.Shell.Bindings.CS603_gameWindows;
 /// <summary>The update prompt: its card, the update button and the close button.</summary>
 public sealed class com_gameUpdate : Component
 {
-    public const string URL = "ui://cs603gwngu0";
+    public const string URL = "ui://06ybtwdrpxf1o";
 
     public Button btn_update = null!;
     public Button btn_close = null!;
@@ -15,7 +15,7 @@ public sealed class com_gameUpdate : Component
     protected override void OnConstruct()
     {
         base.OnConstruct();
-        btn_update = (Button)GetChildAt(7);
-        btn_close = (Button)GetChildAt(8);
+        btn_update = (Button)GetChildAt(3);
+        btn_close = (Button)GetChildAt(5);
     }
 }

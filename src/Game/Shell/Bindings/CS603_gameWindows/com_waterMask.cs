@@ -5,7 +5,7 @@ namespace ProjectApp.Shell.Bindings.CS603_gameWindows;
 /// <summary>The debug watermark: one line in the top right corner that takes no touches.</summary>
 public sealed class com_waterMask : Component
 {
-    public const string URL = "ui://cs603gwnwm0";
+    public const string URL = "ui://06ybtwdrrcj02p";
 
     public TextField text_code = null!;
 

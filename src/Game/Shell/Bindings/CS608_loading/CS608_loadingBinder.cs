@@ -7,5 +7,10 @@ public static class CS608_loadingBinder
 {
     public const string PackageName = "CS608_loading";
 
-    public static void BindAll() => UiToolkit.Current.Factory.Register<com_loading>(com_loading.URL);
+    public static void BindAll()
+    {
+        var factory = UiToolkit.Current.Factory;
+        factory.Register<com_loading>(com_loading.URL);
+        factory.Register<pb_bar>(pb_bar.URL);
+    }
 }

@@ -1,0 +1,21 @@
+using Tessera.Engine.Toolkit;
+
+namespace ProjectApp.Ui.Bindings.MM503_profile;
+
+/// <summary>The item btn_balance of the profile, settings and credit history windows: its members by index.</summary>
+public sealed class btn_balance : Button
+{
+    public const string URL = "ui://k50otf78ljvb8";
+
+    public TextField text_title = null!;
+    public TextField text_content = null!;
+
+    public static btn_balance? CreateInstance() => UiToolkit.Current.Factory.CreateObject<btn_balance>(MM503_profileBinder.PackageName, "btn_balance");
+
+    protected override void OnConstruct()
+    {
+        base.OnConstruct();
+        text_title = (TextField)GetChildAt(0);
+        text_content = (TextField)GetChildAt(1);
+    }
+}

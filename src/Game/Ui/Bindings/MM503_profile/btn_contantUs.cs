@@ -1,0 +1,21 @@
+using Tessera.Engine.Toolkit;
+
+namespace ProjectApp.Ui.Bindings.MM503_profile;
+
+/// <summary>The item btn_contantUs of the profile, settings and credit history windows: its members by index.</summary>
+public sealed class btn_contantUs : Button
+{
+    public const string URL = "ui://k50otf78ljvbb";
+
+    public TextField text_title = null!;
+    public TextField text_content = null!;
+
+    public static btn_contantUs? CreateInstance() => UiToolkit.Current.Factory.CreateObject<btn_contantUs>(MM503_profileBinder.PackageName, "btn_contantUs");
+
+    protected override void OnConstruct()
+    {
+        base.OnConstruct();
+        text_title = (TextField)GetChildAt(0);
+        text_content = (TextField)GetChildAt(1);
+    }
+}
