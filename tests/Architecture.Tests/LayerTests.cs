@@ -30,22 +30,23 @@ public sealed class LayerTests
     [
         new("Engine",         "Tessera.Engine",         null, []),
         new("Engine.Toolkit", "Tessera.Engine.Toolkit", null, ["Engine"]),
+        new("Engine.Canvas",  "Tessera.Engine.Canvas",  null, ["Engine"]),
         new("Engine.Raylib",  "Tessera.Engine.Raylib",  null, ["Engine", "Raylib-cs"]),
         new("Raylib-cs",      "Raylib-cs",              null, []),
-        new("Framework",      "Tessera.Framework",      null, ["Engine", "Engine.Toolkit"]),
-        new("Game.Data",      "Tessera.Game.Data",      null, ["Framework", "Engine", "Engine.Toolkit"]),
-        new("Game.State",     "Tessera.Game", "ProjectApp.State", ["Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
-        new("Game",           "Tessera.Game",           null, ["Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
-        new("Device",         "Tessera.Device",         null, ["Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
-        new("Desktop",        "Tessera",                null, ["Device", "Server", "Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Raylib", "Raylib-cs"]),
+        new("Framework",      "Tessera.Framework",      null, ["Engine", "Engine.Toolkit", "Engine.Canvas"]),
+        new("Game.Data",      "Tessera.Game.Data",      null, ["Framework", "Engine", "Engine.Toolkit", "Engine.Canvas"]),
+        new("Game.State",     "Tessera.Game", "ProjectApp.State", ["Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Canvas"]),
+        new("Game",           "Tessera.Game",           null, ["Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Canvas"]),
+        new("Device",         "Tessera.Device",         null, ["Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Canvas"]),
+        new("Desktop",        "Tessera",                null, ["Device", "Server", "Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Canvas", "Engine.Raylib", "Raylib-cs"]),
 
         // The local game server reads what the client reads (the codec, the messages, the tables), never the game.
         new("Server",         "Tessera.Server",         null, ["Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
 
         // The test support: an engine part that the engine's own tests can use, and a game part.
         new("TestSupport",      "Tessera.TestSupport",      null, ["Engine", "Engine.Toolkit"]),
-        new("Game.TestSupport", "Tessera.Game.TestSupport", null, ["TestSupport", "Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
-        new("Server.TestSupport", "Tessera.Server.TestSupport", null, ["TestSupport", "Server", "Game.Data", "Framework", "Engine", "Engine.Toolkit"]),
+        new("Game.TestSupport", "Tessera.Game.TestSupport", null, ["TestSupport", "Game", "Game.State", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Canvas"]),
+        new("Server.TestSupport", "Tessera.Server.TestSupport", null, ["TestSupport", "Server", "Game.Data", "Framework", "Engine", "Engine.Toolkit", "Engine.Canvas"]),
     ];
 
     // Loaded once for every row: reading the assemblies is most of the test's time.

@@ -1,5 +1,8 @@
+using ProjectApp.Shell.Launch;
 using Tessera.Engine.Core;
 using Tessera.Engine.Raylib;
+using Tessera.Game.TestSupport;
+using Tessera.TestSupport;
 
 namespace Tessera.Window.Tests;
 
@@ -15,5 +18,15 @@ public static class ToolkitWindow
         Assert.True(RaylibHost.TryOpen(options, out var host, out var problem), "The window could not be opened: " + problem);
         WindowHelpers.Run(host!, frames);
         return host!;
+    }
+
+    /// <summary>The window with the game's own start-up run in its first frame, its start-up windows closed and the test windows' package loaded.</summary>
+    public static RaylibHost OpenGame(TempFolder data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var host = Open(_ => MainLauncher.Main(), frames: 2, dataFolder: data.Path);
+        StartUpWindows.Close();
+        TestWindowPackage.Load();
+        return host;
     }
 }

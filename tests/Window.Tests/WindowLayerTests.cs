@@ -1,5 +1,3 @@
-using ProjectApp.Shell.Launch;
-using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Toolkit;
 using Tessera.Game.TestSupport;
@@ -15,7 +13,7 @@ public sealed class WindowLayerTests
     public void A_masked_window_on_each_layer_is_drawn_above_the_layers_beneath_it()
     {
         using var data = new TempFolder();
-        using var host = OpenGame(data);
+        using var host = ToolkitWindow.OpenGame(data);
         var backdrop = new TestWindowCtrl(i => (i.packageName, i.assetName, i.layerType) = (TestWindowPackage.Name, "com_backdrop", UILayerType.Bottom));
         backdrop.Open();
         foreach (var layer in Enum.GetValues<UILayerType>().Where(l => l != UILayerType.None))
@@ -41,7 +39,7 @@ public sealed class WindowLayerTests
     public void A_window_three_frames_into_its_open_animation_is_drawn_part_scaled_about_its_centre()
     {
         using var data = new TempFolder();
-        using var host = OpenGame(data);
+        using var host = ToolkitWindow.OpenGame(data);
         new TestWindowCtrl(i => (i.packageName, i.assetName, i.layerType) = (TestWindowPackage.Name, "com_backdrop", UILayerType.Bottom)).Open();
         var ctrl = TestWindowPackage.CardCtrl(UILayerType.Normal, i => (i.isNeedUIMask, i.isNeedUIAnimation) = (true, true));
         var window = ctrl.Open();
@@ -50,14 +48,5 @@ public sealed class WindowLayerTests
 
         Assert.InRange(window.baseUI!.Scale.X, 0.6f, 0.9f);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "window-opening");
-    }
-
-    /// <summary>The window with the game's own start-up run in its first frame, its start-up windows closed and the test windows' package loaded.</summary>
-    private static RaylibHost OpenGame(TempFolder data)
-    {
-        var host = ToolkitWindow.Open(_ => MainLauncher.Main(), frames: 2, dataFolder: data.Path);
-        StartUpWindows.Close();
-        TestWindowPackage.Load();
-        return host;
     }
 }

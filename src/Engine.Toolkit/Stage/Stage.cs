@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Cameras;
 using Tessera.Engine.Core;
+using Tessera.Engine.Events;
 using Tessera.Engine.Input;
 using Tessera.Engine.Logging;
 
@@ -122,8 +123,12 @@ public sealed class Stage
     /// <summary>The pop-up that the press being handled closed, so that what opened it does not open it again.</summary>
     internal Element? PopupClosedByPress { get; private set; }
 
-    /// <summary>The topmost touchable object under a root point, or null.</summary>
-    public Element? HitTest(Vector2 rootPoint) => InputEnabled ? Root.HitTest(rootPoint) : null;
+    /// <summary>
+    /// The topmost touchable object under a root point, or null; also null where a layer above the
+    /// stage (a canvas page) takes the point.
+    /// </summary>
+    public Element? HitTest(Vector2 rootPoint) =>
+        InputEnabled && !m_Toolkit.Runtime.Raycasters.HitsAbove(Raycaster.StagePriority, rootPoint) ? Root.HitTest(rootPoint) : null;
 
     public void PointerDown(Vector2 position)
     {

@@ -41,6 +41,9 @@ public sealed class Node : IEngineObject
 
     public int ChildCount => m_Children.Count;
 
+    /// <summary>The node's behaviours in the order they were added, for walks that must not allocate.</summary>
+    public IReadOnlyList<Behaviour> Behaviours => m_Behaviours;
+
     public Vector3 LocalPosition { get; set; }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;

@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
     private readonly List<(object Target, double DueTime)> m_TimedDestroys = [];
     private readonly ConcurrentQueue<Action> m_Posted = new();
     private readonly Dictionary<FramePhase, List<Action>> m_PhaseHandlers = [];
+    private readonly List<Action> m_OverlayDrawHandlers = [];
     private readonly Runtime? m_Previous;
     private long m_NextCreationIndex;
     private bool m_Booted;
@@ -238,6 +239,17 @@ public sealed class Runtime : IDisposable
         return new PhaseRegistration(list, handler);
     }
 
+    /// <summary>
+    /// Adds drawing that runs after every handler of the draw phase, for a layer that lies above
+    /// everything else (the canvas pages over the toolkit's windows); returns a handle that removes it.
+    /// </summary>
+    public IDisposable AddOverlayDrawHandler(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        m_OverlayDrawHandlers.Add(handler);
+        return new PhaseRegistration(m_OverlayDrawHandlers, handler);
+    }
+
     /// <summary>Hands work to the main thread; it runs early in the next frame. Safe from any thread.</summary>
     public void Post(Action work)
     {
@@ -294,6 +306,11 @@ public sealed class Runtime : IDisposable
         }
 
         RunHandlers(FramePhase.Draw);
+        for (var i = 0; i < m_OverlayDrawHandlers.Count; i++)
+        {
+            Guard(m_OverlayDrawHandlers[i], "overlay drawing");
+        }
+
         TryRenderer(renderer, begin: false);
 
         Enter(FramePhase.EndOfFrame);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tessera.Engine.Events;
 
 /// <summary>
@@ -9,6 +11,8 @@ public sealed class RaycasterSet
 {
     private static readonly Comparison<RaycastResult> s_Topmost = CompareTopmost;
     private readonly List<Raycaster> m_Raycasters = [];
+    private readonly List<RaycastResult> m_ProbeResults = [];
+    private PointerData? m_Probe;
 
     internal RaycasterSet()
     {
@@ -40,6 +44,36 @@ public sealed class RaycasterSet
         }
 
         results.Sort(s_Topmost);
+    }
+
+    /// <summary>
+    /// Whether a raycaster of a priority above <paramref name="priority"/> finds something at a
+    /// screen point: a layer that takes the pointer before its own asks so, and lets what lies
+    /// above it have the point.
+    /// </summary>
+    public bool HitsAbove(int priority, Vector2 position)
+    {
+        m_Probe ??= new PointerData(null);
+        m_Probe.Position = position;
+        var count = m_Raycasters.Count;
+        for (var i = 0; i < count && i < m_Raycasters.Count; i++)
+        {
+            var raycaster = m_Raycasters[i];
+            if (raycaster.Priority <= priority || !raycaster.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            m_ProbeResults.Clear();
+            raycaster.Raycast(m_Probe, m_ProbeResults);
+            if (m_ProbeResults.Count > 0)
+            {
+                m_ProbeResults.Clear();
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void Add(Raycaster raycaster)

@@ -47,6 +47,9 @@ public sealed class TemplateLibrary
         return template;
     }
 
+    /// <summary>Whether a template was registered under <paramref name="path"/> or already read from it.</summary>
+    public bool Contains(string path) => m_Templates.TryGetValue(path, out var template) && template is not null;
+
     /// <summary>Registers a template made in code under a path, in place of any file there.</summary>
     public void Register(string path, NodeTemplate template)
     {

@@ -1,4 +1,5 @@
 using ProjectApp.State;
+using Vantric.Core.Events;
 using Vantric.Core.Logging;
 using Vantric.Core.Singletons;
 
@@ -11,6 +12,16 @@ public sealed class GpCardCtrl : Singleton<GpCardCtrl>
     public const int RewardRangeId = 3;
 
     public const string StaticValueField = "staticValue";
+
+    /// <summary>The PayPal balance in dollars, as the account record holds it; 0 without one.</summary>
+    public float CurReward => MmGlobalCtrl.instance?.basic?.SPEC_COIN?.PP ?? 0f;
+
+    /// <summary>The server answered a balance change: the balance buttons and the top bar show the new balance.</summary>
+    public void OnBalanceAnswer()
+    {
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.UpdateUI_GiftCardUpdateCredit, CurReward);
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.Module_UpdatePPK, null);
+    }
 
     /// <summary>
     /// Credits the amount of PayPal balance in dollars, citing the reward range's row; the server

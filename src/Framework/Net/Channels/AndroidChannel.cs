@@ -197,7 +197,7 @@ public class AndroidChannel : BaseChannel
 
     public override void openAppInGooglePlayByPg(string pg) => LogAndCall(nameof(openAppInGooglePlayByPg), pg);
 
-    public override void openWebPage(string url) => LogAndCall(nameof(openWebPage), url);
+    protected override void OpenCheckedWebPage(string url) => LogAndCall(nameof(openWebPage), url);
 
     public override bool checkAppInstalled(string pg)
     {

@@ -264,8 +264,29 @@ public class BaseChannel
 
     public virtual void openAppInGooglePlayByPg(string pg) => LogCall(nameof(openAppInGooglePlayByPg), pg);
 
-    /// <summary>Only logged: no address the game was given is handed to the operating system.</summary>
-    public virtual void openWebPage(string url) => LogCall(nameof(openWebPage), url);
+    /// <summary>
+    /// Opens a web page: only an http or https address with a host passes; anything else (a file,
+    /// a script, a bare word) is logged as an error and refused.
+    /// </summary>
+    public void openWebPage(string? url)
+    {
+        if (!IsWebAddress(url))
+        {
+            LogUtil.LogError("[Channel]openWebPage refused an address that is not http or https: " + url);
+            return;
+        }
+
+        OpenCheckedWebPage(url!);
+    }
+
+    /// <summary>Whether an address is an absolute http or https address with a host.</summary>
+    private static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+
+    /// <summary>Opens an address that passed the check; here only logged: no address is handed to the operating system.</summary>
+    protected virtual void OpenCheckedWebPage(string url) => LogCall(nameof(openWebPage), url);
 
     public virtual bool checkAppInstalled(string pg)
     {

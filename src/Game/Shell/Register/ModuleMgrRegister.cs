@@ -19,6 +19,7 @@ using ProjectApp.Shell.Windows.Loading;
 using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
+using ProjectApp.Ui.Canvas;
 using ProjectApp.Ui.Windows.CommonWindow;
 using ProjectApp.Ui.Windows.Congratulation;
 using ProjectApp.Ui.Windows.ConsumeCoin;
@@ -60,7 +61,10 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MMAdCtrl, new MMAdCtrl()); // 10
         modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
         modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
+        modules.AddCtrl(CtrlConst.MmGlobalCtrl, new MmGlobalCtrl()); // 13
+        modules.AddCtrl(CtrlConst.MmUIToolCtrl, new MmUIToolCtrl()); // 15
         modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
+        modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
     }
 
     public static void AutoRegisterUICtrl()

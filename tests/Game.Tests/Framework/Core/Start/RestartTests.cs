@@ -104,7 +104,7 @@ public sealed class RestartTests : IDisposable
             m_App.Step();
 
             Assert.Equal(
-                ["[Application]", "[Launcher]", "[EngineEventSystem]", AppObjConst.TweenGoName, "[EngineSingleton]", "[PlatformOS]", "[Channel]", "[Camera]", "[UI]", "[WorldSpace]"],
+                ["[Application]", "[Launcher]", "[EngineEventSystem]", AppObjConst.TweenGoName, "[EngineSingleton]", "[PlatformOS]", "[Channel]", "[MmCanvas]", "[Camera]", "[UI]", "[WorldSpace]"],
                 m_App.RootNames);
             Assert.Same(launcher, m_App.Runtime.FindRoot(AppObjConst.LauncherGoName));
             Assert.Same(eventSystem, m_App.Runtime.FindRoot(AppObjConst.EngineEventSystemGoName));

@@ -73,7 +73,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Empty(m_App.Engine.Lines("[GameMgr]EnterMain"));
 
         Assert.Equal(
-            ["[Launcher]", "[EngineEventSystem]", "[Application]", "[EngineSingleton]", "[PlatformOS]", "[Channel]", "[Camera]", "[UI]", "[WorldSpace]"],
+            ["[Launcher]", "[EngineEventSystem]", "[Application]", "[EngineSingleton]", "[PlatformOS]", "[Channel]", "[MmCanvas]", "[Camera]", "[UI]", "[WorldSpace]"],
             m_App.RootNames);
         Assert.Equal(s_ManagerOrder, GlobalMgr.Instance.AllMgr.Select(m => m.GetType()));
         Assert.Equal("[EngineSingleton]/[Manager]/UIMgr", UIMgr.Instance!.Node.Path);
