@@ -1,5 +1,7 @@
 using System.Globalization;
+using ProjectApp.Session;
 using ProjectApp.State;
+using Vantric.Core.Calendar;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
@@ -12,11 +14,14 @@ namespace ProjectApp.Cashout;
 /// The money features' window onto the login and account replies: every accessor answers a safe
 /// default while a reply is missing. It follows the connection and the game's start, announces
 /// the gift switch once the game has started, and keeps the account's credit and PayPal balance
-/// in step with the server's updates.
+/// in step with the server's updates, raises the new server day when the configuration has loaded
+/// and the stored login day is behind, and keeps the login reply's update notice.
 /// </summary>
 public class MmGlobalCtrl : BaseCtrl
 {
     private static readonly RunLocal<MmGlobalCtrl?> s_Instance = new();
+    private static readonly RunLocal<Update?> s_Update = new();
+    private static readonly RunLocal<long> s_StartTime = new();
 
     /// <summary>The number pictures of the common package go up to this; higher numbers wrap.</summary>
     public const int NumberPictureCount = 60;
@@ -33,6 +38,12 @@ public class MmGlobalCtrl : BaseCtrl
     public bool isGameStart;
 
     public static MmGlobalCtrl? instance => s_Instance.Value;
+
+    /// <summary>The update notice of the last successful login reply; null when it had none.</summary>
+    public static Update? update => s_Update.Value;
+
+    /// <summary>The Unix time at which the controller started.</summary>
+    public static long startTime => s_StartTime.Value;
 
     public Basic? basic => infoModel?.infoData?.basic;
 
@@ -73,6 +84,7 @@ public class MmGlobalCtrl : BaseCtrl
         loginModel = ModuleMgr.Instance.GetModel(nameof(LoginModel)) as LoginModel;
         infoModel = ModuleMgr.Instance.GetModel(nameof(InfoModel)) as InfoModel;
         isLoginSuccess = false;
+        s_StartTime.Value = DateTimeMgr.Instance.GetCurrTimestamp();
     }
 
     protected override void OnDispose()
@@ -85,6 +97,7 @@ public class MmGlobalCtrl : BaseCtrl
 
     protected override void AddListener()
     {
+        AppDispatcher.Instance.AddListener(AppMsg.System_ConfigInitComplete, On_System_ConfigInitComplete);
         ctrlDispatcher.AddListener(CtrlMsg.Game_Start, OnGameStart);
         ctrlDispatcher.AddListener(CtrlMsg.Login_Succeed, OnLoginSuccess);
         ctrlDispatcher.AddListener(CtrlMsg.Login_ReloginSucceed, OnLoginSuccess);
@@ -95,6 +108,7 @@ public class MmGlobalCtrl : BaseCtrl
 
     protected override void RemoveListener()
     {
+        AppDispatcher.Instance?.RemoveListener(AppMsg.System_ConfigInitComplete, On_System_ConfigInitComplete);
         ctrlDispatcher?.RemoveListener(CtrlMsg.Game_Start, OnGameStart);
         ctrlDispatcher?.RemoveListener(CtrlMsg.Login_Succeed, OnLoginSuccess);
         ctrlDispatcher?.RemoveListener(CtrlMsg.Login_ReloginSucceed, OnLoginSuccess);
@@ -105,14 +119,30 @@ public class MmGlobalCtrl : BaseCtrl
 
     protected override void AddServerListener()
     {
+        wsNetDispatcher?.AddListener(WSNetMsg.S2C_reg_login, On_S2C_reg_login);
+        wsNetDispatcher?.AddListener(WSNetMsg.S2C_info, On_S2C_info);
         wsNetDispatcher?.AddListener(WSNetMsg.S2C_update_spec_coin, On_S2C_update_spec_coin);
         wsNetDispatcher?.AddListener(WSNetMsg.S2C_update_credit, On_S2C_update_credit);
     }
 
     protected override void RemoveServerListener()
     {
+        wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_reg_login, On_S2C_reg_login);
+        wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_info, On_S2C_info);
         wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_update_spec_coin, On_S2C_update_spec_coin);
         wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_update_credit, On_S2C_update_credit);
+    }
+
+    // The login flow makes the same test when the preferences arrive, so this fires only when that one did not.
+    private void On_System_ConfigInitComplete(object? args)
+    {
+        var days = LoginDays;
+        var prefs = PreferencesMgr.Instance;
+        if (prefs.lastLoginDays != days)
+        {
+            prefs.LastLoginDays = days;
+            CtrlDispatcher.Instance.Dispatch(CtrlMsg.ServerNewDays, null);
+        }
     }
 
     private void OnGameStart(object? args)
@@ -134,6 +164,30 @@ public class MmGlobalCtrl : BaseCtrl
     {
         LogUtil.Log("[MmGlobalCtrl] OnDisconnect...");
         isLoginSuccess = false;
+    }
+
+    private void On_S2C_reg_login(BaseS2CJsonProto proto)
+    {
+        LogUtil.Log("[MmGlobalCtrl] On_S2C_reg_login...");
+        if (!string.IsNullOrEmpty(proto.err))
+        {
+            return;
+        }
+
+        s_Update.Value = null;
+        if (proto is S2C_reg_login { data.update: { } notice })
+        {
+            s_Update.Value = notice;
+            if (LoginCtrl.Instance?.IsReLogin != true)
+            {
+                UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.UpdateUI_ShowUpdate, null);
+            }
+        }
+    }
+
+    // The account record itself is stored by the preferences' owner; nothing here reads the reply.
+    private void On_S2C_info(BaseS2CJsonProto proto)
+    {
     }
 
     // The balance controller is a plain singleton, so the balance answer reaches it through here.
