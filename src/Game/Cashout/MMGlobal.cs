@@ -7,6 +7,7 @@ using ProjectApp.Ui.Windows.Mask;
 using ProjectApp.Ui.Windows.RewardTransition;
 using Tessera.Engine.Rendering;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 using Vantric.Core.Singletons;
 using Vantric.Core.UI;
 using Vantric.Net.Channels;
@@ -19,8 +20,19 @@ namespace ProjectApp.Cashout;
 /// </summary>
 public sealed class MMGlobal : Singleton<MMGlobal>
 {
-    /// <summary>The server's gift switch; off until the account record sets it.</summary>
-    public bool GiftSwitch { get; set; }
+    /// <summary>The first server days of an account, on which the PayPal trial runs.</summary>
+    public const int TrialLoginDays = 3;
+
+    /// <summary>The server's gift switch in the account record; off while the record has not arrived.</summary>
+    public bool GiftSwitch => (ModuleMgr.Instance.GetModel(ModelConst.InfoModel) as InfoModel)?.infoData?.basic?.gifts_switch == true;
+
+    /// <summary>True on the first three server days of the account; false while the login reply has not arrived.</summary>
+    public bool IsLess3Day => LoginDays is <= TrialLoginDays;
+
+    /// <summary>True on the server day after the trial, the day it pays out; false while the login reply has not arrived.</summary>
+    public bool IsEqual3Day => LoginDays == TrialLoginDays + 1;
+
+    private static int? LoginDays => (ModuleMgr.Instance.GetModel(ModelConst.LoginModel) as LoginModel)?.loginData?.login_days;
 
     /// <summary>A floating tip with the text.</summary>
     public void ShowTips(string text) => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenTipsUI, text);

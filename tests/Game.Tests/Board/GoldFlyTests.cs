@@ -1,7 +1,6 @@
 using System.Numerics;
 using ProjectApp;
 using ProjectApp.Board.Systems;
-using ProjectApp.Cashout;
 using ProjectApp.State;
 using ProjectApp.Ui;
 using Tessera.Game.TestSupport;
@@ -62,7 +61,7 @@ public sealed class GoldFlyTests : IDisposable
     [InlineData(true)]
     public void Two_gold_blocks_in_one_merge_both_fly_play_their_sound_and_are_both_credited(bool paypal)
     {
-        MMGlobal.Instance.GiftSwitch = paypal;
+        (((InfoModel)Vantric.Core.Modules.ModuleMgr.Instance.GetModel(nameof(InfoModel))!).infoData.basic ??= new Basic()).gifts_switch = paypal;
         RewardConst.CreditsPos = new Vector2(120, 60);
         RewardConst.GpCardPos = new Vector2(600, 60);
         m_Board.Layout(BoardFixture.Line(1));

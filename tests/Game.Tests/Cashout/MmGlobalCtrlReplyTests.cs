@@ -110,6 +110,28 @@ public sealed class MmGlobalCtrlReplyTests : IDisposable
         Assert.Equal(["GiftSwitch True", "GiftSwitch False"], m_Events.Where(e => e.StartsWith("GiftSwitch", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(null, null, false, false, false)]
+    [InlineData(0, false, false, true, false)]
+    [InlineData(3, true, true, true, false)]
+    [InlineData(4, true, true, false, true)]
+    [InlineData(5, false, false, false, false)]
+    public void The_switch_and_the_trial_days_answer_false_until_their_replies_have_arrived(int? loginDays, bool? giftsSwitch, bool expectSwitch, bool expectLess3, bool expectEqual3)
+    {
+        if (loginDays is { } days)
+        {
+            Login.SetLoginData(new S2C_reg_login_data { uid = "u", login_days = days });
+        }
+
+        if (giftsSwitch is { } on)
+        {
+            Info.infoData.basic = new Basic { gifts_switch = on };
+        }
+
+        var money = MMGlobal.Instance;
+        Assert.Equal((expectSwitch, expectLess3, expectEqual3), (money.GiftSwitch, money.IsLess3Day, money.IsEqual3Day));
+    }
+
     private void Deliver(BaseS2CJsonProto proto)
     {
         WSNetDispatcher.Instance!.Dispatch(proto);
