@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.IO.Compression;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Core;
@@ -180,7 +179,7 @@ public sealed class BundleTests : IDisposable
     }
 
     [Fact]
-    public void A_catalog_of_20000_chained_bundles_is_checked_in_under_a_second_and_a_circle_at_its_end_is_found()
+    public void A_catalog_of_20000_chained_bundles_is_checked_without_running_out_of_stack_and_a_circle_at_its_end_is_found()
     {
         const int count = 20_000;
         var table = new JObject();
@@ -189,12 +188,10 @@ public sealed class BundleTests : IDisposable
             table["b" + i + ".bytes"] = i + 1 < count ? new JArray("b" + (i + 1) + ".bytes") : new JArray();
         }
 
-        var watch = Stopwatch.StartNew();
+        // How long the check takes is measured in the benchmarks (BundleCatalogBenchmarks).
         var catalog = BundleCatalog.Parse("AssetBundleManifest", BundleFiles.Text(new JObject { ["bundles"] = table }.ToString()));
-        watch.Stop();
 
         Assert.Equal(count, catalog.GetAllBundles().Length);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), "the check took " + watch.Elapsed);
 
         table["b" + (count - 1) + ".bytes"] = new JArray("b0.bytes");
         var error = Assert.Throws<FormatException>(() => BundleCatalog.Parse("AssetBundleManifest", BundleFiles.Text(new JObject { ["bundles"] = table }.ToString())));

@@ -1,4 +1,6 @@
+using ProjectApp.State;
 using Tessera.Game.TestSupport;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Board;
 
@@ -22,6 +24,13 @@ public sealed class SteadyFrameTests : IDisposable
     public void A_frame_of_the_board_between_moves_allocates_nothing()
     {
         m_Board.Engine.StepSeconds(SecondsToSettle);
+
+        // The login's attempt fails on a socket thread, on real time: under load the failure can
+        // arrive after the settling, and what it stores (the endpoints' scores) is saved with the
+        // next preference flush. So the board is measured once no attempt is under way and a flush
+        // has passed since.
+        Assert.True(m_Board.Engine.StepUntilThreads(() => !WSNetMgr.Instance.isConnecting && m_Board.Engine.Lines("[WSNetMgr]ProxyConnection Fail").Count > 0), "the login's attempt never failed");
+        m_Board.Engine.StepSeconds(PreferencesConst.AutoDelaySaveTimeInterval + 1);
 
         var allocating = new List<(int Frame, long Bytes)>(FramesMeasured);
         for (var frame = 0; frame < FramesMeasured; frame++)

@@ -1,5 +1,4 @@
 using ProjectApp.State;
-using Vantric.Core.Events;
 
 namespace ProjectApp.Ui.Windows.CommonWindow;
 
@@ -10,22 +9,9 @@ namespace ProjectApp.Ui.Windows.CommonWindow;
 /// </summary>
 public sealed class CommonWindowUICtrl : QueuedWindowUICtrl<CommonWindowUI>
 {
-    private OnEvent<object?> m_Open = null!;
-    private OnEvent<object?> m_Close = null!;
-
     protected override CommonWindowUI CreateUI() => new(this);
 
-    protected override void AddListener()
-    {
-        m_Open = OpenUI;
-        m_Close = CloseUI;
-        uiCtrlDispatcher.AddListener(UICtrlMsg.CommonWindowUI_Open, m_Open);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.CommonWindowUI_Close, m_Close);
-    }
+    protected override uint OpenEvent => UICtrlMsg.CommonWindowUI_Open;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.CommonWindowUI_Open, m_Open);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.CommonWindowUI_Close, m_Close);
-    }
+    protected override uint CloseEvent => UICtrlMsg.CommonWindowUI_Close;
 }

@@ -1,5 +1,4 @@
 using ProjectApp.State;
-using Vantric.Core.Events;
 
 namespace ProjectApp.Ui.Windows.Congratulation;
 
@@ -10,24 +9,11 @@ namespace ProjectApp.Ui.Windows.Congratulation;
 /// </summary>
 public sealed class CommonCongratulationUICtrl : QueuedWindowUICtrl<CommonCongratulationUI>
 {
-    private OnEvent<object?> m_Open = null!;
-    private OnEvent<object?> m_Close = null!;
-
     protected override void OnOpened(CommonCongratulationUI opened) => RewardConst.CongratulationChestPos = opened.GetChestPos();
 
     protected override CommonCongratulationUI CreateUI() => new CommonCongratulationUIRealize(this);
 
-    protected override void AddListener()
-    {
-        m_Open = OpenUI;
-        m_Close = CloseUI;
-        uiCtrlDispatcher.AddListener(UICtrlMsg.CongratulationUI_Open, m_Open);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.CongratulationUI_Close, m_Close);
-    }
+    protected override uint OpenEvent => UICtrlMsg.CongratulationUI_Open;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.CongratulationUI_Open, m_Open);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.CongratulationUI_Close, m_Close);
-    }
+    protected override uint CloseEvent => UICtrlMsg.CongratulationUI_Close;
 }

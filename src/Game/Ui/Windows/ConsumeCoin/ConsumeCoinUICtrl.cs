@@ -1,5 +1,4 @@
 using ProjectApp.State;
-using Vantric.Core.Events;
 using Vantric.Core.Modules;
 
 namespace ProjectApp.Ui.Windows.ConsumeCoin;
@@ -9,9 +8,6 @@ public sealed class ConsumeCoinUICtrl : SingleWindowUICtrl<ConsumeCoinUI>
 {
     /// <summary>The latest record received; null when the payload was of another kind.</summary>
     public ConsumeCoinData? mData;
-
-    private OnEvent<object?> m_Open = null!;
-    private OnEvent<object?> m_Close = null!;
 
     public override void OpenUI(object? args)
     {
@@ -33,17 +29,7 @@ public sealed class ConsumeCoinUICtrl : SingleWindowUICtrl<ConsumeCoinUI>
 
     protected override ConsumeCoinUI CreateUI() => new(this);
 
-    protected override void AddListener()
-    {
-        m_Open = OpenUI;
-        m_Close = CloseUI;
-        uiCtrlDispatcher.AddListener(UICtrlMsg.ConsumeCoinUI_Open, m_Open);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.ConsumeCoinUI_Close, m_Close);
-    }
+    protected override uint OpenEvent => UICtrlMsg.ConsumeCoinUI_Open;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.ConsumeCoinUI_Open, m_Open);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.ConsumeCoinUI_Close, m_Close);
-    }
+    protected override uint CloseEvent => UICtrlMsg.ConsumeCoinUI_Close;
 }

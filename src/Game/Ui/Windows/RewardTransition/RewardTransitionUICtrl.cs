@@ -1,6 +1,5 @@
 using ProjectApp.State;
 using Tessera.Engine.Rendering;
-using Vantric.Core.Events;
 
 namespace ProjectApp.Ui.Windows.RewardTransition;
 
@@ -11,9 +10,6 @@ namespace ProjectApp.Ui.Windows.RewardTransition;
 /// </summary>
 public sealed class RewardTransitionUICtrl : QueuedWindowUICtrl<RewardTransitionUI>
 {
-    private OnEvent<object?> m_Open = null!;
-    private OnEvent<object?> m_Close = null!;
-
     protected override object? SaveRequestState() => (RewardTransitionUI.needMask, RewardTransitionUI.maskColor);
 
     protected override void RestoreRequestState(object? state)
@@ -23,17 +19,7 @@ public sealed class RewardTransitionUICtrl : QueuedWindowUICtrl<RewardTransition
 
     protected override RewardTransitionUI CreateUI() => new(this);
 
-    protected override void AddListener()
-    {
-        m_Open = OpenUI;
-        m_Close = CloseUI;
-        uiCtrlDispatcher.AddListener(UICtrlMsg.C_OpenRewardTrasitionUI, m_Open);
-        uiCtrlDispatcher.AddListener(UICtrlMsg.C_CloseRewardTrasitionUI, m_Close);
-    }
+    protected override uint OpenEvent => UICtrlMsg.C_OpenRewardTrasitionUI;
 
-    protected override void RemoveListener()
-    {
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.C_OpenRewardTrasitionUI, m_Open);
-        uiCtrlDispatcher.RemoveListener(UICtrlMsg.C_CloseRewardTrasitionUI, m_Close);
-    }
+    protected override uint CloseEvent => UICtrlMsg.C_CloseRewardTrasitionUI;
 }
