@@ -118,13 +118,12 @@ public sealed class PPCardCtrl : BaseCtrl
             return false;
         }
 
-        if (StockCheck(ppCardVo) is not { } country)
+        if (StockCheck(ppCardVo, out var limit) is not { } country)
         {
             UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.UpdateUI_PpCardInventoryStatus, false);
             return true;
         }
 
-        var limit = ppCardVo.dailyRedeemLimit![Array.IndexOf(ppCardVo.redeemCountries!, country)];
         redeemInfo.ppCardId = ppCardVo.id;
         redeemInfo.country = country;
         var name = RedeemLimitCounterName(ppCardVo.id, country);
@@ -252,9 +251,10 @@ public sealed class PPCardCtrl : BaseCtrl
         wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_redeem_history, OnRedeemHistory);
     }
 
-    // The country a card is checked in, after the country, version and limit checks; null, with the failed check logged, when one fails.
-    private static string? StockCheck(PpCardVO card)
+    // The country a card is checked in and its daily limit there, after the country, version and limit checks; null, with the failed check logged, when one fails.
+    private static string? StockCheck(PpCardVO card, out int limit)
     {
+        limit = 0;
         var ipCountry = MmGlobalCtrl.instance?.IpCountry ?? string.Empty;
         var key = ipCountry.Length == 0 ? NoCountryKey : ipCountry.ToUpperInvariant();
         if (card.redeemCountries is not { Length: > 0 } countries)
@@ -289,7 +289,8 @@ public sealed class PPCardCtrl : BaseCtrl
             return null;
         }
 
-        if (card.dailyRedeemLimit[index] <= 0)
+        limit = card.dailyRedeemLimit[index];
+        if (limit <= 0)
         {
             LogUtil.Log("[PPCardCtrl] cur country is limited count");
             return null;
