@@ -119,11 +119,33 @@ public sealed class GpCardCtrlTests : IDisposable
     {
         GpCardVOModel.Instance.GetList()![0].probability = chance;
         Script(draw, 0.25);
+        var preloads = m_App.Engine.Lines("preLoadVideoAd").Count;
 
         Assert.Equal(offered, Ctrl.IsCanRewardCard());
 
+        // An offer readies the video it may ask for.
+        Assert.Equal(offered ? 1 : 0, m_App.Engine.Lines("preLoadVideoAd").Count - preloads);
+
         // A chance of 0 draws nothing; any other chance uses one draw.
         Assert.Equal(nextDraw, EngineRandom.Value);
+    }
+
+    [Fact]
+    public void An_account_reply_with_a_balance_tells_the_balances_views_once_and_an_update_refused_tells_nothing()
+    {
+        var heard = new List<object?>();
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_GiftCardUpdateCredit, heard.Add);
+        var net = Vantric.Net.WSNetDispatcher.Instance!;
+
+        net.Dispatch(new S2C_info { data = new S2C_info_data { personal = new Personal() } });
+        net.Dispatch(new S2C_update_spec_coin { err = "CEILING", data = new S2C_update_spec_coin_data { spec_coin = 9f } });
+        m_App.Step(2);
+        Assert.Empty(heard);
+
+        Balance = 4f;
+        net.Dispatch(new S2C_info { data = new S2C_info_data { basic = Info.infoData.basic } });
+        m_App.Step(2);
+        Assert.Equal([4f], heard);
     }
 
     [Fact]
