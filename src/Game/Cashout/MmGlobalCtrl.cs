@@ -13,9 +13,10 @@ namespace ProjectApp.Cashout;
 /// <summary>
 /// The money features' window onto the login and account replies: every accessor answers a safe
 /// default while a reply is missing. It follows the connection and the game's start, announces
-/// the gift switch once the game has started, and keeps the account's credit and PayPal balance
-/// in step with the server's updates, raises the new server day when the configuration has loaded
-/// and the stored login day is behind, and keeps the login reply's update notice.
+/// the gift switch once the game has started, and keeps the account's credit in step with the
+/// server's updates (the PayPal balance is stored by the preferences' owner, and the balance
+/// controller tells its views), raises the new server day when the configuration has loaded and
+/// the stored login day is behind, and keeps the login reply's update notice.
 /// </summary>
 public class MmGlobalCtrl : BaseCtrl
 {

@@ -78,6 +78,8 @@ public sealed class GpCardCtrlTests : IDisposable
         Assert.Equal(row >= 0, Ctrl.IsCanRewardCard());
         Assert.Equal(row < 0, Ctrl.NextReward() == 0f);
         Assert.Same(Ctrl.CurLevelConfData(), GpCardCtrl.nextRewardRow);
+        Assert.Equal(row >= 0, Ctrl.FetchReward(string.Empty));
+        Assert.Equal(row >= 0 ? 1 : 0, Prefs.PendingReports.Count);
     }
 
     [Theory]

@@ -20,8 +20,8 @@ namespace ProjectApp.Board.Systems;
 /// <summary>
 /// The gold blocks: which new blocks become gold, within a daily limit of the coins they pay, and
 /// the flight of a merging gold block's reward to the top bar's counter, where a spark plays and
-/// the player is credited coins or, with the gift switch on, a little PayPal balance. The balance
-/// shown is the server's answer.
+/// the player is credited coins or, with the gift switch on and while the PayPal rules let the
+/// amount be credited, a little PayPal balance. The balance shown is the server's answer.
 /// </summary>
 public sealed class GoldFlySystem : BaseSystem
 {
