@@ -13,9 +13,10 @@ namespace ProjectApp.Cashout;
 /// <summary>
 /// The money features' window onto the login and account replies: every accessor answers a safe
 /// default while a reply is missing. It follows the connection and the game's start, announces
-/// the gift switch once the game has started, and keeps the account's credit and PayPal balance
-/// in step with the server's updates, raises the new server day when the configuration has loaded
-/// and the stored login day is behind, and keeps the login reply's update notice.
+/// the gift switch once the game has started, and keeps the account's credit in step with the
+/// server's updates (the PayPal balance is stored by the preferences' owner, and the balance
+/// controller tells its views), raises the new server day when the configuration has loaded and
+/// the stored login day is behind, and keeps the login reply's update notice.
 /// </summary>
 public class MmGlobalCtrl : BaseCtrl
 {
@@ -190,20 +191,9 @@ public class MmGlobalCtrl : BaseCtrl
     {
     }
 
-    // The balance controller is a plain singleton, so the balance answer reaches it through here.
+    // The preferences' owner stores the answered balance and the balance controller raises its events: nothing is left to do here.
     private void On_S2C_update_spec_coin(BaseS2CJsonProto proto)
     {
-        if (!string.IsNullOrEmpty(proto.err) || proto is not S2C_update_spec_coin { data: { } data })
-        {
-            return;
-        }
-
-        if (basic?.SPEC_COIN is { } specCoin)
-        {
-            specCoin.PP = data.spec_coin;
-        }
-
-        GpCardCtrl.Instance.OnBalanceAnswer();
     }
 
     private void On_S2C_update_credit(BaseS2CJsonProto proto)
