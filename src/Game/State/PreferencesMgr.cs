@@ -47,6 +47,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         [WSNetMsg.C2S_update_credit] = typeof(C2S_update_credit),
         [WSNetMsg.C2S_update_usd] = typeof(C2S_update_usd),
         [WSNetMsg.C2S_update_spec_coin] = typeof(C2S_update_spec_coin),
+        [WSNetMsg.C2S_refund_spec_coin] = typeof(C2S_refund_spec_coin),
     };
 
     // Values from outside replace a collection whole rather than adding to the one already there.
@@ -348,6 +349,22 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         message.data.@from = From(pos);
         message.data.conf_pos = pos;
         Report(message);
+    }
+
+    /// <summary>
+    /// Reports that the cash-out placed under <paramref name="placementOpId"/> failed and asks for
+    /// its amount back. The report carries the placement's id, so that one order is asked for once
+    /// however often this is called; the server's answer is the new balance.
+    /// </summary>
+    public void SaveRefund(string placementOpId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(placementOpId);
+        if (m_Reports.Exists(r => r.OpId == placementOpId))
+        {
+            return;
+        }
+
+        Report(new C2S_refund_spec_coin { data = new C2S_refund_spec_coin_data { op_id = placementOpId } }, opId: placementOpId);
     }
 
     private static string? From(List<object?>? pos) =>
@@ -673,9 +690,9 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         return data.basic ??= new Basic();
     }
 
-    private void Report(BaseC2SJsonProto message, Action<bool>? answered = null)
+    private void Report(BaseC2SJsonProto message, Action<bool>? answered = null, string? opId = null)
     {
-        var opId = Guid.NewGuid().ToString("N");
+        opId ??= Guid.NewGuid().ToString("N");
         switch (message)
         {
             case C2S_update_credit { data: { } d }:
@@ -685,6 +702,9 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
                 d.op_id = opId;
                 break;
             case C2S_update_spec_coin { data: { } d }:
+                d.op_id = opId;
+                break;
+            case C2S_refund_spec_coin { data: { } d }:
                 d.op_id = opId;
                 break;
         }
@@ -856,6 +876,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         C2S_update_credit m => m.data?.op_id,
         C2S_update_usd m => m.data?.op_id,
         C2S_update_spec_coin m => m.data?.op_id,
+        C2S_refund_spec_coin m => m.data?.op_id,
         _ => null,
     };
 
