@@ -344,7 +344,7 @@ public sealed class MMCtrl : BaseCtrl
 
         var prefs = PreferencesMgr.Instance;
         var uid = MmGlobalCtrl.instance?.uid ?? string.Empty;
-        var request = ReadKeptTrial(uid) ?? new TrialRequest(PendingRequests.Instance.NewOpId(), GpCardCtrl.Instance.CurReward);
+        var request = ReadKeptTrial(uid) ?? new TrialRequest(PendingRequests.Instance.NewOpId(), GpCardCtrl.Instance?.CurReward ?? 0f);
         var message = new C2S_redeem_spec_coin();
         var data = message.data!;
         data.amount = request.Amount;
@@ -461,6 +461,7 @@ public sealed class MMCtrl : BaseCtrl
 
     protected override void AddListener()
     {
+        ctrlDispatcher.AddListener(CtrlMsg.Preferences_Inited, OnPreferencesInited);
         ctrlDispatcher.AddListener(CtrlMsg.Game_Start, OnGameStart);
         ctrlDispatcher.AddListener(CtrlMsg.EnterCoreGame, OnEnterCoreGame);
         ctrlDispatcher.AddListener(CtrlMsg.ExitCoreGame, OnExitCoreGame);
@@ -471,6 +472,7 @@ public sealed class MMCtrl : BaseCtrl
 
     protected override void RemoveListener()
     {
+        ctrlDispatcher?.RemoveListener(CtrlMsg.Preferences_Inited, OnPreferencesInited);
         ctrlDispatcher?.RemoveListener(CtrlMsg.Game_Start, OnGameStart);
         ctrlDispatcher?.RemoveListener(CtrlMsg.EnterCoreGame, OnEnterCoreGame);
         ctrlDispatcher?.RemoveListener(CtrlMsg.ExitCoreGame, OnExitCoreGame);
@@ -482,6 +484,8 @@ public sealed class MMCtrl : BaseCtrl
     protected override void AddServerListener() => wsNetDispatcher?.AddListener(WSNetMsg.S2C_redeem_spec_coin, On_S2C_redeem_spec_coin);
 
     protected override void RemoveServerListener() => wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_redeem_spec_coin, On_S2C_redeem_spec_coin);
+
+    private static void OnPreferencesInited(object? args) => MMGlobal.Instance.Init();
 
     private void OnGameStart(object? args)
     {

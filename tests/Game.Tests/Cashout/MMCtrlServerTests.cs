@@ -134,7 +134,7 @@ public sealed class MMCtrlServerTests : IDisposable
         m_Sync.LogIn();
         m_Sync.Settle();
         Assert.Equal(30, Balance, 3);
-        Assert.Equal(30f, GpCardCtrl.Instance.CurReward, 3);
+        Assert.Equal(30f, GpCardCtrl.Instance!.CurReward, 3);
 
         m_Sync.Drop();
         m_Sync.LogIn();

@@ -266,14 +266,18 @@ public sealed class MMCtrlTests : IDisposable
             dayTaskDateList = [new DayTaskDate()],
         });
         string? seen = null;
+        var dayAdded = new List<bool>();
         CtrlDispatcher.Instance.AddListener(CtrlMsg.ServerNewDays, _ => seen = Fields());
+        PreferencesDispatcher<bool>.Instance.AddListener(PreferencesMsg.isCurDayAdd, c => dayAdded.Add(c!.newValue));
         AppCommonVOStatic.ActiveCount = 0;
         AppCommonVOStatic.CreditValue = 10;
 
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.ServerNewDays, null);
 
-        Assert.Equal("True False 0 True 3 4 0 0 0 0 0 7 False False 0", seen);
-        Assert.Contains(PreferencesMsg.dayTaskDateList, Prefs.autoDelaySaveList.Select(p => p.key));
+        // The day counts once; the balance controller, a normal listener, marks the day's count as taken.
+        Assert.Equal("True False 0 False 3 4 0 0 0 0 0 7 False False 0", seen);
+        Assert.Equal([true, false], dayAdded);
+        Assert.Contains(PreferencesMsg.dayTaskDateList, Prefs.autoDelaySaveList.Select(p => p.key).Concat(Prefs.Outgoing.Keys));
 
         static string Fields()
         {
