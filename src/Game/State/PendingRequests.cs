@@ -1,6 +1,5 @@
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
-using Vantric.Core.Managers;
 using Vantric.Net;
 using Vantric.Net.Proto;
 
@@ -16,27 +15,22 @@ namespace ProjectApp.State;
 /// The set lives for the run: what a quit leaves unanswered was either never applied, or was
 /// applied by the server and is in the player's records there.
 /// </summary>
-public sealed class PendingRequests : BaseMgr<PendingRequests>
+public sealed class PendingRequests
 {
     private readonly List<InFlight> m_InFlight = [];
 
-    /// <summary>The requests written and not answered yet, oldest first.</summary>
-    public IReadOnlyList<BaseC2SJsonProto> Unanswered => [.. m_InFlight.Select(r => r.Message)];
-
-    public override void Init()
+    /// <summary>Made with the run's first request; from then on every login writes what is unanswered.</summary>
+    public PendingRequests()
     {
-        base.Init();
         CtrlDispatcher.Instance.AddListener(CtrlMsg.Login_Succeed, OnLogin);
         CtrlDispatcher.Instance.AddListener(CtrlMsg.Login_ReloginSucceed, OnLogin);
     }
 
-    public override void Dispose()
-    {
-        CtrlDispatcher.Instance.RemoveListener(CtrlMsg.Login_Succeed, OnLogin);
-        CtrlDispatcher.Instance.RemoveListener(CtrlMsg.Login_ReloginSucceed, OnLogin);
-        m_InFlight.Clear();
-        base.Dispose();
-    }
+    /// <summary>The run's tracker.</summary>
+    public static PendingRequests Instance => AppRun.Of<PendingRequests>();
+
+    /// <summary>The requests written and not answered yet, oldest first.</summary>
+    public IReadOnlyList<BaseC2SJsonProto> Unanswered => [.. m_InFlight.Select(r => r.Message)];
 
     /// <summary>A fresh operation id.</summary>
     public string NewOpId() => Guid.NewGuid().ToString("N");

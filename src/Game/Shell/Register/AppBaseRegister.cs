@@ -64,7 +64,6 @@ public static class AppBaseRegister
         AddMgr(globalMgr, WorldSpaceMgr.Instance);
         AddMgr(globalMgr, ChannelMgr.Instance);
         AddMgr(globalMgr, PreferencesMgr.Instance);
-        AddMgr(globalMgr, PendingRequests.Instance);
     }
 
     /// <summary>Scenes, configuration tables, message types, models, controllers, window controllers, UI binders, common packages.</summary>
