@@ -15,13 +15,13 @@ public static class ClientFrames
 {
     /// <summary>The enciphered frame of a client message.</summary>
     public static byte[] Encrypted(BaseC2SJsonProto message) =>
-        InRun(() => JsonEncryptUtil.EncryptJsonProto(message, message.GetType()) ?? throw new InvalidOperationException("the message cannot be enciphered"));
+        InProjectRun(() => JsonEncryptUtil.EncryptJsonProto(message, message.GetType()) ?? throw new InvalidOperationException("the message cannot be enciphered"));
 
     /// <summary>The text frame of a client message.</summary>
     public static string Text(BaseC2SJsonProto message) => SerializeUtil.ToJson(message, message.GetType());
 
     /// <summary>The text of a frame the server sent, read by its kind as the client reads it.</summary>
-    public static string? Read(WebSocketMessageType kind, byte[] bytes) => InRun(() =>
+    public static string? Read(WebSocketMessageType kind, byte[] bytes) => InProjectRun(() =>
     {
         if (kind == WebSocketMessageType.Text)
         {
@@ -42,7 +42,8 @@ public static class ClientFrames
     /// <summary>The message name of a frame the server sent.</summary>
     public static string NameOf(WebSocketMessageType kind, byte[] bytes) => Read<BaseJsonProto>(kind, bytes).type;
 
-    private static T InRun<T>(Func<T> work)
+    /// <summary>Runs the work in a run of its own that holds the project settings (the cipher's key and vector).</summary>
+    public static T InProjectRun<T>(Func<T> work)
     {
         Task<T> task;
         using (ExecutionContext.SuppressFlow())

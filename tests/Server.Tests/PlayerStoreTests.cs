@@ -20,7 +20,8 @@ public sealed partial class PlayerStoreTests : IDisposable
 
     private static C2S_reg_login Login(string aid = "device-1") => new() { data = new C2S_reg_login_data { crypt_info = new CryptInfo { aid = aid } } };
 
-    private static C2S_update_credit Credit(int change, string opId) => new() { data = new C2S_update_credit_data { change = change, op_id = opId } };
+    private static C2S_update_credit Credit(int change, string opId) =>
+        new() { data = new C2S_update_credit_data { change = change, op_id = opId, conf_pos = ShippedCells.AnyAmount } };
 
     private static async Task<T> SendAsync<T>(TestSocket socket, BaseC2SJsonProto message)
     {

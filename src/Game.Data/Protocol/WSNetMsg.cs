@@ -46,6 +46,7 @@ public static class WSNetMsg
     public const string C2S_update_spec_coin = nameof(ProjectApp.C2S_update_spec_coin);
     public const string C2S_redeem_history = nameof(ProjectApp.C2S_redeem_history);
     public const string C2S_redeem_spec_coin = nameof(ProjectApp.C2S_redeem_spec_coin);
+    public const string C2S_refund_spec_coin = nameof(ProjectApp.C2S_refund_spec_coin);
 
     public const string S2C_reg_login = nameof(ProjectApp.S2C_reg_login);
     public const string S2C_unlogined = nameof(ProjectApp.S2C_unlogined);

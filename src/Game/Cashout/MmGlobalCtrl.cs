@@ -1,5 +1,7 @@
 using System.Globalization;
+using ProjectApp.Session;
 using ProjectApp.State;
+using Vantric.Core.Calendar;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
@@ -11,12 +13,16 @@ namespace ProjectApp.Cashout;
 /// <summary>
 /// The money features' window onto the login and account replies: every accessor answers a safe
 /// default while a reply is missing. It follows the connection and the game's start, announces
-/// the gift switch once the game has started, and keeps the account's credit and PayPal balance
-/// in step with the server's updates.
+/// the gift switch once the game has started, and keeps the account's credit in step with the
+/// server's updates (the PayPal balance is stored by the preferences' owner, and the balance
+/// controller tells its views), raises the new server day when the configuration has loaded and
+/// the stored login day is behind, and keeps the login reply's update notice.
 /// </summary>
 public class MmGlobalCtrl : BaseCtrl
 {
     private static readonly RunLocal<MmGlobalCtrl?> s_Instance = new();
+    private static readonly RunLocal<Update?> s_Update = new();
+    private static readonly RunLocal<long> s_StartTime = new();
 
     /// <summary>The number pictures of the common package go up to this; higher numbers wrap.</summary>
     public const int NumberPictureCount = 60;
@@ -33,6 +39,12 @@ public class MmGlobalCtrl : BaseCtrl
     public bool isGameStart;
 
     public static MmGlobalCtrl? instance => s_Instance.Value;
+
+    /// <summary>The update notice of the last successful login reply; null when it had none.</summary>
+    public static Update? update => s_Update.Value;
+
+    /// <summary>The Unix time at which the controller started.</summary>
+    public static long startTime => s_StartTime.Value;
 
     public Basic? basic => infoModel?.infoData?.basic;
 
@@ -73,6 +85,7 @@ public class MmGlobalCtrl : BaseCtrl
         loginModel = ModuleMgr.Instance.GetModel(nameof(LoginModel)) as LoginModel;
         infoModel = ModuleMgr.Instance.GetModel(nameof(InfoModel)) as InfoModel;
         isLoginSuccess = false;
+        s_StartTime.Value = DateTimeMgr.Instance.GetCurrTimestamp();
     }
 
     protected override void OnDispose()
@@ -85,6 +98,7 @@ public class MmGlobalCtrl : BaseCtrl
 
     protected override void AddListener()
     {
+        AppDispatcher.Instance.AddListener(AppMsg.System_ConfigInitComplete, On_System_ConfigInitComplete);
         ctrlDispatcher.AddListener(CtrlMsg.Game_Start, OnGameStart);
         ctrlDispatcher.AddListener(CtrlMsg.Login_Succeed, OnLoginSuccess);
         ctrlDispatcher.AddListener(CtrlMsg.Login_ReloginSucceed, OnLoginSuccess);
@@ -95,6 +109,7 @@ public class MmGlobalCtrl : BaseCtrl
 
     protected override void RemoveListener()
     {
+        AppDispatcher.Instance?.RemoveListener(AppMsg.System_ConfigInitComplete, On_System_ConfigInitComplete);
         ctrlDispatcher?.RemoveListener(CtrlMsg.Game_Start, OnGameStart);
         ctrlDispatcher?.RemoveListener(CtrlMsg.Login_Succeed, OnLoginSuccess);
         ctrlDispatcher?.RemoveListener(CtrlMsg.Login_ReloginSucceed, OnLoginSuccess);
@@ -105,14 +120,30 @@ public class MmGlobalCtrl : BaseCtrl
 
     protected override void AddServerListener()
     {
+        wsNetDispatcher?.AddListener(WSNetMsg.S2C_reg_login, On_S2C_reg_login);
+        wsNetDispatcher?.AddListener(WSNetMsg.S2C_info, On_S2C_info);
         wsNetDispatcher?.AddListener(WSNetMsg.S2C_update_spec_coin, On_S2C_update_spec_coin);
         wsNetDispatcher?.AddListener(WSNetMsg.S2C_update_credit, On_S2C_update_credit);
     }
 
     protected override void RemoveServerListener()
     {
+        wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_reg_login, On_S2C_reg_login);
+        wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_info, On_S2C_info);
         wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_update_spec_coin, On_S2C_update_spec_coin);
         wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_update_credit, On_S2C_update_credit);
+    }
+
+    // The login flow makes the same test when the preferences arrive, so this fires only when that one did not.
+    private void On_System_ConfigInitComplete(object? args)
+    {
+        var days = LoginDays;
+        var prefs = PreferencesMgr.Instance;
+        if (prefs.lastLoginDays != days)
+        {
+            prefs.LastLoginDays = days;
+            CtrlDispatcher.Instance.Dispatch(CtrlMsg.ServerNewDays, null);
+        }
     }
 
     private void OnGameStart(object? args)
@@ -136,20 +167,33 @@ public class MmGlobalCtrl : BaseCtrl
         isLoginSuccess = false;
     }
 
-    // The balance controller is a plain singleton, so the balance answer reaches it through here.
-    private void On_S2C_update_spec_coin(BaseS2CJsonProto proto)
+    private void On_S2C_reg_login(BaseS2CJsonProto proto)
     {
-        if (!string.IsNullOrEmpty(proto.err) || proto is not S2C_update_spec_coin { data: { } data })
+        LogUtil.Log("[MmGlobalCtrl] On_S2C_reg_login...");
+        if (!string.IsNullOrEmpty(proto.err))
         {
             return;
         }
 
-        if (basic?.SPEC_COIN is { } specCoin)
+        s_Update.Value = null;
+        if (proto is S2C_reg_login { data.update: { } notice })
         {
-            specCoin.PP = data.spec_coin;
+            s_Update.Value = notice;
+            if (LoginCtrl.Instance?.IsReLogin != true)
+            {
+                UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.UpdateUI_ShowUpdate, null);
+            }
         }
+    }
 
-        GpCardCtrl.Instance.OnBalanceAnswer();
+    // The account record itself is stored by the preferences' owner; nothing here reads the reply.
+    private void On_S2C_info(BaseS2CJsonProto proto)
+    {
+    }
+
+    // The preferences' owner stores the answered balance and the balance controller raises its events: nothing is left to do here.
+    private void On_S2C_update_spec_coin(BaseS2CJsonProto proto)
+    {
     }
 
     private void On_S2C_update_credit(BaseS2CJsonProto proto)

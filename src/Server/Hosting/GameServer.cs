@@ -8,13 +8,18 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Newtonsoft.Json.Linq;
+using ProjectApp;
 using Tessera.Engine.Resources;
+using Tessera.Server.Messages;
+using Tessera.Server.Rules;
 using Tessera.Server.Scripting;
 using Tessera.Server.Sessions;
 using Tessera.Server.Store;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Codecs;
 using Vantric.Data.Project;
+using Vantric.Net.Proto;
 
 namespace Tessera.Server.Hosting;
 
@@ -50,6 +55,7 @@ public sealed class GameServer : IAsyncDisposable
         m_App = app;
         m_Settings = settings;
         m_Time = options.TimeProvider;
+        IpCountry = options.IpCountry;
         Certificate = certificate;
         Players = players;
         m_Log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tessera.Server");
@@ -65,6 +71,9 @@ public sealed class GameServer : IAsyncDisposable
     public X509Certificate2? Certificate { get; }
 
     public ServerScript Script { get; } = new();
+
+    /// <summary>The country every login reply names as the player's.</summary>
+    public string IpCountry { get; }
 
     /// <summary>The players, kept in the data folder's database.</summary>
     public PlayerStore Players { get; }
@@ -118,6 +127,18 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>Closes every live session with a close code.</summary>
     public Task CloseAllAsync(ushort code, string reason = "") => Task.WhenAll(LiveSessions.Select(s => s.CloseAsync(code, reason)));
+
+    /// <summary>Sends a message, unasked, to every live session of the player.</summary>
+    public Task PushAsync(string uid, BaseS2CJsonProto message) =>
+        Task.WhenAll(LiveSessions.Where(s => s.Uid == uid).Select(s => s.SendAsync(message, message.GetType())));
+
+    /// <summary>Turns the player's gift switch and tells the player's live sessions with an account reply holding <c>basic</c>.</summary>
+    public Task SetGiftSwitchAsync(string uid, bool isOn)
+    {
+        Players.WriteGiftSwitch(uid, isOn);
+        var info = new S2C_info { err = string.Empty, data = new S2C_info_data { basic = MessageTable.BasicOf(Players, uid) } };
+        return PushAsync(uid, info);
+    }
 
     /// <summary>Drops every live connection without a close frame.</summary>
     public void AbortAll()
@@ -196,6 +217,10 @@ public sealed class GameServer : IAsyncDisposable
         AppConst.PackageName = project.PackageName;
         EncryptConst.AES_Key = project.AESKey;
         EncryptConst.AES_IVector = project.AESIVector;
+        var tables = options.ConfigTables is { } given
+            ? new Dictionary<string, JToken>(given, StringComparer.Ordinal)
+            : ServerTables.ReadShipped(options.ResourcesRoot ?? ResourceFolder.DefaultRoot);
+        ServerTables.Keep(scope.Run.Settings, tables);
         return scope.Run.Settings;
     }
 

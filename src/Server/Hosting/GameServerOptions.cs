@@ -21,7 +21,14 @@ public sealed record GameServerOptions
     /// <summary>The resources folder the project settings are read from when <see cref="Project"/> is null; null is the one beside the program.</summary>
     public string? ResourcesRoot { get; init; }
 
+    /// <summary>The server's clock: it decides the server day (UTC), by which login days and daily counters go.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    /// <summary>The country the login reply names as the player's (<c>ip_country</c>); this server looks up no address.</summary>
+    public string IpCountry { get; init; } = "US";
+
+    /// <summary>The configuration tables the server judges by; null reads the bundle the client ships, from the resources folder.</summary>
+    public IReadOnlyDictionary<string, Newtonsoft.Json.Linq.JToken>? ConfigTables { get; init; }
 
     /// <summary>Seconds between the server's pings of each socket; zero leaves the platform's default.</summary>
     public TimeSpan PingInterval { get; init; }

@@ -18,7 +18,7 @@ namespace Tessera.Server.Messages;
 /// three balance reports, the account documents and the counters are answered; every other name
 /// is taken and logged.
 /// </summary>
-internal static class MessageTable
+internal static partial class MessageTable
 {
     /// <summary>The error text of a balance report that would take a balance below zero.</summary>
     public const string NotEnoughError = "NOT ENOUGH";
@@ -88,8 +88,9 @@ internal static class MessageTable
         [WSNetMsg.C2S_user_event] = new(typeof(C2S_user_event), LogOnlyAsync),
         [WSNetMsg.C2S_get_counter] = new(typeof(C2S_get_counter), GetCounterAsync),
         [WSNetMsg.C2S_update_spec_coin] = new(typeof(C2S_update_spec_coin), UpdateSpecCoinAsync),
-        [WSNetMsg.C2S_redeem_history] = new(typeof(C2S_redeem_history), LogOnlyAsync),
-        [WSNetMsg.C2S_redeem_spec_coin] = new(typeof(C2S_redeem_spec_coin), LogOnlyAsync),
+        [WSNetMsg.C2S_redeem_history] = new(typeof(C2S_redeem_history), RedeemHistoryAsync),
+        [WSNetMsg.C2S_redeem_spec_coin] = new(typeof(C2S_redeem_spec_coin), RedeemSpecCoinAsync),
+        [WSNetMsg.C2S_refund_spec_coin] = new(typeof(C2S_refund_spec_coin), RefundSpecCoinAsync),
         [WSNetMsg.C2S_lucky_spin] = new(typeof(C2S_lucky_spin), LogOnlyAsync),
         [WSNetMsg.C2S_game_finish] = new(typeof(C2S_game_finish), LogOnlyAsync),
         [WSNetMsg.C2S_reward_control] = new(typeof(C2S_reward_control), LogOnlyAsync),
@@ -138,9 +139,15 @@ internal static class MessageTable
         }
 
         session.LogIn(player.Uid);
+        if (player.LoginCount == 1 && !session.Server.Script.NewPlayersGiftSwitch)
+        {
+            Store(session).WriteGiftSwitch(player.Uid, false);
+        }
+
         session.Log.LogInformation("[GameServer]Session {Session} logged in as {Uid} (login {Count}, day {Days})", session.Id, LogRedact.Hidden(player.Uid), player.LoginCount, player.LoginDays);
         var items = Store(session).ReadItems(player.Uid);
-        var basic = Basic(player.Balances, items);
+        var giftSwitch = Store(session).ReadGiftSwitch(player.Uid);
+        var basic = Basic(player.Balances, items, giftSwitch);
         var asked = request.extra_fields ?? [];
         var conf = script.Conf;
         var confHash = script.ConfHash;
@@ -150,6 +157,7 @@ internal static class MessageTable
             secret = outcome.IssuedSecret,
             login_cnt = player.LoginCount,
             login_days = player.LoginDays,
+            ip_country = session.Server.IpCountry,
             now = session.Server.UnixNow,
             reg_time = player.RegisteredAt,
             invite_code = player.InviteCode,
@@ -161,7 +169,7 @@ internal static class MessageTable
 
             // A client that holds this configuration already is sent none.
             conf = request.conf_hash == confHash ? null : conf,
-            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items),
+            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items, giftSwitch),
         };
         if (session.IsSecure)
         {
@@ -233,38 +241,18 @@ internal static class MessageTable
         return session.SendAsync(answer, typeof(S2C_preferences));
     }
 
-    private static Task UpdateCreditAsync(ServerSession session, BaseC2SJsonProto message)
-    {
-        var data = ((C2S_update_credit)message).data ?? new C2S_update_credit_data();
-        return ApplyAsync(session, WSNetMsg.C2S_update_credit, data.op_id, data.change, data.conf_pos, balances =>
-        {
-            var after = balances with { Credit = balances.Credit + data.change };
-            var err = after.Credit < 0 ? NotEnoughError : string.Empty;
-            var kept = err.Length == 0 ? after : balances;
-            return (kept, Json(new S2C_update_credit { err = err, data = new S2C_update_credit_data { credit = kept.Credit, op_id = data.op_id } }));
-        });
-    }
-
     private static Task UpdateUsdAsync(ServerSession session, BaseC2SJsonProto message)
     {
         var data = ((C2S_update_usd)message).data ?? new C2S_update_usd_data();
-        return ApplyAsync(session, WSNetMsg.C2S_update_usd, data.op_id, data.change, data.conf_pos, balances =>
+        return ApplyAsync(session, WSNetMsg.C2S_update_usd, WSNetMsg.S2C_update_usd, data.op_id, data.change, data.conf_pos, player =>
         {
-            var err = Check(balances.Usd, data.change);
-            var kept = err.Length == 0 ? balances with { Usd = balances.Usd + data.change } : balances;
-            return (kept, Json(new S2C_update_usd { err = err, data = new S2C_update_usd_data { usd = kept.Usd, op_id = data.op_id } }));
-        });
-    }
+            var err = Check(player.Balances.Usd, data.change);
+            if (err.Length == 0)
+            {
+                player.Balances = player.Balances with { Usd = player.Balances.Usd + data.change };
+            }
 
-    private static Task UpdateSpecCoinAsync(ServerSession session, BaseC2SJsonProto message)
-    {
-        var data = ((C2S_update_spec_coin)message).data ?? new C2S_update_spec_coin_data();
-        return ApplyAsync(session, WSNetMsg.C2S_update_spec_coin, data.op_id, data.change, data.conf_pos, balances =>
-        {
-            var err = Check(balances.SpecCoin, data.change);
-            var kept = err.Length == 0 ? balances with { SpecCoin = balances.SpecCoin + data.change } : balances;
-            var answer = new S2C_update_spec_coin { err = err, data = new S2C_update_spec_coin_data { type = data.type, change = data.change, spec_coin = (float)kept.SpecCoin, op_id = data.op_id } };
-            return (kept, Json(answer));
+            return Json(new S2C_update_usd { err = err, data = new S2C_update_usd_data { usd = player.Balances.Usd, op_id = data.op_id } });
         });
     }
 
@@ -272,7 +260,8 @@ internal static class MessageTable
         !double.IsFinite(change) ? BadChangeError : balance + change < 0 ? NotEnoughError : string.Empty;
 
     // One operation, applied once per id; the answer goes out as it was stored, also for a repeat.
-    private static Task ApplyAsync(ServerSession session, string name, string? opId, double change, List<object?>? confPos, Func<Balances, (Balances, string)> decide)
+    // A request without an id is applied each time it comes.
+    private static async Task<BalanceAnswer> ApplyAsync(ServerSession session, string name, string reply, string? opId, double change, List<object?>? confPos, Func<PlayerOperation, string> decide)
     {
         var id = string.IsNullOrEmpty(opId) ? "server-" + Guid.NewGuid().ToString("N") : opId;
         var position = confPos is null ? null : JsonConvert.SerializeObject(confPos);
@@ -287,13 +276,8 @@ internal static class MessageTable
             session.Log.LogInformation("[GameServer]Session {Session}: {Name} repeats an applied operation and gets its first answer", session.Id, name);
         }
 
-        var reply = name switch
-        {
-            WSNetMsg.C2S_update_credit => WSNetMsg.S2C_update_credit,
-            WSNetMsg.C2S_update_usd => WSNetMsg.S2C_update_usd,
-            _ => WSNetMsg.S2C_update_spec_coin,
-        };
-        return session.SendJsonAsync(reply, answer.Answer);
+        await session.SendJsonAsync(reply, answer.Answer).ConfigureAwait(false);
+        return answer;
     }
 
     // A purchase's grant needs the store's confirmation of its token; this server has no store to
@@ -345,34 +329,19 @@ internal static class MessageTable
     private static Task InfoAsync(ServerSession session, BaseC2SJsonProto message)
     {
         var asked = ((C2S_info)message).data?.fields ?? [];
-        var reply = new S2C_info { err = string.Empty, data = Documents(asked, Store(session).ReadBalances(Uid(session)), Store(session).ReadItems(Uid(session))) };
+        var uid = Uid(session);
+        var reply = new S2C_info { err = string.Empty, data = Documents(asked, Store(session).ReadBalances(uid), Store(session).ReadItems(uid), Store(session).ReadGiftSwitch(uid)) };
         return session.SendAsync(reply, typeof(S2C_info));
-    }
-
-    private static Task AddCounterAsync(ServerSession session, BaseC2SJsonProto message)
-    {
-        var data = ((C2S_add_counter)message).data;
-        if (CounterName(data?.name) is { } name && CounterName(data!.type ?? string.Empty) is { } type)
-        {
-            Store(session).AddCounter(Uid(session), name, type, data.cnt);
-        }
-
-        return Task.CompletedTask;
-    }
-
-    private static Task GetCounterAsync(ServerSession session, BaseC2SJsonProto message)
-    {
-        var data = ((C2S_get_counter)message).data;
-        var name = CounterName(data?.name);
-        var type = CounterName(data?.type ?? string.Empty);
-        var count = name is null || type is null ? 0 : Store(session).GetCounter(Uid(session), name, type);
-        return session.SendAsync(new S2C_get_counter { err = string.Empty, data = new S2C_get_counter_data { name = data?.name, cnt = count } }, typeof(S2C_get_counter));
     }
 
     private static string? CounterName(string? text) => text is { Length: <= MaxCounterNameLength } ? text : null;
 
-    private static Basic Basic(Balances balances, IReadOnlyList<(string Id, int Count)> items) => new()
+    /// <summary>The player's account record as the server keeps it.</summary>
+    internal static Basic BasicOf(PlayerStore store, string uid) => Basic(store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid));
+
+    private static Basic Basic(Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch) => new()
     {
+        gifts_switch = giftSwitch,
         credit = balances.Credit,
         USD = balances.Usd,
         SPEC_COIN = new SPEC_COIN_Basic { PP = (float)balances.SpecCoin },
@@ -381,9 +350,9 @@ internal static class MessageTable
     };
 
     // The account documents a client asked for by name; the ones this server keeps are the balances, the profile and the invitation summary.
-    private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items) => new()
+    private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch) => new()
     {
-        basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items) : null,
+        basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items, giftSwitch) : null,
         personal = asked.Contains(C2S_info.field_personal) ? new Personal() : null,
         invite_wakeup = asked.Contains(C2S_info.field_invite_wakeup) ? InviteWakeup() : null,
     };

@@ -17,6 +17,9 @@ public sealed class ServerScript
     private volatile bool m_NeverFinishHandshake;
     private volatile bool m_IsSilent;
     private volatile bool m_KeepRequests;
+    private volatile bool m_NewPlayersGiftSwitch = true;
+    private readonly Dictionary<string, string> m_Errors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TaskCompletionSource> m_Holds = new(StringComparer.Ordinal);
     private int m_PendingHandshakes;
     private int m_RefusedCount;
 
@@ -51,6 +54,13 @@ public sealed class ServerScript
         set => m_KeepRequests = value;
     }
 
+    /// <summary>The gift switch a player gets at its first login; on unless a test turns it off.</summary>
+    public bool NewPlayersGiftSwitch
+    {
+        get => m_NewPlayersGiftSwitch;
+        set => m_NewPlayersGiftSwitch = value;
+    }
+
     /// <summary>The frame kind of every answer; null answers text on secure endpoints and enciphered frames otherwise.</summary>
     public FrameKind? ReplyKind
     {
@@ -68,6 +78,66 @@ public sealed class ServerScript
             {
                 m_ReplyKind = value;
             }
+        }
+    }
+
+    /// <summary>
+    /// Every later request of the name is answered with this error text (under the answer's name,
+    /// "S2C_" in place of "C2S_", whose data is only the request's operation id when it carries
+    /// one) and changes nothing; null answers it again.
+    /// </summary>
+    public void AnswerWithError(string name, string? err)
+    {
+        lock (m_Lock)
+        {
+            if (err is null)
+            {
+                m_Errors.Remove(name);
+            }
+            else
+            {
+                m_Errors[name] = err;
+            }
+        }
+    }
+
+    /// <summary>Requests of the name are handled, and answered, only once <see cref="ReleaseAnswers"/> lets them; the session takes its other requests meanwhile.</summary>
+    public void HoldAnswers(string name)
+    {
+        lock (m_Lock)
+        {
+            if (!m_Holds.ContainsKey(name))
+            {
+                m_Holds[name] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            }
+        }
+    }
+
+    /// <summary>Handles the held requests of the name, in the order they came, and every later one at once.</summary>
+    public void ReleaseAnswers(string name)
+    {
+        TaskCompletionSource? gate;
+        lock (m_Lock)
+        {
+            m_Holds.Remove(name, out gate);
+        }
+
+        gate?.TrySetResult();
+    }
+
+    internal string? ErrorFor(string name)
+    {
+        lock (m_Lock)
+        {
+            return m_Errors.GetValueOrDefault(name);
+        }
+    }
+
+    internal Task? HoldFor(string name)
+    {
+        lock (m_Lock)
+        {
+            return m_Holds.GetValueOrDefault(name)?.Task;
         }
     }
 

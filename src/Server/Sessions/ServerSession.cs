@@ -3,6 +3,7 @@ using System.Net.WebSockets;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using ProjectApp;
 using Tessera.Server.Hosting;
 using Tessera.Server.Messages;
@@ -44,6 +45,7 @@ public sealed class ServerSession
     private readonly Lock m_Lock = new();
     private readonly List<string> m_ReceivedNames = [];
     private readonly List<BaseC2SJsonProto> m_Requests = [];
+    private Task m_Held = Task.CompletedTask;
     private AppRun.DetachedScope? m_Run;
     private ExecutionContext? m_Context;
     private volatile bool m_IsLoggedIn;
@@ -398,7 +400,49 @@ public sealed class ServerSession
             }
         }
 
+        if (Server.Script.ErrorFor(name) is { } err)
+        {
+            Log.LogInformation("[GameServer]Session {Session}: {Name} is answered with a scripted error", Id, name);
+            // As a real refusal does, the answer names the request's operation id, so that the client can tell which request it refused.
+            var opId = (JObject.Parse(json)["data"] as JObject)?["op_id"]?.ToString();
+            var data = opId is null ? "null" : "{\"op_id\":" + JsonConvert.ToString(opId) + "}";
+            await SendJsonAsync(AnswerName(name), "{\"type\":" + JsonConvert.ToString(AnswerName(name)) + ",\"err\":" + JsonConvert.ToString(err) + ",\"data\":" + data + "}").ConfigureAwait(false);
+            Interlocked.Increment(ref m_HandledCount);
+            return;
+        }
+
+        if (Server.Script.HoldFor(name) is { } hold)
+        {
+            // Held answers keep their order: each waits for the one before it.
+            Task previous;
+            lock (m_Lock)
+            {
+                previous = m_Held;
+                m_Held = HandleHeldAsync(previous, hold, handler, request);
+            }
+
+            return;
+        }
+
         await handler.HandleAsync(this, request).ConfigureAwait(false);
+        Interlocked.Increment(ref m_HandledCount);
+    }
+
+    private static string AnswerName(string name) => name.StartsWith("C2S_", StringComparison.Ordinal) ? "S2C_" + name[4..] : name;
+
+    private async Task HandleHeldAsync(Task previous, Task hold, MessageHandler handler, BaseC2SJsonProto request)
+    {
+        await previous.ConfigureAwait(false);
+        await hold.ConfigureAwait(false);
+        try
+        {
+            await handler.HandleAsync(this, request).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is WebSocketException or IOException or ObjectDisposedException or OperationCanceledException)
+        {
+            Log.LogInformation("[GameServer]Session {Session}: a held answer found the socket gone", Id);
+        }
+
         Interlocked.Increment(ref m_HandledCount);
     }
 

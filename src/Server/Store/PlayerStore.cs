@@ -19,6 +19,9 @@ public sealed class PlayerStore : IDisposable
 {
     public const string FileName = "players.db";
 
+    /// <summary>The kind of counter that starts again on each server day (at the server's UTC midnight).</summary>
+    public const string DailyType = "daily";
+
     private const long SecondsPerDay = 86400;
 
     // 256 random bits, written as 64 hexadecimal digits.
@@ -249,6 +252,23 @@ public sealed class PlayerStore : IDisposable
     public BalanceAnswer Apply(string uid, string opId, string kind, double change, string? confPos, Func<Balances, (Balances After, string Answer)> decide)
     {
         ArgumentNullException.ThrowIfNull(decide);
+        return Apply(uid, opId, kind, change, confPos, operation =>
+        {
+            var (after, answer) = decide(operation.Balances);
+            operation.Balances = after;
+            return answer;
+        });
+    }
+
+    /// <summary>
+    /// Applies an operation once, as <see cref="Apply(string, string, string, double, string?, Func{Balances, ValueTuple{Balances, string}})"/>
+    /// does, with the whole of the player's state the rules read: <paramref name="decide"/> reads
+    /// and changes it through the operation and returns the answer; every change it made is written
+    /// with the answer in one transaction.
+    /// </summary>
+    public BalanceAnswer Apply(string uid, string opId, string kind, double change, string? confPos, Func<PlayerOperation, string> decide)
+    {
+        ArgumentNullException.ThrowIfNull(decide);
         lock (m_Lock)
         {
             using var transaction = m_Connection.BeginTransaction();
@@ -261,12 +281,15 @@ public sealed class PlayerStore : IDisposable
                 }
             }
 
-            var (after, reply) = decide(ReadBalances(uid, transaction));
+            var (giftSwitch, loginDays) = ReadStanding(uid, transaction);
+            var operation = new PlayerOperation(this, transaction, uid, opId, UnixNow(), ReadBalances(uid, transaction), giftSwitch, loginDays, ReadPreferences(uid, transaction));
+            var reply = decide(operation);
+            var after = operation.Balances;
             using (var write = Command(
                 "UPDATE balances SET credit = $credit, usd = $usd, spec_coin = $spec WHERE uid = $uid; "
                 + "INSERT INTO balance_ops (uid, op_id, kind, change, conf_pos, answer, applied_at) VALUES ($uid, $op, $kind, $change, $pos, $answer, $now);",
                 transaction, ("$uid", uid), ("$credit", after.Credit), ("$usd", after.Usd), ("$spec", after.SpecCoin), ("$op", opId),
-                ("$kind", kind), ("$change", change), ("$pos", confPos), ("$answer", reply), ("$now", UnixNow())))
+                ("$kind", kind), ("$change", change), ("$pos", confPos), ("$answer", reply), ("$now", operation.Now)))
             {
                 write.ExecuteNonQuery();
             }
@@ -274,6 +297,86 @@ public sealed class PlayerStore : IDisposable
             transaction.Commit();
             return new BalanceAnswer(reply, IsRepeat: false);
         }
+    }
+
+    /// <summary>The player's gift switch: whether money and gifts are open to the player; on for a new player.</summary>
+    public bool ReadGiftSwitch(string uid)
+    {
+        lock (m_Lock)
+        {
+            return ReadStanding(uid, null).GiftSwitch;
+        }
+    }
+
+    public void WriteGiftSwitch(string uid, bool isOn)
+    {
+        lock (m_Lock)
+        {
+            using var command = Command("UPDATE players SET gifts_switch = $on WHERE uid = $uid", null, ("$uid", uid), ("$on", isOn ? 1 : 0));
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The player's PayPal cash-out records, newest first.</summary>
+    public IReadOnlyList<RedeemRecord> ReadRedeemRecords(string uid)
+    {
+        lock (m_Lock)
+        {
+            return ReadRedeems(uid, null, null);
+        }
+    }
+
+    /// <summary>The player's accepted credit changes, oldest first.</summary>
+    public IReadOnlyList<CreditRecord> ReadCreditRecords(string uid)
+    {
+        lock (m_Lock)
+        {
+            using var command = Command("SELECT op_id, time, source, change, amount FROM credit_records WHERE uid = $uid ORDER BY rowid", null, ("$uid", uid));
+            using var row = command.ExecuteReader();
+            var list = new List<CreditRecord>();
+            while (row.Read())
+            {
+                list.Add(new CreditRecord(row.GetString(0), row.GetInt64(1), row.IsDBNull(2) ? null : row.GetString(2), row.GetInt32(3), row.GetInt32(4)));
+            }
+
+            return list;
+        }
+    }
+
+    internal int ReadCounter(string uid, string name, string type, SqliteTransaction transaction) => ReadCounter(uid, name, type, Period(type), transaction);
+
+    internal void AddCounter(string uid, string name, string type, int count, SqliteTransaction transaction)
+    {
+        using var add = Command(
+            "INSERT INTO counters (uid, name, type, period, cnt) VALUES ($uid, $name, $type, $period, $cnt) ON CONFLICT (uid, name, type, period) DO UPDATE SET cnt = cnt + excluded.cnt",
+            transaction, ("$uid", uid), ("$name", name), ("$type", type), ("$period", Period(type)), ("$cnt", count));
+        add.ExecuteNonQuery();
+    }
+
+    internal void InsertCreditRecord(string uid, CreditRecord record, SqliteTransaction transaction)
+    {
+        using var insert = Command(
+            "INSERT INTO credit_records (uid, op_id, time, source, change, amount) VALUES ($uid, $op, $time, $from, $change, $amount)",
+            transaction, ("$uid", uid), ("$op", record.OpId), ("$time", record.Time), ("$from", record.From), ("$change", record.Change), ("$amount", record.Amount));
+        insert.ExecuteNonQuery();
+    }
+
+    internal void InsertRedeem(string uid, RedeemRecord record, SqliteTransaction transaction)
+    {
+        using var insert = Command(
+            "INSERT INTO redeem_records (uid, op_id, time, status, coins, amount, country, currency, kind, card_id, card_country) "
+            + "VALUES ($uid, $op, $time, $status, $coins, $amount, $country, $currency, $kind, $card, $cardCountry)",
+            transaction, ("$uid", uid), ("$op", record.OpId), ("$time", record.Time), ("$status", record.Status), ("$coins", record.Coins), ("$amount", record.Amount),
+            ("$country", record.Country), ("$currency", record.Currency), ("$kind", record.Kind), ("$card", record.CardId), ("$cardCountry", record.CardCountry));
+        insert.ExecuteNonQuery();
+    }
+
+    internal RedeemRecord? FindRedeem(string uid, string opId, SqliteTransaction transaction) => ReadRedeems(uid, opId, transaction).FirstOrDefault();
+
+    internal void WriteRedeemStatus(string uid, string opId, int status, SqliteTransaction transaction)
+    {
+        using var update = Command("UPDATE redeem_records SET status = $status WHERE uid = $uid AND op_id = $op", transaction, ("$uid", uid), ("$op", opId), ("$status", status));
+        update.ExecuteNonQuery();
     }
 
     /// <summary>The operations applied for the player, oldest first.</summary>
@@ -436,7 +539,7 @@ public sealed class PlayerStore : IDisposable
         }
     }
 
-    private long Period(string type) => type == "daily" ? UnixNow() / SecondsPerDay : 0;
+    private long Period(string type) => type is DailyType or PlayerOperation.JudgedType ? UnixNow() / SecondsPerDay : 0;
 
     private long UnixNow() => m_Time.GetUtcNow().ToUnixTimeSeconds();
 
@@ -480,6 +583,28 @@ public sealed class PlayerStore : IDisposable
         return row.Read() ? new Balances(row.GetInt32(0), row.GetDouble(1), row.GetDouble(2)) : new Balances(0, 0, 0);
     }
 
+    private (bool GiftSwitch, int LoginDays) ReadStanding(string uid, SqliteTransaction? transaction)
+    {
+        using var command = Command("SELECT gifts_switch, login_days FROM players WHERE uid = $uid", transaction, ("$uid", uid));
+        using var row = command.ExecuteReader();
+        return row.Read() ? (row.GetInt32(0) != 0, row.GetInt32(1)) : (true, 0);
+    }
+
+    private List<RedeemRecord> ReadRedeems(string uid, string? opId, SqliteTransaction? transaction)
+    {
+        using var command = Command(
+            "SELECT op_id, time, status, coins, amount, country, currency, kind, card_id, card_country FROM redeem_records WHERE uid = $uid AND ($op IS NULL OR op_id = $op) ORDER BY time DESC, rowid DESC",
+            transaction, ("$uid", uid), ("$op", opId));
+        using var row = command.ExecuteReader();
+        var list = new List<RedeemRecord>();
+        while (row.Read())
+        {
+            list.Add(new RedeemRecord(row.GetString(0), row.GetInt64(1), row.GetInt32(2), row.GetDouble(3), row.GetDouble(4), row.GetString(5), row.GetString(6), row.GetString(7), row.GetInt32(8), row.IsDBNull(9) ? null : row.GetString(9)));
+        }
+
+        return list;
+    }
+
     private int ReadItemCount(string uid, string id, SqliteTransaction transaction)
     {
         using var command = Command("SELECT count FROM iap_items WHERE uid = $uid AND id = $id", transaction, ("$uid", uid), ("$id", id));
@@ -505,6 +630,16 @@ public sealed record Balances(int Credit, double Usd, double SpecCoin);
 
 /// <summary>The answer of a balance operation, and whether the operation had been applied before.</summary>
 public sealed record BalanceAnswer(string Answer, bool IsRepeat);
+
+/// <summary>An accepted credit change: its operation, when, the cell it cited (as the "from" text), the change and the balance after it.</summary>
+public sealed record CreditRecord(string OpId, long Time, string? From, int Change, int Amount);
+
+/// <summary>
+/// A PayPal cash-out record: its operation, when, its status (0 processing, -2 failed and refunded),
+/// the coins taken, the amount, the country and currency paid in, and its kind with the card (and
+/// the card's stock country) it names.
+/// </summary>
+public sealed record RedeemRecord(string OpId, long Time, int Status, double Coins, double Amount, string Country, string Currency, string Kind, int CardId, string? CardCountry);
 
 /// <summary>An applied balance operation; <see cref="ConfPos"/> is null for a report that came without a configuration position.</summary>
 public sealed record BalanceOperation(string OpId, string Kind, double Change, string? ConfPos);

@@ -68,6 +68,31 @@ internal static class SchemaMigrations
                 PRIMARY KEY (uid, id)
             );
             """),
+        (6, """
+            ALTER TABLE players ADD COLUMN gifts_switch INTEGER NOT NULL DEFAULT 1;
+            CREATE TABLE credit_records (
+                uid TEXT NOT NULL REFERENCES players(uid),
+                op_id TEXT NOT NULL,
+                time INTEGER NOT NULL,
+                source TEXT,
+                change INTEGER NOT NULL,
+                amount INTEGER NOT NULL
+            );
+            CREATE TABLE redeem_records (
+                uid TEXT NOT NULL REFERENCES players(uid),
+                op_id TEXT NOT NULL,
+                time INTEGER NOT NULL,
+                status INTEGER NOT NULL,
+                coins REAL NOT NULL,
+                amount REAL NOT NULL,
+                country TEXT NOT NULL,
+                currency TEXT NOT NULL,
+                kind TEXT NOT NULL,
+                card_id INTEGER NOT NULL,
+                card_country TEXT,
+                PRIMARY KEY (uid, op_id)
+            );
+            """),
     ];
 
     public static int Latest => All[^1].Version;

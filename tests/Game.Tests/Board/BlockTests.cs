@@ -5,7 +5,6 @@ using ProjectApp.Board.Entities;
 using ProjectApp.Board.Gizmos;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
-using ProjectApp.Cashout;
 using ProjectApp.State;
 using ProjectApp.Ui;
 using Tessera.Engine.Sprites;
@@ -152,7 +151,7 @@ public sealed class BlockTests : IDisposable
     [InlineData(false, false)]
     public void A_chest_roll_sets_the_chest_kind_for_the_board_and_takes_the_gold_off(bool giftSwitch, bool paypal)
     {
-        MMGlobal.Instance.GiftSwitch = giftSwitch;
+        (((InfoModel)Vantric.Core.Modules.ModuleMgr.Instance.GetModel(nameof(InfoModel))!).infoData.basic ??= new Basic()).gifts_switch = giftSwitch;
         var block = m_Board.At(1, 2);
         block.AttachGold();
 

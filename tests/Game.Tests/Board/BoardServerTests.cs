@@ -18,7 +18,7 @@ public sealed class BoardServerTests : IDisposable
 
     public BoardServerTests() => m_Sync = NewRun();
 
-    private SyncFixture NewRun() => new(storeFile: Path.Combine(m_Folder.Path, "store.json"), serverFolder: Path.Combine(m_Folder.Path, "server"));
+    private SyncFixture NewRun() => new(storeFile: Path.Combine(m_Folder.Path, "store.json"), serverFolder: Path.Combine(m_Folder.Path, "server"), configureServer: s => s.Script.NewPlayersGiftSwitch = false);
 
     /// <summary>Swaps the block the hint would show with its neighbour, as a drag does.</summary>
     private static void PlayHintedMove(GamePlayWorld world)
@@ -70,7 +70,8 @@ public sealed class BoardServerTests : IDisposable
         m_Sync.Settle();
         Assert.Equal(2, m_Sync.Prefs.credit);
 
-        MMGlobal.Instance.GiftSwitch = true;
+        Tessera.Game.Tests.Net.NetFixture.Await(m_Sync.Server.Server.SetGiftSwitchAsync(m_Sync.Uid, true));
+        m_Sync.StepUntil(() => MMGlobal.Instance.GiftSwitch, "the switch turned on");
         gold.CreateFlyGold(Vector3.Zero, 3);
         m_Sync.StepUntil(() => gold.FlightsInProgress == 0, "the PayPal flight");
         m_Sync.Settle();

@@ -6,6 +6,7 @@ using ProjectApp.State;
 using ProjectApp.Ui;
 using ProjectApp.Ui.Windows.ConsumeCoin;
 using Tessera.Game.Tests.State;
+using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
@@ -54,7 +55,7 @@ public sealed class PropWindowCreditTests : IDisposable
     {
         if (serverCredits > 0)
         {
-            m_Sync.Prefs.SaveCredit(serverCredits, ["test", 0, "grant"]);
+            m_Sync.Prefs.SaveCredit(serverCredits, ShippedCells.AnyAmount);
             m_Sync.Settle();
         }
 
@@ -70,6 +71,7 @@ public sealed class PropWindowCreditTests : IDisposable
         Assert.Equal(0, m_Used);
         var sent = shownCredits >= Price;
         Assert.Equal(sent ? 1 : 0, m_Sync.Prefs.PendingReports.Count);
+        Assert.All(m_Sync.Prefs.PendingReports, r => Assert.Equal(MoneyFeature.PropPurchase, ((C2S_update_credit)r).data!.detail));
         m_Sync.Settle();
         m_Sync.App.Engine.StepSeconds(0.2);
         Assert.Equal(0, m_Used);

@@ -1,6 +1,7 @@
 using ProjectApp.Session.Windows;
 using Tessera.Engine.Toolkit;
 using Tessera.Game.Tests.State;
+using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.UI;
@@ -36,7 +37,7 @@ public sealed class ServerFaultTests : IDisposable
             for (var k = 0; k < 3; k++)
             {
                 prefs.Exp = ++exp;
-                prefs.UnsafeSaveCredit(1, null);
+                prefs.SaveCredit(1, ShippedCells.AnyAmount);
                 credits++;
                 reports++;
                 m_Sync.App.Step(10);
@@ -50,7 +51,7 @@ public sealed class ServerFaultTests : IDisposable
 
             // Play goes on while the server is away.
             prefs.HighestNumber = 10 + round;
-            prefs.UnsafeSaveCredit(2, null);
+            prefs.SaveCredit(2, ShippedCells.AnyAmount);
             credits += 2;
             reports++;
             m_Sync.App.Step();

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using ProjectApp.State;
+using Tessera.Server.TestSupport;
 
 namespace Tessera.Game.Tests.State;
 
@@ -65,7 +66,7 @@ public sealed class PreferencesSoakTests : IDisposable
             {
                 var change = random.Next(1, 6);
                 credits += change;
-                prefs.UnsafeSaveCredit(change, null);
+                prefs.SaveCredit(change, ShippedCells.AnyAmount);
             }
 
             if (frame % DropEveryFrames == DropEveryFrames - 1)

@@ -2,8 +2,10 @@ using Newtonsoft.Json.Linq;
 using ProjectApp;
 using ProjectApp.State;
 using Tessera.Engine.Storage;
+using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 
 namespace Tessera.Game.Tests.State;
 
@@ -27,7 +29,9 @@ public sealed class PreferencesSyncTests : IDisposable
     [Fact]
     public void An_equal_write_raises_nothing_and_a_flush_with_nothing_queued_sends_nothing()
     {
+        // The game's start sends its own writes: the versions below are the test's own.
         m_Sync.LogIn();
+        m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
         m_Sync.Settle();
         var version = Prefs.data_ver;
         var batches = Batches;
@@ -44,7 +48,9 @@ public sealed class PreferencesSyncTests : IDisposable
     [Fact]
     public void A_write_raises_its_event_with_the_new_value_stored_and_three_writes_leave_as_one_member_with_the_last_value()
     {
+        // The game's start sends its own writes: the versions below are the test's own.
         m_Sync.LogIn();
+        m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
         m_Sync.Settle();
         var version = Prefs.data_ver;
 
@@ -183,7 +189,7 @@ public sealed class PreferencesSyncTests : IDisposable
 
         // The server applies the first report but its answer never comes back.
         m_Sync.Server.Server.Script.IsSilent = true;
-        Prefs.UnsafeSaveCredit(30, null);
+        Prefs.SaveCredit(30, ShippedCells.AnyAmount);
         m_Sync.StepUntil(() => m_Sync.Server.Server.Players.ReadOperations(first.data!.uid!).Count == 1, "the first report to be applied");
         Assert.Equal(0, Prefs.credit);
         m_Sync.Drop();
@@ -191,8 +197,8 @@ public sealed class PreferencesSyncTests : IDisposable
 
         // Two more are made while the connection is down; a crash would keep them in the local store.
         m_Sync.Relay.RefuseNew = true;
-        Prefs.UnsafeSaveCredit(12, null);
-        Prefs.UnsafeSaveCredit(-2, null);
+        Prefs.SaveCredit(12, ShippedCells.AnyAmount);
+        Prefs.SaveCredit(-2, ShippedCells.AnyAmount);
         var stored = JObject.Parse(LocalStore.Default.GetString(PreferencesMgr.PendingStoreKey))[m_Sync.Uid]!["reports"]!;
         Assert.Equal([30, 12, -2], stored.Select(r => (int)r["data"]!["change"]!));
 
@@ -202,7 +208,7 @@ public sealed class PreferencesSyncTests : IDisposable
 
         var operations = m_Sync.Server.Server.Players.ReadOperations(m_Sync.Uid);
         Assert.Equal([30d, 12d, -2d], operations.Select(o => o.Change));
-        Assert.All(operations, o => Assert.Null(o.ConfPos));
+        Assert.All(operations, o => Assert.Equal("""["MMGpCardConst",2,"staticValue"]""", o.ConfPos));
         Assert.Equal(40, m_Sync.Server.Server.Players.ReadBalances(m_Sync.Uid).Credit);
         Assert.Equal(40, Prefs.credit);
         Assert.Equal(42, Prefs.acc_credit);
@@ -214,13 +220,14 @@ public sealed class PreferencesSyncTests : IDisposable
     {
         m_Sync.LogIn();
         m_Sync.Settle();
-        var row = new SpecialOfferBoxVO { index = 0 };
+        var row = new SpecialOfferBoxVO { index = 1 };
 
-        Prefs.SaveCredit(5, row, "reward");
+        // The setting FreeReward, a range of 100 to 500 credits.
+        Prefs.SaveCredit(150, row, "staticValue");
         m_Sync.Settle();
 
         var operation = Assert.Single(m_Sync.Server.Server.Players.ReadOperations(m_Sync.Uid));
-        Assert.Equal("""["SpecialOfferBox",0,"reward"]""", operation.ConfPos);
-        Assert.Equal(5, Prefs.credit);
+        Assert.Equal("""["SpecialOfferBox",1,"staticValue"]""", operation.ConfPos);
+        Assert.Equal(150, Prefs.credit);
     }
 }

@@ -36,7 +36,8 @@ public sealed class SessionStatisticsTests : IDisposable
 
     private SyncFixture Start(string? storeFile = null)
     {
-        var sync = new SyncFixture(storeFile, m_ServerData.Path);
+        // The statistics counted here are those of a player whose money is closed.
+        var sync = new SyncFixture(storeFile, m_ServerData.Path, configureServer: s => s.Script.NewPlayersGiftSwitch = false);
         sync.Server.Server.Script.KeepRequests = true;
         return sync;
     }

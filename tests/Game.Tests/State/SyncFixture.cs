@@ -33,6 +33,7 @@ public sealed class SyncFixture : IDisposable
     private readonly string? m_StoreFile;
     private readonly bool m_Secure;
     private readonly Action<GameServer>? m_ConfigureServer;
+    private readonly Func<GameServerOptions, GameServerOptions>? m_ServerOptions;
     private int m_Logins;
 
     /// <summary>
@@ -40,10 +41,11 @@ public sealed class SyncFixture : IDisposable
     /// it the only flushes are a test's own and the five-second batch, since every answered
     /// heartbeat writes the offline time and flushes.
     /// </summary>
-    public SyncFixture(string? storeFile = null, string? serverFolder = null, string deviceId = "device-1", bool heartbeats = false, bool secure = false, Action<GameServer>? configureServer = null)
+    public SyncFixture(string? storeFile = null, string? serverFolder = null, string deviceId = "device-1", bool heartbeats = false, bool secure = false, Action<GameServer>? configureServer = null, Func<GameServerOptions, GameServerOptions>? serverOptions = null)
     {
         m_Secure = secure;
         m_ConfigureServer = configureServer;
+        m_ServerOptions = serverOptions;
         if (serverFolder is null)
         {
             m_OwnServerData = new TempFolder();
@@ -142,8 +144,14 @@ public sealed class SyncFixture : IDisposable
         return Replies[^1];
     }
 
-    /// <summary>Runs frames until every outgoing key and every balance report has been answered.</summary>
-    public void Settle() => StepUntil(() => Prefs.Outgoing.Count == 0 && Prefs.PendingReports.Count == 0 && Prefs.autoDelaySaveList.Count == 0, "the server's answers");
+    /// <summary>
+    /// Runs frames until every outgoing key and every balance report has been answered; once logged
+    /// in, also until the game has started, whose new-day resets are sent at once.
+    /// </summary>
+    public void Settle() => StepUntil(
+        () => Prefs.Outgoing.Count == 0 && Prefs.PendingReports.Count == 0 && Prefs.autoDelaySaveList.Count == 0
+            && (m_Logins == 0 || ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart != false),
+        "the server's answers");
 
     /// <summary>Drops the connection at the relay and waits until the client has noticed.</summary>
     public void Drop()
@@ -174,7 +182,7 @@ public sealed class SyncFixture : IDisposable
 
     private GameServerFixture StartServer()
     {
-        var server = new GameServerFixture(o => o with { TimeProvider = ServerClock }, m_ServerData);
+        var server = new GameServerFixture(o => (m_ServerOptions?.Invoke(o) ?? o) with { TimeProvider = ServerClock }, m_ServerData);
         if (m_Secure)
         {
             WebSocketSettings.Of(App.Runtime).Pin(server.Certificate);

@@ -23,6 +23,9 @@ public sealed class C2S_update_credit_data
 
     /// <summary>The report's operation id, unique per player: the server applies an id once and answers a repeated one as it answered the first.</summary>
     public string? op_id;
+
+    /// <summary>The feature that reports the change, a short tag (<see cref="MoneyFeature"/>).</summary>
+    public string? detail;
 }
 
 /// <summary>The credit balance.</summary>
@@ -98,6 +101,8 @@ public sealed class C2S_update_spec_coin_data
     public string? type = "PP";
     public float change;
     public string? @from;
+
+    /// <summary>The feature that reports the change, a short tag (<see cref="MoneyFeature"/>).</summary>
     public string? detail;
 
     /// <summary>The configuration cell that justifies the grant: table name, row index, field name.</summary>

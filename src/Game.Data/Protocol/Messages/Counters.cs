@@ -15,6 +15,9 @@ public sealed class C2S_add_counter_data
     public string? name;
     public int cnt = 1;
     public string? type;
+
+    /// <summary>The request's operation id, unique per player: the server applies an id once and answers a repeated one as it answered the first.</summary>
+    public string? op_id;
 }
 
 public sealed class C2S_get_counter : C2SJsonProto<C2S_get_counter_data>
@@ -43,4 +46,7 @@ public sealed class S2C_get_counter_data
 {
     public string? name;
     public int cnt;
+
+    /// <summary>The operation id of the counter update this answers; null for the answer to a read.</summary>
+    public string? op_id;
 }

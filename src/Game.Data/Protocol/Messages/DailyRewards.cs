@@ -194,6 +194,9 @@ public sealed class C2S_app_promo_task_data
 {
     public string? name;
     public int action;
+
+    /// <summary>The request's operation id, unique per player: the server applies an id once and answers a repeated one as it answered the first.</summary>
+    public string? op_id;
 }
 
 public sealed class S2C_app_promo_task : S2CJsonProto<S2C_app_promo_task_data>

@@ -13,6 +13,9 @@ public sealed class C2S_invited : C2SJsonProto<C2S_invited_data>
 public sealed class C2S_invited_data
 {
     public string? code;
+
+    /// <summary>The request's operation id, unique per player: the server applies an id once and answers a repeated one as it answered the first.</summary>
+    public string? op_id;
 }
 
 public sealed class S2C_invited : S2CJsonProto<S2C_invited_data>

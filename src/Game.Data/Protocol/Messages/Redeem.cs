@@ -66,6 +66,9 @@ public sealed class C2S_redeem_data
     public int id;
     public string? redeem_email;
     public string? mobile;
+
+    /// <summary>The request's operation id, unique per player: the server applies an id once and answers a repeated one as it answered the first.</summary>
+    public string? op_id;
 }
 
 public sealed class S2C_redeem : S2CJsonProto<S2C_redeem_data>
@@ -158,6 +161,12 @@ public sealed class C2S_redeem_spec_coin_data
     public string? country;
     public int item_id;
     public int limit_cnt;
+
+    /// <summary>The request's operation id, unique per player: the server applies an id once and answers a repeated one as it answered the first.</summary>
+    public string? op_id;
+
+    /// <summary>What is cashed out (<see cref="MoneyFeature.Trial"/>, <see cref="MoneyFeature.TimedOrder"/> or <see cref="MoneyFeature.CashCard"/>).</summary>
+    public string? detail;
 }
 
 public sealed class S2C_redeem_spec_coin : S2CJsonProto<S2C_redeem_spec_coin_data>
@@ -170,6 +179,24 @@ public sealed class S2C_redeem_spec_coin : S2CJsonProto<S2C_redeem_spec_coin_dat
 
 public sealed class S2C_redeem_spec_coin_data
 {
+    /// <summary>The operation id of the request this answers.</summary>
+    public string? op_id;
+}
+
+/// <summary>Asks for the amount of a failed timed order back: the order named by the operation id of its placement.</summary>
+public sealed class C2S_refund_spec_coin : C2SJsonProto<C2S_refund_spec_coin_data>
+{
+    public C2S_refund_spec_coin()
+    {
+        type = nameof(C2S_refund_spec_coin);
+        data = new C2S_refund_spec_coin_data();
+    }
+}
+
+public sealed class C2S_refund_spec_coin_data
+{
+    /// <summary>The operation id of the order's placement.</summary>
+    public string? op_id;
 }
 
 public sealed class C2S_paypaltrial_reduce_time : C2SJsonProto<C2S_paypaltrial_reduce_time_data>

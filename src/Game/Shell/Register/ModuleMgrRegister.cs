@@ -62,8 +62,10 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MMCtrl, new MMCtrl()); // 11
         modules.AddCtrl(CtrlConst.AdSdkCtrl, new AdSdkCtrl()); // 12
         modules.AddCtrl(CtrlConst.MmGlobalCtrl, new MmGlobalCtrl()); // 13
+        modules.AddCtrl(CtrlConst.MmLoginInfoCtrl, new MmLoginInfoCtrl()); // 14
         modules.AddCtrl(CtrlConst.MmUIToolCtrl, new MmUIToolCtrl()); // 15
         modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
+        modules.AddCtrl(CtrlConst.GpCardCtrl, new GpCardCtrl()); // 17
         modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
     }
 

@@ -1,0 +1,37 @@
+namespace ProjectApp;
+
+/// <summary>
+/// The tags a request that moves money puts in its <c>detail</c>, naming the feature that sends
+/// it: the server judges the trial's forfeit, the board's gold blocks and the kinds of cash-out by
+/// them.
+/// </summary>
+public static class MoneyFeature
+{
+    /// <summary>The PayPal trial: its payout, and the forfeit of the whole balance when the player gives it up.</summary>
+    public const string Trial = "trial";
+
+    /// <summary>A PayPal amount from the board's gold blocks; judged as any reward and not counted among the day's rewards.</summary>
+    public const string GoldBlock = "gold_block";
+
+    /// <summary>A timed PayPal order, which names its card.</summary>
+    public const string TimedOrder = "timed_order";
+
+    /// <summary>A cash card, which names its card and the country of its stock.</summary>
+    public const string CashCard = "cash_card";
+
+    /// <summary>The board's gold coins.</summary>
+    public const string GoldCoin = "gold_coin";
+
+    /// <summary>A prop bought with credits.</summary>
+    public const string PropPurchase = "prop_purchase";
+}
+
+/// <summary>The server's daily counters of the cash cards' stock.</summary>
+public static class RedeemCounters
+{
+    public const string Prefix = "redeem_limit_";
+
+    /// <summary>The counter of a card's stock in a country: the prefix, the card id, "_" and the country in upper case; empty without a country.</summary>
+    public static string Name(int cardId, string? country) =>
+        country is null ? string.Empty : Prefix + cardId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + country.ToUpperInvariant();
+}

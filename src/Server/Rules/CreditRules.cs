@@ -1,0 +1,72 @@
+using ProjectApp;
+using Tessera.Server.Store;
+
+namespace Tessera.Server.Rules;
+
+/// <summary>Which way a feature's credit changes may go.</summary>
+internal enum CreditDirection
+{
+    Either,
+    Grant,
+    Spend,
+}
+
+/// <summary>
+/// What a feature may do to the credit balance: the cells it may cite, the way its changes go,
+/// and how many of its changes a player may make on one server day (null: no limit).
+/// </summary>
+internal sealed record CreditRule(Func<ConfigCell, bool> Cites, CreditDirection Direction, int? DailyLimit = null);
+
+/// <summary>
+/// The credit rules by feature tag (the request's <c>detail</c>), one row per feature; a change
+/// that names no registered feature is judged by the cell alone. Every change must cite a cell
+/// whose value is the change's size (a number) or holds it (a range), and no debit goes beyond
+/// the balance.
+/// </summary>
+internal static class CreditRules
+{
+    private const string AppCommonTable = "AppCommon";
+
+    private static readonly Dictionary<string, CreditRule> s_Rules = new(StringComparer.Ordinal)
+    {
+        [MoneyFeature.GoldCoin] = new(c => c.Table == AppCommonTable && c.Id == AppCommonVOStaticKey.EachFlyGoldReward, CreditDirection.Grant),
+        [MoneyFeature.PropPurchase] = new(c => c.Table == AppCommonTable && c.Id == AppCommonVOStaticKey.PropConsumeCredit, CreditDirection.Spend),
+    };
+
+    private static readonly CreditRule s_Default = new(_ => true, CreditDirection.Either);
+
+    /// <summary>The error of a change, or empty when it may be applied; counts an accepted change of a limited feature.</summary>
+    public static string Judge(PlayerOperation player, int change, List<object?>? position, string? feature)
+    {
+        var cells = ConfigCell.Find(position);
+        if (cells.Count == 0)
+        {
+            return PayPalRules.NoCellError;
+        }
+
+        var rule = feature is not null && s_Rules.TryGetValue(feature, out var found) ? found : s_Default;
+        var wrongWay = (rule.Direction == CreditDirection.Grant && change < 0) || (rule.Direction == CreditDirection.Spend && change > 0);
+        if (wrongWay || !cells.Any(c => rule.Cites(c) && c.Gives(Math.Abs(change))))
+        {
+            return PayPalRules.OutOfRangeError;
+        }
+
+        var counted = "credit:" + feature;
+        if (rule.DailyLimit is { } limit && player.JudgedToday(counted) >= limit)
+        {
+            return PayPalRules.DayLimitError;
+        }
+
+        if (player.Balances.Credit + change < 0)
+        {
+            return Messages.MessageTable.NotEnoughError;
+        }
+
+        if (rule.DailyLimit is not null)
+        {
+            player.CountJudged(counted);
+        }
+
+        return string.Empty;
+    }
+}

@@ -1,0 +1,67 @@
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json.Linq;
+
+namespace Tessera.Server.Store;
+
+/// <summary>
+/// One operation's view of a player inside the store's transaction: the balances it may change,
+/// what the rules read (the gift switch, the login days, the stored preferences), the server's
+/// own daily counts, and the credit and cash-out records. Everything it writes is committed with
+/// the operation's answer, or not at all.
+/// </summary>
+public sealed class PlayerOperation
+{
+    /// <summary>The kind of the server's own daily counts, which no client counter request reaches.</summary>
+    public const string JudgedType = "judged";
+
+    private readonly PlayerStore m_Store;
+    private readonly SqliteTransaction m_Transaction;
+
+    internal PlayerOperation(PlayerStore store, SqliteTransaction transaction, string uid, string opId, long now, Balances balances, bool giftSwitch, int loginDays, JObject preferences)
+    {
+        m_Store = store;
+        m_Transaction = transaction;
+        Uid = uid;
+        OpId = opId;
+        Now = now;
+        Balances = balances;
+        GiftSwitch = giftSwitch;
+        LoginDays = loginDays;
+        Preferences = preferences;
+    }
+
+    public string Uid { get; }
+
+    public string OpId { get; }
+
+    /// <summary>The server's Unix time in seconds.</summary>
+    public long Now { get; }
+
+    /// <summary>The balances the operation leaves; unchanged unless the rules set them.</summary>
+    public Balances Balances { get; set; }
+
+    public bool GiftSwitch { get; }
+
+    public int LoginDays { get; }
+
+    /// <summary>The player's stored preferences record.</summary>
+    public JObject Preferences { get; }
+
+    /// <summary>The server's own count of <paramref name="name"/> today.</summary>
+    public int JudgedToday(string name) => m_Store.ReadCounter(Uid, name, JudgedType, m_Transaction);
+
+    public void CountJudged(string name) => m_Store.AddCounter(Uid, name, JudgedType, 1, m_Transaction);
+
+    /// <summary>A player's named counter as the client's counter requests see it.</summary>
+    public int Counter(string name, string type) => m_Store.ReadCounter(Uid, name, type, m_Transaction);
+
+    public void AddToCounter(string name, string type, int count) => m_Store.AddCounter(Uid, name, type, count, m_Transaction);
+
+    public void AddCreditRecord(string? from, int change, int amount) => m_Store.InsertCreditRecord(Uid, new CreditRecord(OpId, Now, from, change, amount), m_Transaction);
+
+    public void AddRedeem(RedeemRecord record) => m_Store.InsertRedeem(Uid, record, m_Transaction);
+
+    public RedeemRecord? FindRedeem(string opId) => m_Store.FindRedeem(Uid, opId, m_Transaction);
+
+    public void SetRedeemStatus(string opId, int status) => m_Store.WriteRedeemStatus(Uid, opId, status, m_Transaction);
+}
