@@ -341,13 +341,19 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
     public void SavePPSpecCoin(float change, BaseVO? vo, string? fieldName) => SavePPSpecCoin(change, GetConfigPos(vo, fieldName));
 
     /// <summary>Reports a PayPal-balance grant citing the configuration position given.</summary>
-    public void SavePPSpecCoin(float change, List<object?>? pos)
+    public void SavePPSpecCoin(float change, List<object?>? pos) => SavePPSpecCoin(change, pos, null);
+
+    /// <summary>
+    /// Reports a PayPal-balance grant citing the configuration position given; <paramref name="answered"/>
+    /// hears whether the server applied it, after the balance it answered is stored.
+    /// </summary>
+    public void SavePPSpecCoin(float change, List<object?>? pos, Action<bool>? answered)
     {
         var message = new C2S_update_spec_coin();
         message.data!.change = change;
         message.data.@from = From(pos);
         message.data.conf_pos = pos;
-        Report(message);
+        Report(message, answered);
     }
 
     private static string? From(List<object?>? pos) =>
@@ -655,14 +661,17 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
             return;
         }
 
-        Answered(message.data?.op_id);
-        if (string.IsNullOrEmpty(message.err) && message.data is { } data)
+        var report = Answered(message.data?.op_id);
+        var applied = string.IsNullOrEmpty(message.err) && message.data is not null;
+        if (applied)
         {
             var basic = EnsureBasic();
             basic.SPEC_COIN ??= new SPEC_COIN_Basic();
-            basic.SPEC_COIN.PP = data.spec_coin;
+            basic.SPEC_COIN.PP = message.data!.spec_coin;
             ModelDispatcher.Instance.Dispatch(ModelMsg.Database_UpdateSpecCoin, null);
         }
+
+        report?.OnAnswer?.Invoke(applied);
     }
 
     // The account record's balances; a record the server has not filled yet gets an empty one.

@@ -11,6 +11,7 @@ using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
+using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Windows.BgTra;
@@ -44,6 +45,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.PropModel, new PropModel()); // 1
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
+        modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
     }
 
     public static void AutoRegisterCtrl()
