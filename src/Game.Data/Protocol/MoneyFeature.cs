@@ -24,6 +24,12 @@ public static class MoneyFeature
 
     /// <summary>A prop bought with credits.</summary>
     public const string PropPurchase = "prop_purchase";
+
+    /// <summary>A day task's reward, credits or a PayPal amount, citing its day row; paid once a server day.</summary>
+    public const string DayTask = "day_task";
+
+    /// <summary>A rung of the long-term ladder, citing its row; paid once to a player.</summary>
+    public const string LongTerm = "long_term";
 }
 
 /// <summary>The server's daily counters of the cash cards' stock.</summary>
