@@ -21,6 +21,7 @@ using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
+using ProjectApp.Ui.TopBar;
 using ProjectApp.Ui.Windows.CommonWindow;
 using ProjectApp.Ui.Windows.Congratulation;
 using ProjectApp.Ui.Windows.ConsumeCoin;
@@ -46,6 +47,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
+        modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
 
     public static void AutoRegisterCtrl()
@@ -95,5 +97,6 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
+        modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }
 }
