@@ -30,6 +30,9 @@ public static class MoneyFeature
 
     /// <summary>A rung of the long-term ladder, citing its row; paid once to a player.</summary>
     public const string LongTerm = "long_term";
+
+    /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
+    public const string AlreadyPaidError = "ALREADY PAID";
 }
 
 /// <summary>The server's daily counters of the cash cards' stock.</summary>

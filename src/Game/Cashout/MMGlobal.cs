@@ -242,7 +242,7 @@ public sealed partial class MMGlobal : Singleton<MMGlobal>
         /// <summary>The PayPal balance from its current value to that plus <paramref name="reward"/>, in dollars.</summary>
         public RewardAniBuilder GpCard(float reward)
         {
-            var balance = GpCardCtrl.Instance.CurReward;
+            var balance = GpCardCtrl.Instance?.CurReward ?? 0f;
             return GpCard(balance, balance + reward);
         }
 

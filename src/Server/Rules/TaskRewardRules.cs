@@ -12,7 +12,7 @@ namespace Tessera.Server.Rules;
 internal static class TaskRewardRules
 {
     /// <summary>The error text of a day task or a rung already paid.</summary>
-    public const string AlreadyPaidError = "ALREADY PAID";
+    public const string AlreadyPaidError = MoneyFeature.AlreadyPaidError;
 
     private const string DayTaskCount = "day_task:";
     private const string RungCount = "long_term:";

@@ -1,3 +1,4 @@
+using ProjectApp.Cashout;
 using ProjectApp.State;
 using Vantric.Data.Config;
 
@@ -6,31 +7,19 @@ namespace ProjectApp.Rewards.LongTerm;
 /// <summary>
 /// How the ladder and the day tasks ask the server for their rewards: each request cites the
 /// row's own cell, so the server can tell the rung or the day task it pays, and the caller hears
-/// whether the server applied it.
+/// whether the server applied it. A claim the server answers as paid before counts as applied:
+/// the server paid it, and a claim that waited in the outbox may have been applied since.
 /// </summary>
 internal static class LongTermRewardCredit
 {
     /// <summary>A PayPal amount citing the row's field; false when nothing was sent.</summary>
-    public static bool SendPayPal(float amount, BaseVO row, string field, Action<bool, string?>? answered)
-    {
-        if (!float.IsFinite(amount) || amount <= 0f)
-        {
-            return false;
-        }
-
-        PreferencesMgr.Instance.SavePPSpecCoin(amount, PreferencesMgr.GetConfigPos(row, field), applied => answered?.Invoke(applied, null));
-        return true;
-    }
+    public static bool SendPayPal(float amount, BaseVO row, string field, Action<bool, string?>? answered) =>
+        GpCardCtrl.Instance?.FetchReward(amount, string.Empty, row, field, false, (applied, error) => Answer(applied, error, answered)) ?? false;
 
     /// <summary>Credits citing the day row's reward cell; false when nothing was sent.</summary>
-    public static bool SendCredits(int amount, BaseDayRewardVO row, Action<bool, string?>? answered)
-    {
-        if (amount <= 0)
-        {
-            return false;
-        }
+    public static bool SendCredits(int amount, BaseDayRewardVO row, Action<bool, string?>? answered) =>
+        amount > 0 && PreferencesMgr.Instance.SaveCredit(amount, row, BaseDayRewardVOField.dayreward, MoneyFeature.DayTask, (applied, error) => Answer(applied, error, answered));
 
-        PreferencesMgr.Instance.SaveCredit(amount, PreferencesMgr.GetConfigPos(row, BaseDayRewardVOField.dayreward), applied => answered?.Invoke(applied, null));
-        return true;
-    }
+    private static void Answer(bool applied, string? error, Action<bool, string?>? answered) =>
+        answered?.Invoke(applied || error == MoneyFeature.AlreadyPaidError, error);
 }

@@ -69,6 +69,7 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MmLoginInfoCtrl, new MmLoginInfoCtrl()); // 14
         modules.AddCtrl(CtrlConst.MmUIToolCtrl, new MmUIToolCtrl()); // 15
         modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
+        modules.AddCtrl(CtrlConst.GpCardCtrl, new GpCardCtrl()); // 17
         modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
     }
 
@@ -96,6 +97,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
+        modules.AddUICtrl(UICtrlConst.LongTermRewardUICtrl, new LongTermRewardUICtrl()); // 32
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }

@@ -7,6 +7,7 @@ using ProjectApp.Board.Bindings.G105_highlight;
 using ProjectApp.Board.Bindings.G114_eliminateAni;
 using ProjectApp.Board.Bindings.G501_encourage;
 using ProjectApp.Platform.Ads;
+using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
 using ProjectApp.Shell.Bindings.G115_bgTra;
@@ -56,6 +57,7 @@ public static class UIMgrRegister
         MM503_profileBinder.BindAll(); // 28
         MM303_rateUsBinder.BindAll(); // 32
         MM101_basicInfoBinder.BindAll(); // 34
+        G503_longTermRewardBinder.BindAll(); // 35
         G114_eliminateAniBinder.BindAll(); // 37
         G101_propWindowBinder.BindAll(); // 38
         G006_gameSettingBinder.BindAll(); // 39
