@@ -47,6 +47,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         [WSNetMsg.C2S_update_credit] = typeof(C2S_update_credit),
         [WSNetMsg.C2S_update_usd] = typeof(C2S_update_usd),
         [WSNetMsg.C2S_update_spec_coin] = typeof(C2S_update_spec_coin),
+        [WSNetMsg.C2S_refund_spec_coin] = typeof(C2S_refund_spec_coin),
     };
 
     // Values from outside replace a collection whole rather than adding to the one already there.
@@ -370,6 +371,22 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         message.data.@from = string.IsNullOrEmpty(from) ? From(pos) : from.ToLowerInvariant();
         message.data.detail = Lower(detail);
         Report(message, answered);
+    }
+
+    /// <summary>
+    /// Reports that the cash-out placed under <paramref name="placementOpId"/> failed and asks for
+    /// its amount back. The report carries the placement's id, so that one order is asked for once
+    /// however often this is called; the server's answer is the new balance.
+    /// </summary>
+    public void SaveRefund(string placementOpId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(placementOpId);
+        if (m_Reports.Exists(r => r.OpId == placementOpId))
+        {
+            return;
+        }
+
+        Report(new C2S_refund_spec_coin { data = new C2S_refund_spec_coin_data { op_id = placementOpId } }, opId: placementOpId);
     }
 
     private static string? Lower(string? text) => string.IsNullOrEmpty(text) ? null : text.ToLowerInvariant();
@@ -702,9 +719,9 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
 
     // A report that could not be written now waits in the outbox, and its caller hears at once that
     // nothing was applied yet; a spend's caller instead waits for the answer, since what it pays for is granted on it.
-    private void Report(BaseC2SJsonProto message, Action<bool, string?>? answered = null, bool answerWhenWaiting = true)
+    private void Report(BaseC2SJsonProto message, Action<bool, string?>? answered = null, bool answerWhenWaiting = true, string? opId = null)
     {
-        var opId = Guid.NewGuid().ToString("N");
+        opId ??= Guid.NewGuid().ToString("N");
         switch (message)
         {
             case C2S_update_credit { data: { } d }:
@@ -714,6 +731,9 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
                 d.op_id = opId;
                 break;
             case C2S_update_spec_coin { data: { } d }:
+                d.op_id = opId;
+                break;
+            case C2S_refund_spec_coin { data: { } d }:
                 d.op_id = opId;
                 break;
         }
@@ -891,6 +911,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         C2S_update_credit m => m.data?.op_id,
         C2S_update_usd m => m.data?.op_id,
         C2S_update_spec_coin m => m.data?.op_id,
+        C2S_refund_spec_coin m => m.data?.op_id,
         _ => null,
     };
 

@@ -2,7 +2,6 @@ using ProjectApp.Board.World;
 using ProjectApp.State;
 using Tessera.Engine.Core;
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
 
 namespace ProjectApp.Shell.Launch;
 
@@ -30,14 +29,13 @@ public static class BoardDevStart
     }
 
     /// <summary>
-    /// Seeds the engine's random source and shows the board, entering it as the lobby does, which
-    /// closes the lobby's background; the tables are the boot's.
+    /// Seeds the engine's random source and enters the board as the lobby does, which makes the
+    /// board and closes the lobby's background; the tables are the boot's.
     /// </summary>
     public static GamePlayWorld Open(int seed)
     {
         EngineRandom.InitState(seed);
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.EnterCoreGame, null);
-        AppObjConst.GamePlayGo = new Node(AppObjConst.GamePlayGoName);
-        return AppObjConst.GamePlayGo.AddBehaviour<GamePlayWorld>();
+        return GamePlayWorld.Current ?? throw new InvalidOperationException("Entering the board made no board.");
     }
 }
