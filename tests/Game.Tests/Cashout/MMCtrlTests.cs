@@ -267,6 +267,8 @@ public sealed class MMCtrlTests : IDisposable
         });
         string? seen = null;
         var dayAdded = new List<bool>();
+        int? leftByResets = null;
+        CtrlDispatcher.Instance.AddPriorityListener(CtrlMsg.ServerNewDays, _ => leftByResets = Prefs.DayTaskDateList.Count);
         CtrlDispatcher.Instance.AddListener(CtrlMsg.ServerNewDays, _ => seen = Fields());
         PreferencesDispatcher<bool>.Instance.AddListener(PreferencesMsg.isCurDayAdd, c => dayAdded.Add(c!.newValue));
         AppCommonVOStatic.ActiveCount = 0;
@@ -274,8 +276,10 @@ public sealed class MMCtrlTests : IDisposable
 
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.ServerNewDays, null);
 
-        // The day counts once; the balance controller, a normal listener, marks the day's count as taken.
-        Assert.Equal("True False 0 False 3 4 0 0 0 0 0 7 False False 0", seen);
+        // The day counts once; the balance controller, a normal listener, marks the day's count as
+        // taken; the top bar, another, builds the new day's tasks on the list the resets cleared.
+        Assert.Equal(0, leftByResets);
+        Assert.Equal("True False 0 False 3 4 0 0 0 0 0 7 False False " + ProjectApp.Rewards.LongTerm.LongTermRewardModel.GetVoList().Count, seen);
         Assert.Equal([true, false], dayAdded);
         Assert.Contains(PreferencesMsg.dayTaskDateList, Prefs.autoDelaySaveList.Select(p => p.key).Concat(Prefs.Outgoing.Keys));
 

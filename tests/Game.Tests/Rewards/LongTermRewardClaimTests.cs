@@ -30,6 +30,9 @@ public sealed class LongTermRewardClaimTests : IDisposable
     {
         m_Sync.LogIn();
         m_Sync.Settle();
+
+        // The game's start raises the new player's first server day, which builds the day tasks anew.
+        Assert.True(m_Sync.App.Engine.StepUntil(() => ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart == true, 600));
         ConfigMgr.Instance.ParseAllConfig();
         Channel.Init(m_Channel);
         Prefs.ConfigFlag = true;

@@ -8,6 +8,7 @@ using ProjectApp.Ui.TopBar;
 using Tessera.Engine.Toolkit;
 using Tessera.Game.Tests.Cashout;
 using Tessera.Game.TestSupport;
+using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
 using Vantric.Data.Config;
@@ -58,16 +59,6 @@ public sealed class TopBarTests : IDisposable
 
     private static void OpenBar() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TitleBarUI_Open, null);
 
-    /// <summary>A press and release on the middle of the element, as the player's finger makes them.</summary>
-    private void Press(Element element)
-    {
-        var middle = element.LocalToRoot(new Vector2(element.Width / 2f, element.Height / 2f));
-        m_App.Engine.PointerDown(middle);
-        m_App.Step();
-        m_App.Engine.PointerUp(middle);
-        m_App.Step();
-    }
-
     /// <summary>What one entry did: the window event it raised, or the cash-card page it asked for (its template is not shipped, so it logs the failure).</summary>
     private string Route(Action entry)
     {
@@ -97,7 +88,7 @@ public sealed class TopBarTests : IDisposable
         var buttonEnd = button == CashoutRoute.OpenPayple ? counter : button;
         Assert.Equal(
             (counter.ToString(), counter.ToString(), buttonEnd.ToString()),
-            (Route(() => Press(info.com_gpCard)), Route(() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.OpenPayple, null)), Route(() => Press(info.btn_payple))));
+            (Route(() => m_App.Engine.Tap(info.com_gpCard)), Route(() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.OpenPayple, null)), Route(() => m_App.Engine.Tap(info.btn_payple))));
         Assert.True(UiToolkit.Current.Stage.InputEnabled);
     }
 
@@ -112,6 +103,8 @@ public sealed class TopBarTests : IDisposable
         SetPlayer(version, less3Day, openThisModel, false, giftSwitch, 0f);
         OpenBar();
 
+        // The money controller wrote the countdown when the bar opened.
+        Assert.Matches(@"^\d{2,}:\d{2}:\d{2}$", Bar.Info.btn_payple.timeScale.Text);
         foreach (var onBoard in new[] { true, false })
         {
             Bar.SetGroup(onBoard);
@@ -257,7 +250,7 @@ public sealed class TopBarTests : IDisposable
 
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.Module_ScoreChange, 880);
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.BestScore, null);
-        Press(Bar.Info.btn_pause);
+        m_App.Engine.Tap(Bar.Info.btn_pause);
 
         var info = Bar.Info;
         Assert.Equal(1, opened);

@@ -16,7 +16,7 @@ namespace ProjectApp.Ui.TopBar;
 /// on the board the score, the moves as five hearts and the pause button. When it binds it
 /// publishes its counters to <see cref="RewardConst"/> as the targets of every reward flight.
 /// </summary>
-public sealed class TitleBarUI : ShellWindow<TitleBarUICtrl, com_basicInfo>
+public sealed class TitleBarUI : ShellWindow<TitleBarUICtrl, com_basicInfo>, ITrialCountdownView
 {
     /// <summary>Seconds the PayPal counter takes to count a payout down to 0.00.</summary>
     public const float RedeemAnimTime = 1f;
@@ -185,6 +185,7 @@ public sealed class TitleBarUI : ShellWindow<TitleBarUICtrl, com_basicInfo>
 
     protected override void OnOpenBefore(object? args)
     {
+        MMCtrl.Instance?.InitUI(null, this, null);
         var payple = Info.btn_payple;
         payple.Visible = MMGlobal.Instance.GiftSwitch;
         if (PreferencesMgr.Instance.version == 0)
