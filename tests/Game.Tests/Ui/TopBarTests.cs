@@ -258,4 +258,36 @@ public sealed class TopBarTests : IDisposable
         Assert.True(info.currentScore.IsShown);
         Assert.False(info.btn_back.IsShown);
     }
+
+    [Theory]
+    [InlineData(true, "close redeem;status 0;activity close")]
+    [InlineData(false, "back to main;activity close")]
+    public void Back_returns_to_the_board_from_the_activity_opened_there_and_otherwise_closes_the_feature_windows(bool fromBoard, string raised)
+    {
+        SetPlayer(2, false, 0, true, true, 0f);
+        OpenBar();
+        var events = new List<string>();
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.C_CloseRedeemUI, _ => events.Add("close redeem"));
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.TitleBarUI_SetStatus, s => events.Add("status " + s));
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.MM_ChristmasActivityUI_Close, _ => events.Add("activity close"));
+        CtrlDispatcher.Instance.AddListener(CtrlMsg.BackToMain, _ => events.Add("back to main"));
+        var signIn = 0;
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.MM_SignChangeState, _ => signIn++);
+        if (fromBoard)
+        {
+            // The seasonal button on the board leaves the board's set and marks the bar as in the game.
+            CtrlDispatcher.Instance.Dispatch(CtrlMsg.MM_GameVipState, true);
+            ChristmasSpinConstVOStatic.christmasOpenOrClose = 1;
+            Bar.SetGroup(true);
+            m_App.Engine.Tap(Bar.Info.com_activity);
+            Assert.Equal((true, false), (Bar.isGameScene, Bar.Info.vipGroup.Visible));
+        }
+
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.MM_AutoUpdateIphoneState, 1);
+        Bar.SetStatus(1);
+        m_App.Engine.Tap(Bar.Info.btn_back);
+
+        Assert.Equal(raised, string.Join(";", events));
+        Assert.Equal((0, fromBoard, 1), (Bar.Info.ipone.SelectedIndex, Bar.Info.vipGroup.Visible, signIn));
+    }
 }

@@ -84,21 +84,18 @@ public sealed class TitleBarUICtrl : SingleWindowUICtrl<TitleBarUI>
         ctrlDispatcher.RemoveListener(CtrlMsg.ServerNewDays, OnServerNewDays);
     }
 
-    private void OnSetStatus(object? payload)
+    /// <summary>Hands a payload of the expected kind to the held bar; another payload, or no bar, does nothing.</summary>
+    private void WithView<T>(object? payload, Action<TitleBarUI, T> apply)
     {
-        if (payload is int status)
+        if (payload is T value && ui is { } view)
         {
-            ui?.SetStatus(status);
+            apply(view, value);
         }
     }
 
-    private void OnLongTermRewardReach(object? payload)
-    {
-        if (payload is DayTaskDate progress)
-        {
-            ui?.UpdateDayData(progress);
-        }
-    }
+    private void OnSetStatus(object? payload) => WithView<int>(payload, static (view, status) => view.SetStatus(status));
+
+    private void OnLongTermRewardReach(object? payload) => WithView<DayTaskDate>(payload, static (view, progress) => view.UpdateDayData(progress));
 
     private void OnOpenPayple(object? payload) => CashoutRouter.ShowGpCardWindow();
 
@@ -136,45 +133,15 @@ public sealed class TitleBarUICtrl : SingleWindowUICtrl<TitleBarUI>
 
     private void OnUpdatePhone(object? payload) => ui?.UpdatePhone();
 
-    private void OnIphoneState(object? payload)
-    {
-        if (payload is int page)
-        {
-            ui?.UpdateIphone(page);
-        }
-    }
+    private void OnIphoneState(object? payload) => WithView<int>(payload, static (view, page) => view.UpdateIphone(page));
 
-    private void OnGameVipState(object? payload)
-    {
-        if (payload is bool active)
-        {
-            ui?.SetGroup(active);
-        }
-    }
+    private void OnGameVipState(object? payload) => WithView<bool>(payload, static (view, active) => view.SetGroup(active));
 
-    private void OnBackBtn(object? payload)
-    {
-        if (payload is bool gameScene)
-        {
-            ui?.SetGameScene(gameScene);
-        }
-    }
+    private void OnBackBtn(object? payload) => WithView<bool>(payload, static (view, gameScene) => view.SetGameScene(gameScene));
 
-    private void OnScoreChange(object? payload)
-    {
-        if (payload is int score)
-        {
-            ui?.UpdateCurrentScore(score.ToString(CultureInfo.InvariantCulture));
-        }
-    }
+    private void OnScoreChange(object? payload) => WithView<int>(payload, static (view, score) => view.UpdateCurrentScore(score.ToString(CultureInfo.InvariantCulture)));
 
-    private void OnHPChange(object? payload)
-    {
-        if (payload is int hp)
-        {
-            ui?.UpdateCurrentHP(hp);
-        }
-    }
+    private void OnHPChange(object? payload) => WithView<int>(payload, static (view, hp) => view.UpdateCurrentHP(hp));
 
     private void OnHpUpdate(object? payload) => ui?.HpUpdate();
 
