@@ -57,6 +57,9 @@ internal abstract class TweenRunner
 
     internal bool IsKilled { get; private set; }
 
+    /// <summary>In its engine's pool, waiting to be rented again.</summary>
+    internal bool IsPooled { get; set; }
+
     internal bool IsStarted { get; private set; }
 
     internal bool IsComplete { get; private set; }

@@ -11,6 +11,7 @@ using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
+using ProjectApp.Rewards.Lobby;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Windows.BgTra;
@@ -44,6 +45,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.PropModel, new PropModel()); // 1
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
+        modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
     }
 
     public static void AutoRegisterCtrl()
@@ -92,6 +94,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
+        modules.AddUICtrl(UICtrlConst.MainUICtrl, new MainUICtrl()); // 33
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
     }
 }
