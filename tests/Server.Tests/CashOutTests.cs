@@ -82,7 +82,7 @@ public sealed class CashOutTests : IDisposable
     }
 
     [Fact]
-    public async Task A_cards_daily_stock_is_counted_by_its_redeem_and_the_clients_later_count_only_reads_it()
+    public async Task A_cards_daily_stock_is_counted_by_its_redeem_and_the_clients_later_count_only_reads_it_under_its_own_id()
     {
         using var client = await MoneyClient.LogInAsync(m_Server);
         client.SetSpecCoin(500);
@@ -90,12 +90,13 @@ public sealed class CashOutTests : IDisposable
 
         var first = await client.SendAsync<S2C_redeem_spec_coin>(Redeem(200, MoneyFeature.CashCard, 5, "ALL"));
         await client.ReadAsync<S2C_update_spec_coin>();
-        var added = await client.SendAsync<S2C_get_counter>(new C2S_add_counter { data = new C2S_add_counter_data { name = counter, type = "daily", cnt = 1 } });
+        var added = await client.SendAsync<S2C_get_counter>(new C2S_add_counter { data = new C2S_add_counter_data { name = counter, type = "daily", cnt = 1, op_id = "count-1" } });
         var second = await client.SendAsync<S2C_redeem_spec_coin>(Redeem(200, MoneyFeature.CashCard, 5, "ALL"));
         var read = await client.SendAsync<S2C_get_counter>(new C2S_get_counter { data = new C2S_get_counter_data { name = counter, type = "daily" } });
 
         Assert.Equal((string.Empty, MessageTable.NoStockError), (first.err, second.err));
         Assert.Equal(("redeem_limit_5_ALL", 1, 1), (counter, added.data!.cnt, read.data!.cnt));
+        Assert.Equal(("count-1", null), (added.data.op_id, read.data.op_id));
         Assert.Equal(300, Balance(client), 3);
     }
 

@@ -19,4 +19,10 @@ public sealed class PaypalRedeemData
     public int pending_vedioDayByVo;
     public int processing_videoCount;
     public int pending_videoCount;
+
+    /// <summary>The operation id of the cash-out that placed the order; the refund of a failed order names it.</summary>
+    public string? op_id;
+
+    /// <summary>The refund of the failed order's amount has been handed to the outbox of balance reports.</summary>
+    public bool isRefundSent;
 }

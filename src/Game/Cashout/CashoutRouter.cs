@@ -155,6 +155,6 @@ public readonly record struct CashoutFacts(int version, bool isLess3Day, int isO
             prefs.isOpenThisModel,
             prefs.finishTaskByVideo,
             MMGlobal.Instance.GiftSwitch,
-            GpCardCtrl.Instance.CurReward);
+            GpCardCtrl.Instance?.CurReward ?? 0f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ProjectApp.State;
+using ProjectApp.Ui;
 using ProjectApp.Ui.Windows;
 using ProjectApp.Ui.Windows.CommonWindow;
 using ProjectApp.Ui.Windows.ConsumeCoin;
@@ -7,6 +8,7 @@ using ProjectApp.Ui.Windows.Mask;
 using ProjectApp.Ui.Windows.RewardTransition;
 using Tessera.Engine.Rendering;
 using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
 using Vantric.Core.Singletons;
 using Vantric.Core.UI;
@@ -18,10 +20,54 @@ namespace ProjectApp.Cashout;
 /// The cash-out module's entry for other features: the gift switch, the floating tip, the input
 /// mask, and the builders that fill a popup's record and raise the event that opens it.
 /// </summary>
-public sealed class MMGlobal : Singleton<MMGlobal>
+public sealed partial class MMGlobal : Singleton<MMGlobal>
 {
     /// <summary>The first server days of an account, on which the PayPal trial runs.</summary>
     public const int TrialLoginDays = 3;
+
+    private static readonly RunLocal<bool> s_IsGameScence = new();
+
+    /// <summary>The preferences, bound by <see cref="Init"/>.</summary>
+    public PreferencesMgr? preferencesMgr;
+
+    /// <summary>The account model, bound by <see cref="Init"/>.</summary>
+    public InfoModel? infoModel;
+
+    /// <summary>The login model, bound by <see cref="Init"/>.</summary>
+    public LoginModel? loginModel;
+
+    /// <summary>True until <see cref="SignCheck"/> first opens the sign-in prompt; once per run.</summary>
+    public bool IsFirstEnterGame { get; private set; } = true;
+
+    /// <summary>Whether the board is showing rather than the lobby.</summary>
+    public static bool IsGameScence
+    {
+        get => s_IsGameScence.Value;
+        set => s_IsGameScence.Value = value;
+    }
+
+    /// <summary>The account record; null before <see cref="Init"/>.</summary>
+    public S2C_info_data? InfoData => infoModel?.infoData;
+
+    /// <summary>The last login reply; null before <see cref="Init"/> and before the first login.</summary>
+    public S2C_reg_login_data? LoginData => loginModel?.loginData;
+
+    /// <summary>The operation configuration of the last login reply.</summary>
+    public Conf? conf => LoginData?.conf;
+
+    /// <summary>The music switch.</summary>
+    public static bool isOpenBgm
+    {
+        get => SettingGlobal.isOpenBgm;
+        set => SettingGlobal.isOpenBgm = value;
+    }
+
+    /// <summary>True while sound effects are on and the UI's sound volume is above 0; set, it switches both.</summary>
+    public static bool isOpenSfx
+    {
+        get => SettingGlobal.isOpenSfx;
+        set => SettingGlobal.isOpenSfx = value;
+    }
 
     /// <summary>The server's gift switch in the account record; off while the record has not arrived.</summary>
     public bool GiftSwitch => (ModuleMgr.Instance.GetModel(ModelConst.InfoModel) as InfoModel)?.infoData?.basic?.gifts_switch == true;
@@ -33,6 +79,50 @@ public sealed class MMGlobal : Singleton<MMGlobal>
     public bool IsEqual3Day => LoginDays == TrialLoginDays + 1;
 
     private static int? LoginDays => (ModuleMgr.Instance.GetModel(ModelConst.LoginModel) as LoginModel)?.loginData?.login_days;
+
+    /// <summary>Binds the preferences and the account and login models; run after every login.</summary>
+    public void Init()
+    {
+        preferencesMgr = PreferencesMgr.Instance;
+        infoModel = ModuleMgr.Instance.GetModel(ModelConst.InfoModel) as InfoModel;
+        loginModel = ModuleMgr.Instance.GetModel(ModelConst.LoginModel) as LoginModel;
+    }
+
+    /// <summary>Opens the daily sign-in the first time it is asked with the gift switch on; never again in the run.</summary>
+    public void SignCheck()
+    {
+        if (!IsFirstEnterGame || !CommonGlobal.Instance.GiftSwitch)
+        {
+            return;
+        }
+
+        IsFirstEnterGame = false;
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.MM_SignChangeState, null);
+    }
+
+    /// <summary>Stops the top bar following credit changes while credits fly, and answers the credit balance.</summary>
+    public static int StartAniCredit()
+    {
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.AutoUpdateCredit, false);
+        return PreferencesMgr.Instance.credit;
+    }
+
+    /// <summary>Lets the top bar follow credit changes again.</summary>
+    public static void EndAniCredit() => CtrlDispatcher.Instance.Dispatch(CtrlMsg.AutoUpdateCredit, true);
+
+    /// <summary>Asks the server for the named sections of the account record; nothing without a list.</summary>
+    public static void RequestInfo(string[]? fields)
+    {
+        if (fields is null)
+        {
+            return;
+        }
+
+        new C2S_info { data = new C2S_info_data { fields = [.. fields] } }.Send();
+    }
+
+    /// <summary>Asks the server for the account record's basic section.</summary>
+    public static void RequestBasicInfo() => RequestInfo([C2S_info.field_basic]);
 
     /// <summary>A floating tip with the text.</summary>
     public void ShowTips(string text) => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenTipsUI, text);
@@ -148,6 +238,23 @@ public sealed class MMGlobal : Singleton<MMGlobal>
         }
 
         public RewardTrasitionInfo data { get; } = new();
+
+        /// <summary>The PayPal balance from its current value to that plus <paramref name="reward"/>, in dollars.</summary>
+        public RewardAniBuilder GpCard(float reward)
+        {
+            var balance = GpCardCtrl.Instance?.CurReward ?? 0f;
+            return GpCard(balance, balance + reward);
+        }
+
+        /// <summary>The PayPal balance from <paramref name="start"/> to <paramref name="end"/>, in dollars.</summary>
+        public RewardAniBuilder GpCard(float start, float end)
+        {
+            data.lastValue = start;
+            data.newValue = end;
+            data.RewardType = RewardType.GpCard;
+            data.isToInt = false;
+            return this;
+        }
 
         /// <summary>Credits from the current balance to the balance plus <paramref name="reward"/>.</summary>
         public RewardAniBuilder Credits(int reward)

@@ -190,20 +190,9 @@ public class MmGlobalCtrl : BaseCtrl
     {
     }
 
-    // The balance controller is a plain singleton, so the balance answer reaches it through here.
+    // The preferences' owner stores the answered balance and the balance controller raises its events: nothing is left to do here.
     private void On_S2C_update_spec_coin(BaseS2CJsonProto proto)
     {
-        if (!string.IsNullOrEmpty(proto.err) || proto is not S2C_update_spec_coin { data: { } data })
-        {
-            return;
-        }
-
-        if (basic?.SPEC_COIN is { } specCoin)
-        {
-            specCoin.PP = data.spec_coin;
-        }
-
-        GpCardCtrl.Instance.OnBalanceAnswer();
     }
 
     private void On_S2C_update_credit(BaseS2CJsonProto proto)

@@ -47,6 +47,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         [WSNetMsg.C2S_update_credit] = typeof(C2S_update_credit),
         [WSNetMsg.C2S_update_usd] = typeof(C2S_update_usd),
         [WSNetMsg.C2S_update_spec_coin] = typeof(C2S_update_spec_coin),
+        [WSNetMsg.C2S_refund_spec_coin] = typeof(C2S_refund_spec_coin),
     };
 
     // Values from outside replace a collection whole rather than adding to the one already there.
@@ -295,19 +296,32 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
     public static List<object?>? GetConfigPos(BaseVO? vo, string? fieldName) =>
         vo is null ? null : [vo.VOName, vo.index, fieldName];
 
-    /// <summary>Reports a credit grant with the configuration cell that justifies it.</summary>
-    public void SaveCredit(int change, BaseVO? vo, string? fieldName) => SaveCredit(change, GetConfigPos(vo, fieldName));
-
-    /// <summary>Reports a credit grant citing the configuration position given.</summary>
-    public void SaveCredit(int change, List<object?>? pos) => SaveCredit(change, pos, null);
+    /// <summary>
+    /// Reports a credit change citing the configuration cell that justifies it, with the feature's
+    /// tag (<see cref="MoneyFeature"/>) in <c>detail</c>; false when nothing was sent (see the other form).
+    /// </summary>
+    public bool SaveCredit(int change, BaseVO? vo, string? fieldName, string? detail = null, Action<bool, string?>? answered = null) =>
+        SaveCredit(change, GetConfigPos(vo, fieldName), detail, answered);
 
     /// <summary>
-    /// Reports a credit change citing the configuration position given; <paramref name="answered"/>
-    /// hears whether the server applied it, after the balance it answered is shown. A report kept
-    /// across a quit is answered without it.
+    /// Reports a credit change citing the configuration position given, with the feature's tag in
+    /// <c>detail</c>. <paramref name="answered"/> hears whether the server applied it and its error
+    /// text, after the balance it answered is stored; a grant that cannot be written now waits in
+    /// the outbox and is answered at once with (false, null), while a spend's caller waits for the
+    /// answer, since what it pays for is granted on it. False when nothing was sent: a change that
+    /// cites no cell, which the server could not judge.
     /// </summary>
-    public void SaveCredit(int change, List<object?>? pos, Action<bool>? answered) =>
-        Report(new C2S_update_credit { data = new C2S_update_credit_data { change = change, @from = From(pos), conf_pos = pos } }, answered);
+    public bool SaveCredit(int change, List<object?>? pos, string? detail = null, Action<bool, string?>? answered = null)
+    {
+        if (pos is null)
+        {
+            LogUtil.LogError("[PreferencesMgr]A credit change of " + change.ToString(CultureInfo.InvariantCulture) + " cites no configuration cell and is not sent");
+            return false;
+        }
+
+        Report(new C2S_update_credit { data = new C2S_update_credit_data { change = change, @from = From(pos), conf_pos = pos, detail = Lower(detail) } }, answered, answerWhenWaiting: change >= 0);
+        return true;
+    }
 
     /// <summary>
     /// The position of a named setting: its row's when the tables hold the row, else the table's
@@ -316,9 +330,15 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
     public static List<object?> GetSettingPos(BaseVO? vo, string tableName, int id, string fieldName) =>
         GetConfigPos(vo, fieldName) ?? [tableName, id, fieldName];
 
-    /// <summary>Reports a credit grant naming only the table; the server records that it came without a position.</summary>
-    public void UnsafeSaveCredit(int change, BaseVO? vo) =>
-        Report(new C2S_update_credit { data = new C2S_update_credit_data { change = change, @from = vo?.VOName } });
+    /// <summary>
+    /// A credit grant naming only the table is never sent: the server judges a credit by the cell
+    /// it cites. The attempt is logged as an error; always false.
+    /// </summary>
+    public bool UnsafeSaveCredit(int change, BaseVO? vo)
+    {
+        LogUtil.LogError("[PreferencesMgr]A credit change of " + change.ToString(CultureInfo.InvariantCulture) + " from " + (vo?.VOName ?? "nothing") + " cites no configuration cell and is not sent");
+        return false;
+    }
 
     /// <summary>Reports a US-dollar grant with its position, the daily limit's and, with <paramref name="totalVo"/>, the total limit's.</summary>
     public void SaveUSD(float change, BaseVO? vo, string? fieldName, BaseVO? limitVo, string? limitFieldName, BaseVO? totalVo, string? totalFieldName)
@@ -337,18 +357,39 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         });
     }
 
-    /// <summary>Reports a PayPal-balance grant with its position.</summary>
-    public void SavePPSpecCoin(float change, BaseVO? vo, string? fieldName) => SavePPSpecCoin(change, GetConfigPos(vo, fieldName));
-
-    /// <summary>Reports a PayPal-balance grant citing the configuration position given.</summary>
-    public void SavePPSpecCoin(float change, List<object?>? pos)
+    /// <summary>
+    /// Reports a PayPal-balance change citing the configuration position given. The message's
+    /// <c>from</c> is <paramref name="from"/> in lower case when it is given, else the position's
+    /// three items joined with "_"; <c>detail</c> is the feature's tag in lower case.
+    /// <paramref name="answered"/> is heard as for a credit grant.
+    /// </summary>
+    public void SavePPSpecCoin(float change, List<object?> pos, string? from, string? detail, Action<bool, string?>? answered = null)
     {
         var message = new C2S_update_spec_coin();
         message.data!.change = change;
-        message.data.@from = From(pos);
         message.data.conf_pos = pos;
-        Report(message);
+        message.data.@from = string.IsNullOrEmpty(from) ? From(pos) : from.ToLowerInvariant();
+        message.data.detail = Lower(detail);
+        Report(message, answered);
     }
+
+    /// <summary>
+    /// Reports that the cash-out placed under <paramref name="placementOpId"/> failed and asks for
+    /// its amount back. The report carries the placement's id, so that one order is asked for once
+    /// however often this is called; the server's answer is the new balance.
+    /// </summary>
+    public void SaveRefund(string placementOpId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(placementOpId);
+        if (m_Reports.Exists(r => r.OpId == placementOpId))
+        {
+            return;
+        }
+
+        Report(new C2S_refund_spec_coin { data = new C2S_refund_spec_coin_data { op_id = placementOpId } }, opId: placementOpId);
+    }
+
+    private static string? Lower(string? text) => string.IsNullOrEmpty(text) ? null : text.ToLowerInvariant();
 
     private static string? From(List<object?>? pos) =>
         pos is null ? null : string.Join("_", pos.Select(p => Convert.ToString(p, CultureInfo.InvariantCulture)));
@@ -645,7 +686,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
             UpdateCredit(message.data!.credit);
         }
 
-        report?.OnAnswer?.Invoke(applied);
+        report?.OnAnswer?.Invoke(applied, applied ? null : message.err);
     }
 
     private void OnUpdateSpecCoin(BaseS2CJsonProto protoMsg)
@@ -655,14 +696,17 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
             return;
         }
 
-        Answered(message.data?.op_id);
-        if (string.IsNullOrEmpty(message.err) && message.data is { } data)
+        var report = Answered(message.data?.op_id);
+        var applied = string.IsNullOrEmpty(message.err) && message.data is not null;
+        if (applied)
         {
             var basic = EnsureBasic();
             basic.SPEC_COIN ??= new SPEC_COIN_Basic();
-            basic.SPEC_COIN.PP = data.spec_coin;
+            basic.SPEC_COIN.PP = message.data!.spec_coin;
             ModelDispatcher.Instance.Dispatch(ModelMsg.Database_UpdateSpecCoin, null);
         }
+
+        report?.OnAnswer?.Invoke(applied, applied ? null : message.err);
     }
 
     // The account record's balances; a record the server has not filled yet gets an empty one.
@@ -673,9 +717,11 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         return data.basic ??= new Basic();
     }
 
-    private void Report(BaseC2SJsonProto message, Action<bool>? answered = null)
+    // A report that could not be written now waits in the outbox, and its caller hears at once that
+    // nothing was applied yet; a spend's caller instead waits for the answer, since what it pays for is granted on it.
+    private void Report(BaseC2SJsonProto message, Action<bool, string?>? answered = null, bool answerWhenWaiting = true, string? opId = null)
     {
-        var opId = Guid.NewGuid().ToString("N");
+        opId ??= Guid.NewGuid().ToString("N");
         switch (message)
         {
             case C2S_update_credit { data: { } d }:
@@ -687,11 +733,20 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
             case C2S_update_spec_coin { data: { } d }:
                 d.op_id = opId;
                 break;
+            case C2S_refund_spec_coin { data: { } d }:
+                d.op_id = opId;
+                break;
         }
 
-        m_Reports.Add(new PendingReport(opId, message) { OnAnswer = answered });
+        var report = new PendingReport(opId, message) { OnAnswer = answered };
+        m_Reports.Add(report);
         KeepPending();
         SendReports();
+        if (report.WrittenTo is null && answerWhenWaiting && answered is not null)
+        {
+            report.OnAnswer = null;
+            answered(false, null);
+        }
     }
 
     // Every report not yet written to the connection in use, in order; the first that cannot be written stops the rest.
@@ -856,6 +911,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
         C2S_update_credit m => m.data?.op_id,
         C2S_update_usd m => m.data?.op_id,
         C2S_update_spec_coin m => m.data?.op_id,
+        C2S_refund_spec_coin m => m.data?.op_id,
         _ => null,
     };
 
@@ -880,7 +936,7 @@ public sealed partial class PreferencesMgr : BaseMgr<PreferencesMgr>
 
         public object? WrittenTo { get; set; }
 
-        /// <summary>Hears whether the server applied the report; not kept across a quit.</summary>
-        public Action<bool>? OnAnswer { get; init; }
+        /// <summary>Hears whether the server applied the report and its error text; not kept across a quit.</summary>
+        public Action<bool, string?>? OnAnswer { get; set; }
     }
 }

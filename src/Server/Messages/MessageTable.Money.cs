@@ -177,8 +177,8 @@ internal static partial class MessageTable
         return session.SendAsync(reply, typeof(S2C_redeem_history));
     }
 
-    // A cash card's stock is counted by its redeem: adding to it answers its value and adds
-    // nothing. Any other counter is added to once per operation id, without an answer.
+    // A cash card's stock is counted by its redeem: adding to it answers its value, with the
+    // update's operation id, and adds nothing. Any other counter is added to once per operation id, without an answer.
     private static async Task AddCounterAsync(ServerSession session, BaseC2SJsonProto message)
     {
         var data = ((C2S_add_counter)message).data;
@@ -191,7 +191,7 @@ internal static partial class MessageTable
         if (name.StartsWith(RedeemCounters.Prefix, StringComparison.Ordinal))
         {
             session.Log.LogInformation("[GameServer]Session {Session}: a cash card's stock counter is counted by its redeem and is only read", session.Id);
-            await SendCounterAsync(session, name, Store(session).GetCounter(uid, name, type)).ConfigureAwait(false);
+            await SendCounterAsync(session, name, Store(session).GetCounter(uid, name, type), data.op_id).ConfigureAwait(false);
             return;
         }
 
@@ -217,8 +217,8 @@ internal static partial class MessageTable
         return SendCounterAsync(session, data?.name, count);
     }
 
-    private static Task SendCounterAsync(ServerSession session, string? name, int count) =>
-        session.SendAsync(new S2C_get_counter { err = string.Empty, data = new S2C_get_counter_data { name = name, cnt = count } }, typeof(S2C_get_counter));
+    private static Task SendCounterAsync(ServerSession session, string? name, int count, string? opId = null) =>
+        session.SendAsync(new S2C_get_counter { err = string.Empty, data = new S2C_get_counter_data { name = name, cnt = count, op_id = opId } }, typeof(S2C_get_counter));
 
     private static string SpecCoinAnswer(PlayerOperation player, string err, string type, float change, string? opId) =>
         Json(new S2C_update_spec_coin { err = err, data = new S2C_update_spec_coin_data { type = type, change = change, spec_coin = (float)player.Balances.SpecCoin, switch_open = player.GiftSwitch, op_id = opId } });

@@ -24,6 +24,6 @@ public sealed class MmGlobalCtrlTests : IDisposable
 
         Assert.Equal((100d, 0, "", "", 0, false, false), (ctrl.idp, ctrl.credit, ctrl.inviteCode, ctrl.IpCountry, ctrl.LoginDays, ctrl.giftSwitch, ctrl.isGameStart));
         Assert.Null(ctrl.basic);
-        Assert.Equal(0f, GpCardCtrl.Instance.CurReward);
+        Assert.Equal(0f, new GpCardCtrl().CurReward);
     }
 }

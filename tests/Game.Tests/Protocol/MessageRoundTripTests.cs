@@ -53,6 +53,7 @@ public sealed class MessageRoundTripTests
         { WSNetMsg.C2S_update_spec_coin, typeof(C2S_update_spec_coin) },
         { WSNetMsg.C2S_redeem_history, typeof(C2S_redeem_history) },
         { WSNetMsg.C2S_redeem_spec_coin, typeof(C2S_redeem_spec_coin) },
+        { WSNetMsg.C2S_refund_spec_coin, typeof(C2S_refund_spec_coin) },
         { WSNetMsg.C2S_lucky_spin, typeof(C2S_lucky_spin) },
         { WSNetMsg.C2S_game_finish, typeof(C2S_game_finish) },
         { WSNetMsg.C2S_reward_control, typeof(C2S_reward_control) },

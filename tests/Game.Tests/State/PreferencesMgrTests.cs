@@ -126,7 +126,8 @@ public sealed class PreferencesMgrTests : IDisposable
         Prefs.InitPreferences();
 
         Prefs.SaveCredit(5, new SpecialOfferBoxVO { index = 0 }, "reward");
-        Prefs.UnsafeSaveCredit(3, new SpecialOfferBoxVO { index = 2 });
+        Assert.False(Prefs.UnsafeSaveCredit(3, new SpecialOfferBoxVO { index = 2 }));
+        Assert.False(Prefs.SaveCredit(4, (List<object?>?)null));
         Prefs.SaveUSD(0.5f, new SpecialOfferBoxVO { index = 1 }, "usd", new SpecialOfferBoxVO { index = 3 }, "limit", null, null);
 
         var reports = Prefs.PendingReports;
@@ -134,12 +135,11 @@ public sealed class PreferencesMgrTests : IDisposable
         Assert.Equal(["SpecialOfferBox", 0, "reward"], first.conf_pos!);
         Assert.IsType<int>(first.conf_pos![1]);
         Assert.Equal("SpecialOfferBox_0_reward", first.@from);
-        var unsafeReport = ((C2S_update_credit)reports[1]).data!;
-        Assert.Equal(("SpecialOfferBox", null), (unsafeReport.@from, unsafeReport.conf_pos));
-        var usd = ((C2S_update_usd)reports[2]).data!;
+        var usd = ((C2S_update_usd)reports[1]).data!;
         Assert.Equal(["SpecialOfferBox", 3, "limit"], usd.day_limit_conf_pos!);
         Assert.Null(usd.total_limit_conf_pos);
-        Assert.Equal(3, reports.Select(r => r switch { C2S_update_credit c => c.data!.op_id, C2S_update_usd u => u.data!.op_id, _ => null }).Distinct().Count());
+        Assert.Equal(2, reports.Count);
+        Assert.Equal(2, reports.Select(r => r switch { C2S_update_credit c => c.data!.op_id, C2S_update_usd u => u.data!.op_id, _ => null }).Distinct().Count());
         Assert.Equal((0, 0d), (Prefs.credit, Prefs.USD));
     }
 

@@ -114,13 +114,13 @@ public sealed class RewardFlightTests : IDisposable
     public void A_dollar_counter_shows_two_decimals_and_an_unchanged_value_leaves_the_counter_alone(float from, float to, string first, string last, int sounds)
     {
         m_Counter.Text = "untouched";
-        var info = new RewardTrasitionInfo(from, to, () => m_Done.Add("done")) { RewardType = RewardType.GpCard, isToInt = false, gText = m_Counter, audio = "coin_get" };
+        var info = new RewardTrasitionInfo(from, to, () => m_Done.Add("done")) { RewardType = RewardType.GpCard, isToInt = false, gText = m_Counter, audio = "ppk_click" };
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenRewardTrasitionUI, info);
 
         Assert.Equal(first, m_Counter.Text);
         Assert.All(Ctrl.ui!.gld_reward, icon => Assert.Equal(RewardTrasitionInfo.GpCardUrl, icon.Url));
         FlyToEnd();
-        Assert.Equal((last, sounds, 0), (m_Counter.Text, Arrivals("coin_get"), Arrivals(RewardConst.rewardAudio)));
+        Assert.Equal((last, sounds, 0), (m_Counter.Text, Arrivals("ppk_click"), Arrivals(RewardConst.rewardAudio)));
         Assert.Equal(["done"], m_Done);
     }
 

@@ -19,8 +19,9 @@ public static class LogRedact
     /// <summary>
     /// Whether a name (a storage field, a JSON member) holds a secret: a user id, the installation
     /// id that stands for the device, a hash, a token, a key, a password, the login request's
-    /// identity record, or one of the device identifiers the login request carries (installation,
-    /// advertising, device and subscriber ids).
+    /// identity record, one of the device identifiers the login request carries (installation,
+    /// advertising, device and subscriber ids), or an e-mail address (the PayPal address a
+    /// cash-out is paid to).
     /// </summary>
     public static bool IsSecretName(ReadOnlySpan<char> name) =>
         name.Equals("aid", StringComparison.OrdinalIgnoreCase)
@@ -40,7 +41,8 @@ public static class LogRedact
         || name.Contains("Key", StringComparison.OrdinalIgnoreCase)
         || name.Contains("Password", StringComparison.OrdinalIgnoreCase)
         || name.Contains("Secret", StringComparison.OrdinalIgnoreCase)
-        || name.Contains("Crypt", StringComparison.OrdinalIgnoreCase);
+        || name.Contains("Crypt", StringComparison.OrdinalIgnoreCase)
+        || name.Contains("email", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// A JSON text (a login request, a reply) with the value of every member whose name is secret

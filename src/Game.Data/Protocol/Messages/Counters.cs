@@ -46,4 +46,7 @@ public sealed class S2C_get_counter_data
 {
     public string? name;
     public int cnt;
+
+    /// <summary>The operation id of the counter update this answers; null for the answer to a read.</summary>
+    public string? op_id;
 }

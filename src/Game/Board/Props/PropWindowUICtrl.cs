@@ -124,7 +124,7 @@ public sealed class PropWindowUICtrl : SingleWindowUICtrl<PropWindowUI>
 
         var data = mData;
         IsPurchasePending = true;
-        prefs.SaveCredit(-price, GetConsumeCreditPos(), applied =>
+        prefs.SaveCredit(-price, GetConsumeCreditPos(), MoneyFeature.PropPurchase, (applied, _) =>
         {
             IsPurchasePending = false;
             if (!applied)

@@ -88,8 +88,15 @@ public sealed class GoldFlySystem : BaseSystem
         return limits is not null && index < limits.Length ? limits[index] : 0;
     }
 
-    /// <summary>PayPal rewards while they are switched on in the settings and the server's gift switch is on; asked anew at each step of a flight.</summary>
+    /// <summary>PayPal rewards while they are switched on in the settings and the server's gift switch is on.</summary>
     public static bool IsPaypleReward() => AppCommonVOStatic.EachFlyOpenPayple == 1 && MMGlobal.Instance.GiftSwitch;
+
+    /// <summary>
+    /// Whether a flight's reward is PayPal balance: PayPal rewards are on and the balance rules let
+    /// that amount be credited now (the daily limit in force and the ceiling); otherwise the flight
+    /// pays coins, so no PayPal reward flies that would not be credited. Asked anew at each step of a flight.
+    /// </summary>
+    public static bool IsPaypleReward(float reward) => IsPaypleReward() && GpCardCtrl.Instance?.IsCanRewardCardOfCustomReward(reward) == true;
 
     /// <summary>A uniform draw between the two PayPal reward bounds, in whole cents (halves to even).</summary>
     public static float DrawPaypleReward()
@@ -104,7 +111,7 @@ public sealed class GoldFlySystem : BaseSystem
     }
 
     /// <summary>The amount in whole cents, halves to the even cent.</summary>
-    public static float RoundToCents(float raw) => (float)(Math.Round((double)(decimal)raw * 100d, MidpointRounding.ToEven) / 100d);
+    public static float RoundToCents(float raw) => GpCardCtrl.RoundToCents(raw);
 
     public void OnServerNewDays() => PreferencesMgr.Instance.TodayFlyGoldReward = 0;
 
@@ -148,7 +155,7 @@ public sealed class GoldFlySystem : BaseSystem
             return;
         }
 
-        var isPayple = IsPaypleReward();
+        var isPayple = IsPaypleReward(reward);
         if (isPayple && trail.FindChild(IconChildName)?.GetBehaviour<TextSprite>() is { } icon)
         {
             icon.Text = MmCanvas.Instance.flyPaypal;
@@ -169,7 +176,7 @@ public sealed class GoldFlySystem : BaseSystem
         }
 
         var cameras = CameraMgr.Instance;
-        var targetUi = IsPaypleReward() ? RewardConst.GpCardPos : RewardConst.CreditsPos;
+        var targetUi = IsPaypleReward(reward) ? RewardConst.GpCardPos : RewardConst.CreditsPos;
         var target = cameras.UIPosToWorldPos(new Vector3(targetUi, 0f)) with { Z = pos.Z };
         var distance = Vector2.Distance(cameras.WorldPosToUIPos(pos), targetUi);
         var extra = EngineRandom.Value * MaxExtraFlyTime;
@@ -183,27 +190,33 @@ public sealed class GoldFlySystem : BaseSystem
                     templatePath = GOLD_SPARK_PATH,
                     pos = target,
                     duration = SparkDuration,
-                    onGoAction = OnSpark,
+                    onGoAction = spark => OnSpark(spark, reward),
                     onRelease = () => Credit(reward),
                 });
             });
     }
 
-    /// <summary>Adds the day's gold coins and asks the server to credit them, citing the setting that sets the amount.</summary>
+    /// <summary>Adds the day's gold coins and asks the server to credit them, citing the setting that sets the amount, as the gold coins' credit.</summary>
     public void AddCoin()
     {
         var prefs = PreferencesMgr.Instance;
         var amount = AppCommonVOStatic.EachFlyGoldReward;
         prefs.TodayFlyGoldReward = prefs.todayFlyGoldReward + amount;
         var row = AppCommonVOModel.Instance.GetVO(EachFlyGoldRewardId);
-        prefs.SaveCredit(amount, PreferencesMgr.GetSettingPos(row, "AppCommon", EachFlyGoldRewardId, "staticValue"));
+        prefs.SaveCredit(amount, PreferencesMgr.GetSettingPos(row, "AppCommon", EachFlyGoldRewardId, "staticValue"), MoneyFeature.GoldCoin);
     }
 
-    /// <summary>Credits the PayPal amount through the gift-card rewards; it does not count towards the day's gold coins.</summary>
-    public void AddPayple(float reward) => GpCardCtrl.Instance.SpecifiedFetchReward(reward, string.Empty, true);
+    /// <summary>
+    /// Credits the PayPal amount through the gift-card rewards as a gold block's, which counts
+    /// neither among the day's PayPal rewards nor towards the day's gold coins; false when nothing was sent.
+    /// </summary>
+    public bool AddPayple(float reward) => GpCardCtrl.Instance?.SpecifiedFetchReward(reward, string.Empty, true) == true;
 
     /// <summary>The spark at the counter: scaled up, with one reward sound per frame however many sparks start in it.</summary>
-    public void OnSpark(Node spark)
+    public void OnSpark(Node spark) => OnSpark(spark, 0f);
+
+    /// <summary>The spark of a flight paying <paramref name="reward"/>: its sound is the PayPal one when that amount is paid as PayPal balance.</summary>
+    public void OnSpark(Node spark, float reward)
     {
         spark.LocalScale = new Vector3(SparkScale, SparkScale, 1f);
         var frame = spark.Runtime.Clock.FrameCount;
@@ -213,17 +226,13 @@ public sealed class GoldFlySystem : BaseSystem
         }
 
         mLastSfxFrame = frame;
-        AudioMgr.Instance?.PlayDynamicEffect(IsPaypleReward() ? PaypalSound : CoinSound, 0f);
+        AudioMgr.Instance?.PlayDynamicEffect(IsPaypleReward(reward) ? PaypalSound : CoinSound, 0f);
     }
 
     private void Credit(float reward)
     {
         FlightsInProgress--;
-        if (IsPaypleReward())
-        {
-            AddPayple(reward);
-        }
-        else
+        if (!IsPaypleReward(reward) || !AddPayple(reward))
         {
             AddCoin();
         }

@@ -1,4 +1,3 @@
-using ProjectApp.Board.World;
 using ProjectApp.Cashout;
 using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Shell.Windows;
@@ -8,7 +7,6 @@ using Tessera.Engine.Core;
 using Tessera.Engine.Input;
 using Tessera.Engine.Toolkit;
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
 using Vantric.Core.Logging;
 using Vantric.Core.Modules;
 using Vantric.Core.UI;
@@ -20,7 +18,7 @@ namespace ProjectApp.Rewards.Lobby;
 /// gift-card redeem, the PayPal cash-out entry with the trial's countdown and, while the season
 /// runs, the seasonal activity. Back while it is the top window asks to quit.
 /// </summary>
-public sealed class MainUI : ShellWindow<MainUICtrl, com_main>
+public sealed class MainUI : ShellWindow<MainUICtrl, com_main>, ITrialCountdownView
 {
     public const string RedeemTitle = "Redeem";
     public const string ShopTitle = "Shop";
@@ -111,10 +109,23 @@ public sealed class MainUI : ShellWindow<MainUICtrl, com_main>
     protected override void OnOpenBefore(object? args)
     {
         ui.btn_shop.Title = CommonGlobal.Instance.GiftSwitch ? RedeemTitle : ShopTitle;
+
+        // The money controller writes the trial's countdown here while the lobby is open; a closed
+        // window is forgotten there.
+        if (MMCtrl.Instance is { } money)
+        {
+            money.InitUI(this, null, null);
+            money.UpdateNewVarietyTime(0);
+        }
+
         SetShopBtnState();
     }
 
-    protected override void OnOpen(object? args) => CtrlDispatcher.Instance.Dispatch(CtrlMsg.MM_AutoUpdateVip, BoxedVipAuto);
+    protected override void OnOpen(object? args)
+    {
+        MMGlobal.IsGameScence = false;
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.MM_AutoUpdateVip, BoxedVipAuto);
+    }
 
     private void OnBtnClick(UiEvent e)
     {
@@ -154,19 +165,10 @@ public sealed class MainUI : ShellWindow<MainUICtrl, com_main>
     {
         var ctrlEvents = CtrlDispatcher.Instance;
         ctrlEvents.Dispatch(CtrlMsg.EnterCoreGame, null);
-        if (!Node.IsAlive(AppObjConst.GamePlayGo))
-        {
-            AppObjConst.GamePlayGo = new Node(AppObjConst.GamePlayGoName);
-            AppObjConst.GamePlayGo.AddBehaviour<GamePlayWorld>();
-        }
-        else
-        {
-            AppObjConst.GamePlayGo!.SetActive(true);
-        }
-
         ctrlEvents.Dispatch(CtrlMsg.MM_BackBtn, BoxedTrue);
         ctrlEvents.Dispatch(CtrlMsg.MM_GameVipState, BoxedTrue);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.MM_FilghtItemUI_Open, null);
+        MMGlobal.IsGameScence = true;
         ctrl.CloseUI(null);
     }
 

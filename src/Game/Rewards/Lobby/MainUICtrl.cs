@@ -1,4 +1,5 @@
 using System.Numerics;
+using ProjectApp.Cashout;
 using ProjectApp.Shell.Scenes;
 using ProjectApp.State;
 using Tessera.Engine.Core;
@@ -47,6 +48,7 @@ public sealed class MainUICtrl : SingleWindowUICtrl<MainUI>
         InitCam();
         InitBg();
         OpenUI(null);
+        MMGlobal.Instance.SignCheck();
     }
 
     /// <summary>Opens the lobby unless one is open; the top bar turns to its lobby mode first and the flying gift hides.</summary>

@@ -67,6 +67,7 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MmLoginInfoCtrl, new MmLoginInfoCtrl()); // 14
         modules.AddCtrl(CtrlConst.MmUIToolCtrl, new MmUIToolCtrl()); // 15
         modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
+        modules.AddCtrl(CtrlConst.GpCardCtrl, new GpCardCtrl()); // 17
         modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
     }
 

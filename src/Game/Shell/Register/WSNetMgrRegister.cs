@@ -49,6 +49,7 @@ public static class WSNetMgrRegister
         netMgr.RegisterC2SProtoType(WSNetMsg.C2S_update_spec_coin, typeof(C2S_update_spec_coin));
         netMgr.RegisterC2SProtoType(WSNetMsg.C2S_redeem_history, typeof(C2S_redeem_history));
         netMgr.RegisterC2SProtoType(WSNetMsg.C2S_redeem_spec_coin, typeof(C2S_redeem_spec_coin));
+        netMgr.RegisterC2SProtoType(WSNetMsg.C2S_refund_spec_coin, typeof(C2S_refund_spec_coin));
 
         netMgr.RegisterS2CProtoType(WSNetMsg.S2C_reg_login, typeof(S2C_reg_login));
         netMgr.RegisterS2CProtoType(WSNetMsg.S2C_unlogined, typeof(S2C_unlogined));

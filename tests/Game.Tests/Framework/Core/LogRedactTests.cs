@@ -15,11 +15,12 @@ public sealed class LogRedactTests
     [InlineData("installationId", true)]
     [InlineData("DeviceIdentifier", true)]
     [InlineData("newAidTest", true)]
+    [InlineData("redeem_email", true)]
     [InlineData("paid", false)]
     [InlineData("configLocalUrl", false)]
     [InlineData("ver_code", false)]
     [InlineData("lang", false)]
-    public void Names_of_ids_hashes_tokens_keys_and_the_identity_record_are_secret(string name, bool isSecret) =>
+    public void Names_of_ids_hashes_tokens_keys_addresses_and_the_identity_record_are_secret(string name, bool isSecret) =>
         Assert.Equal(isSecret, LogRedact.IsSecretName(name));
 
     [Theory]

@@ -194,7 +194,7 @@ public sealed class PageKitTests : IDisposable
         m_App.Step(2);
 
         Assert.Equal([12.5f], heard);
-        Assert.Equal(12.5f, GpCardCtrl.Instance.CurReward);
+        Assert.Equal(12.5f, GpCardCtrl.Instance!.CurReward);
         Assert.Equal("$12.50", button.ppRichText.Text);
     }
 

@@ -40,5 +40,5 @@ public sealed class GiftCardButton : Behaviour
 
     private static void OpenRedeem() => MmUIToolCtrl.Instance?.OpenRedeemPage();
 
-    private void Refresh(object? args) => SetPpCardValues(GpCardCtrl.Instance.CurReward);
+    private void Refresh(object? args) => SetPpCardValues(GpCardCtrl.Instance?.CurReward ?? 0f);
 }

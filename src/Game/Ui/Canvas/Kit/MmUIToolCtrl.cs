@@ -85,7 +85,7 @@ public sealed class MmUIToolCtrl : BaseCtrl
     }
 
     /// <summary>The cash cards from a balance of 100.00 on, the gift-card gate below it.</summary>
-    public Node? OpenRedeemPage() => GpCardCtrl.Instance.CurReward >= CashCardBalance ? OpenPpCardRedeem() : OpenGpCardRedeem();
+    public Node? OpenRedeemPage() => (GpCardCtrl.Instance?.CurReward ?? 0f) >= CashCardBalance ? OpenPpCardRedeem() : OpenGpCardRedeem();
 
     public Node? OpenPpCardRewardPage(string placement) => OpenPpCardRewardPage(placement, -1f);
 
