@@ -189,11 +189,13 @@ public sealed class MMCtrlTests : IDisposable
         var bar = new View();
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.Game_Start, null);
 
+        // The game's start opens the lobby, whose opening counts one second of the video task.
+        Assert.Equal(51, Prefs.newVarietyTime);
         Ctrl.InitUI(lobby, null, null);
         Assert.Equal(["29:30:00"], lobby.Shown);
         Ctrl.InitUI(null, bar, null);
         Assert.Equal(["29:30:00"], bar.Shown);
-        Assert.Equal(50, Prefs.newVarietyTime);
+        Assert.Equal(51, Prefs.newVarietyTime);
 
         m_App.Engine.StepSeconds(1.05);
         Assert.Equal((3, 2), (lobby.Shown.Count, bar.Shown.Count));
@@ -203,7 +205,7 @@ public sealed class MMCtrlTests : IDisposable
 
         Assert.Equal((3, 2), (lobby.Shown.Count, bar.Shown.Count));
         Assert.Null(Ctrl.mMainUI);
-        Assert.Equal(50, Prefs.newVarietyTime);
+        Assert.Equal(51, Prefs.newVarietyTime);
     }
 
     [Fact]

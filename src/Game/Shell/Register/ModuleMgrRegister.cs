@@ -12,6 +12,7 @@ using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
 using ProjectApp.Rewards.LongTerm;
+using ProjectApp.Rewards.Lobby;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Windows.BgTra;
@@ -47,6 +48,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
+        modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
 
@@ -98,6 +100,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
         modules.AddUICtrl(UICtrlConst.LongTermRewardUICtrl, new LongTermRewardUICtrl()); // 32
+        modules.AddUICtrl(UICtrlConst.MainUICtrl, new MainUICtrl()); // 33
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }

@@ -8,6 +8,7 @@ using ProjectApp.Board.Bindings.G114_eliminateAni;
 using ProjectApp.Board.Bindings.G501_encourage;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
+using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
 using ProjectApp.Shell.Bindings.G115_bgTra;
@@ -35,6 +36,7 @@ public static class UIMgrRegister
     /// <summary>Binds the component classes of every UI package, in the table's order; every line keeps its row number in the table of all packages.</summary>
     public static void AutoRegisterBinder()
     {
+        MM508_mainBinder.BindAll(); // 4
         MM507_commonMaskBinder.BindAll(); // 5
         MM308_privacyNoticeBinder.BindAll(); // 8
         MM307_contactUsBinder.BindAll(); // 10
