@@ -18,15 +18,14 @@ public sealed class TopBarScreenTests
         var bar = ((TitleBarUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.TitleBarUICtrl)!).ui;
         Assert.NotNull(bar);
 
-        // What the lobby's play button and the board's entry tell the bar.
-        CtrlDispatcher.Instance.Dispatch(CtrlMsg.MM_GameVipState, true);
-        CtrlDispatcher.Instance.Dispatch(CtrlMsg.MM_BackBtn, true);
-        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TitleBarUI_SetStatus, 0);
+        // The lobby's play button and the board's entry have put the bar into its board set.
+        var info = bar!.Info;
+        Assert.Equal((0, true, true), (info.cont_uiStatus.SelectedIndex, bar.isGameScene, info.vipGroup.Visible));
+
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.Module_ScoreChange, 1250);
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.Module_HPChange, 3);
         WindowHelpers.Run(host, 5);
 
-        var info = bar!.Info;
         Assert.Equal(("1250", "3"), (info.currentScore.Text, info.hpvalue.Text));
         Assert.Equal([true, true, true, false, false], new[] { info.x1, info.x2, info.x3, info.x4, info.x5 }.Select(h => h.IsShown));
         Assert.True(info.btn_pause.IsShown);

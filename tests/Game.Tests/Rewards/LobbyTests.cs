@@ -41,7 +41,6 @@ public sealed class LobbyTests : IDisposable
     [MemberData(nameof(Table))]
     public void The_PayPal_button_routes_by_the_table_and_is_hidden_without_the_gift_switch(int version, bool less3Day, int openThisModel, bool videoDone, bool giftSwitch, float balance, CashoutRoute counter, CashoutRoute button)
     {
-        _ = counter;
         LobbyFixture.SetAccount(giftSwitch, balance, less3Day ? 2 : 5);
         var prefs = PreferencesMgr.Instance;
         (prefs.version, prefs.isOpenThisModel, prefs.finishTaskByVideo) = (version, openThisModel, videoDone);
@@ -72,7 +71,9 @@ public sealed class LobbyTests : IDisposable
         }
         else
         {
-            Assert.Equal(button, routes.FirstOrDefault());
+            // OpenPayple is answered by the top bar with the counter's route.
+            CashoutRoute[] expected = button == CashoutRoute.OpenPayple && counter != CashoutRoute.None ? [button, counter] : [button];
+            Assert.Equal(expected.Order(), routes.Order());
         }
     }
 
