@@ -197,13 +197,15 @@ public sealed class MMCtrl : BaseCtrl
     /// <summary>
     /// Ages the orders: one second on a tick (<paramref name="offlineTime"/> 0), else the seconds
     /// given, up to the limit of the order's state; an order at its limit moves on or ends. The
-    /// list is saved every time, and a change of state is announced with the balance events.
+    /// list is saved whenever a placed order was aged, and a change of state is announced with the
+    /// balance events. A list without a placed order is left alone.
     /// </summary>
     public void UpdatePaypalTimerDate(long offlineTime)
     {
         var prefs = PreferencesMgr.Instance;
         var variant = prefs.version;
         var changed = false;
+        var aged = false;
         foreach (var order in prefs.PaypalRedeemDataList)
         {
             if (order.finishTask is not (StateProcessing or StatePending))
@@ -211,6 +213,7 @@ public sealed class MMCtrl : BaseCtrl
                 continue;
             }
 
+            aged = true;
             var limit = (long)LimitDays(order, variant) * SecondsPerDay;
             if (offlineTime != 0)
             {
@@ -231,7 +234,11 @@ public sealed class MMCtrl : BaseCtrl
             order.timeText = DateTimeMgr.Instance.GetIntervalHMSTextEn(Math.Clamp(limit - order.time, 0, limit));
         }
 
-        prefs.SavePaypalRedeemDataList();
+        if (aged)
+        {
+            prefs.SavePaypalRedeemDataList();
+        }
+
         if (changed)
         {
             CtrlDispatcher.Instance.Dispatch(CtrlMsg.Module_UpdatePPK, null);

@@ -32,6 +32,10 @@ public sealed class GpCardServerTests : IDisposable
     {
         m_Sync.LogIn();
         m_Sync.StepUntil(() => MmGlobalCtrl.instance?.isGameStart == true, "the game's start");
+
+        // A new player's first start opens the PayPal trial; the player here has none unless a case gives it one.
+        PreferencesMgr.Instance.IsOpenThisModel = 0;
+        PreferencesMgr.Instance.ImmediatelySendSave(null);
         m_Sync.Settle();
         MMGpCardConstVOStatic.maxReward = Ceiling;
         MMGpCardConstVOStatic.dayLimitRewardCount = DayLimit;

@@ -104,7 +104,7 @@ public sealed class MMCtrlTests : IDisposable
         }
 
         Assert.Equal(expected, $"{order.finishTask} {order.time} {order.timeText} | {string.Join(" ", Analytics.Concat(m_Raised))}".TrimEnd());
-        Assert.Contains(PreferencesMsg.paypalRedeemDataList, Prefs.autoDelaySaveList.Select(p => p.key));
+        Assert.Equal(state is 0 or 1, Prefs.autoDelaySaveList.Any(p => p.key == PreferencesMsg.paypalRedeemDataList));
     }
 
     [Fact]

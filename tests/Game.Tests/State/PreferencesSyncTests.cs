@@ -5,6 +5,7 @@ using Tessera.Engine.Storage;
 using Tessera.Server.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 
 namespace Tessera.Game.Tests.State;
 
@@ -28,7 +29,9 @@ public sealed class PreferencesSyncTests : IDisposable
     [Fact]
     public void An_equal_write_raises_nothing_and_a_flush_with_nothing_queued_sends_nothing()
     {
+        // The game's start sends its own writes: the versions below are the test's own.
         m_Sync.LogIn();
+        m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
         m_Sync.Settle();
         var version = Prefs.data_ver;
         var batches = Batches;
@@ -45,7 +48,9 @@ public sealed class PreferencesSyncTests : IDisposable
     [Fact]
     public void A_write_raises_its_event_with_the_new_value_stored_and_three_writes_leave_as_one_member_with_the_last_value()
     {
+        // The game's start sends its own writes: the versions below are the test's own.
         m_Sync.LogIn();
+        m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
         m_Sync.Settle();
         var version = Prefs.data_ver;
 
