@@ -31,8 +31,10 @@ public sealed class LobbyScreenTests
         }), frames: 1, dataFolder: data.Path);
         Assert.True(WindowHelpers.RunUntil(host, () => LobbyFixture.Ctrl.ui is not null && !UIMgr.Instance!.IsExistUI(UIConst.LoadingUI)), "The lobby never opened.");
 
-        // The account's switch as the server would send it; the lobby reads it as it opens.
+        // The account's switch as the server would send it; the lobby and the top bar read it as they open.
         LobbyFixture.SetAccount(giftSwitch);
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TitleBarUI_Close, null);
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TitleBarUI_Open, null);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.MainUI_Close, null);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.MainUI_Open, null);
         EngineRandom.InitState(Seed);
