@@ -1,7 +1,6 @@
 using System.Net.WebSockets;
 using Newtonsoft.Json.Linq;
 using ProjectApp;
-using Tessera.Server.Rules;
 using Tessera.Server.TestSupport;
 using Vantric.Net.Proto;
 
@@ -25,8 +24,7 @@ internal sealed class MoneyClient : IDisposable
     public string Uid => Login.data!.uid!;
 
     /// <summary>The shipped configuration's tables, as the server reads them.</summary>
-    public static Dictionary<string, JToken> ShippedTables() =>
-        ClientFrames.InProjectRun(() => ServerTables.ReadShipped(Tessera.Engine.Resources.ResourceFolder.DefaultRoot));
+    public static Dictionary<string, JToken> ShippedTables() => Tessera.Server.TestSupport.ShippedTables.Read();
 
     /// <summary>Logs in as the device, with the preferences stored first when given, and logs in again so that the login reply reads them.</summary>
     public static async Task<MoneyClient> LogInAsync(GameServerFixture server, string device = "device-1", JObject? preferences = null)

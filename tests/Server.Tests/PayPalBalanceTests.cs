@@ -23,17 +23,14 @@ public sealed class PayPalBalanceTests : IDisposable
 
     public PayPalBalanceTests()
     {
-        var tables = MoneyClient.ShippedTables();
-        SetSetting(tables, "MMGpCardConst", MMGpCardConstVOStaticKey.maxReward, 240);
-        SetSetting(tables, "MMGpCardConst", MMGpCardConstVOStaticKey.dayLimitRewardCount, 10);
-        SetSetting(tables, "MMPaypalConst", MMPaypalConstVOStaticKey.PaypalLimitDay, 5);
+        var tables = ShippedTables.WithSettings(
+            ("MMGpCardConst", MMGpCardConstVOStaticKey.maxReward, 240),
+            ("MMGpCardConst", MMGpCardConstVOStaticKey.dayLimitRewardCount, 10),
+            ("MMPaypalConst", MMPaypalConstVOStaticKey.PaypalLimitDay, 5));
         m_Server = new GameServerFixture(o => o with { TimeProvider = m_Clock, ConfigTables = tables });
     }
 
     public void Dispose() => m_Server.Dispose();
-
-    private static void SetSetting(Dictionary<string, JToken> tables, string table, int id, int value) =>
-        tables[table].First(r => (int)r["id"]! == id)["staticValue"] = value;
 
     private static C2S_update_spec_coin Change(float change, List<object?>? cell, string? feature = null, string? opId = null)
     {

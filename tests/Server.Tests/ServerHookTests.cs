@@ -24,6 +24,7 @@ public sealed class ServerHookTests : IDisposable
         var accepted = await client.SendAsync<S2C_redeem_spec_coin>(redeem);
 
         Assert.Equal(("SERVER BUSY", string.Empty), (refused.err, accepted.err));
+        Assert.Equal("op-1", refused.data!.op_id);
         Assert.Equal(15, (await client.ReadAsync<S2C_update_spec_coin>()).data!.spec_coin);
     }
 

@@ -247,14 +247,7 @@ public sealed partial class MMGlobal : Singleton<MMGlobal>
         }
 
         /// <summary>The PayPal balance from <paramref name="start"/> to <paramref name="end"/>, in dollars.</summary>
-        public RewardAniBuilder GpCard(float start, float end)
-        {
-            data.lastValue = start;
-            data.newValue = end;
-            data.RewardType = RewardType.GpCard;
-            data.isToInt = false;
-            return this;
-        }
+        public RewardAniBuilder GpCard(float start, float end) => Counting(RewardType.GpCard, start, end, isToInt: false);
 
         /// <summary>Credits from the current balance to the balance plus <paramref name="reward"/>.</summary>
         public RewardAniBuilder Credits(int reward)
@@ -263,24 +256,13 @@ public sealed partial class MMGlobal : Singleton<MMGlobal>
             return Credits(credit, credit + reward);
         }
 
-        public RewardAniBuilder Credits(int start, int end)
-        {
-            data.lastValue = start;
-            data.newValue = end;
-            data.RewardType = RewardType.Credits;
-            data.isToInt = true;
-            return this;
-        }
+        public RewardAniBuilder Credits(int start, int end) => Counting(RewardType.Credits, start, end, isToInt: true);
 
         /// <summary>The phone-prize progress from its stored value to that plus <paramref name="reward"/>.</summary>
         public RewardAniBuilder GetIPhone(float reward)
         {
             var value = PreferencesMgr.Instance.iphoneValue;
-            data.lastValue = value;
-            data.newValue = value + reward;
-            data.RewardType = RewardType.Phone;
-            data.isToInt = false;
-            return this;
+            return Counting(RewardType.Phone, value, value + reward, isToInt: false);
         }
 
         public RewardAniBuilder Start(Vector2 uiPos)
@@ -321,6 +303,15 @@ public sealed partial class MMGlobal : Singleton<MMGlobal>
         {
             data.callback = callback;
             UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenRewardTrasitionUI, data);
+        }
+
+        private RewardAniBuilder Counting(RewardType type, float start, float end, bool isToInt)
+        {
+            data.lastValue = start;
+            data.newValue = end;
+            data.RewardType = type;
+            data.isToInt = isToInt;
+            return this;
         }
     }
 }

@@ -83,7 +83,8 @@ public sealed class ServerScript
 
     /// <summary>
     /// Every later request of the name is answered with this error text (under the answer's name,
-    /// "S2C_" in place of "C2S_", without data) and changes nothing; null answers it again.
+    /// "S2C_" in place of "C2S_", whose data is only the request's operation id when it carries
+    /// one) and changes nothing; null answers it again.
     /// </summary>
     public void AnswerWithError(string name, string? err)
     {

@@ -3,6 +3,7 @@ using System.Net.WebSockets;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using ProjectApp;
 using Tessera.Server.Hosting;
 using Tessera.Server.Messages;
@@ -402,7 +403,10 @@ public sealed class ServerSession
         if (Server.Script.ErrorFor(name) is { } err)
         {
             Log.LogInformation("[GameServer]Session {Session}: {Name} is answered with a scripted error", Id, name);
-            await SendJsonAsync(AnswerName(name), "{\"type\":" + JsonConvert.ToString(AnswerName(name)) + ",\"err\":" + JsonConvert.ToString(err) + ",\"data\":null}").ConfigureAwait(false);
+            // As a real refusal does, the answer names the request's operation id, so that the client can tell which request it refused.
+            var opId = (JObject.Parse(json)["data"] as JObject)?["op_id"]?.ToString();
+            var data = opId is null ? "null" : "{\"op_id\":" + JsonConvert.ToString(opId) + "}";
+            await SendJsonAsync(AnswerName(name), "{\"type\":" + JsonConvert.ToString(AnswerName(name)) + ",\"err\":" + JsonConvert.ToString(err) + ",\"data\":" + data + "}").ConfigureAwait(false);
             Interlocked.Increment(ref m_HandledCount);
             return;
         }

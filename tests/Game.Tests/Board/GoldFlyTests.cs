@@ -57,11 +57,19 @@ public sealed class GoldFlyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Two_gold_blocks_in_one_merge_both_fly_play_their_sound_and_are_both_credited(bool paypal)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Two_gold_blocks_in_one_merge_both_fly_play_their_sound_and_are_both_credited(bool giftSwitch, bool daysRewardsSpent)
     {
-        (((InfoModel)Vantric.Core.Modules.ModuleMgr.Instance.GetModel(nameof(InfoModel))!).infoData.basic ??= new Basic()).gifts_switch = paypal;
+        // With the day's PayPal rewards spent no PayPal amount would be credited: the gold pays coins.
+        var paypal = giftSwitch && !daysRewardsSpent;
+        (((InfoModel)Vantric.Core.Modules.ModuleMgr.Instance.GetModel(nameof(InfoModel))!).infoData.basic ??= new Basic()).gifts_switch = giftSwitch;
+        if (daysRewardsSpent)
+        {
+            ProjectApp.Cashout.GpCardCtrl.Instance!.TodayRewardCount = MMGpCardConstVOStatic.dayLimitRewardCount;
+        }
+
         RewardConst.CreditsPos = new Vector2(120, 60);
         RewardConst.GpCardPos = new Vector2(600, 60);
         m_Board.Layout(BoardFixture.Line(1));
@@ -86,6 +94,7 @@ public sealed class GoldFlyTests : IDisposable
                 Assert.InRange(data.change, 0.01f, 0.05f);
                 Assert.Equal(Math.Round(data.change, 2), data.change, 5);
                 Assert.Equal(["MMGpCardConst", MMGpCardConstVOModel.Instance.GetVO(3)!.index, "staticValue"], data.conf_pos!);
+                Assert.Equal(MoneyFeature.GoldBlock, data.detail);
             });
             Assert.Equal(0, Prefs.todayFlyGoldReward);
         }
@@ -96,6 +105,7 @@ public sealed class GoldFlyTests : IDisposable
                 var data = ((C2S_update_credit)r).data!;
                 Assert.Equal(1, data.change);
                 Assert.Equal(["AppCommon", AppCommonVOModel.Instance.GetVO(22)!.index, "staticValue"], data.conf_pos!);
+                Assert.Equal(MoneyFeature.GoldCoin, data.detail);
             });
             Assert.Equal(2, Prefs.todayFlyGoldReward);
         }

@@ -71,6 +71,7 @@ public sealed class PropWindowCreditTests : IDisposable
         Assert.Equal(0, m_Used);
         var sent = shownCredits >= Price;
         Assert.Equal(sent ? 1 : 0, m_Sync.Prefs.PendingReports.Count);
+        Assert.All(m_Sync.Prefs.PendingReports, r => Assert.Equal(MoneyFeature.PropPurchase, ((C2S_update_credit)r).data!.detail));
         m_Sync.Settle();
         m_Sync.App.Engine.StepSeconds(0.2);
         Assert.Equal(0, m_Used);

@@ -33,6 +33,7 @@ public sealed class SyncFixture : IDisposable
     private readonly string? m_StoreFile;
     private readonly bool m_Secure;
     private readonly Action<GameServer>? m_ConfigureServer;
+    private readonly Func<GameServerOptions, GameServerOptions>? m_ServerOptions;
     private int m_Logins;
 
     /// <summary>
@@ -40,10 +41,11 @@ public sealed class SyncFixture : IDisposable
     /// it the only flushes are a test's own and the five-second batch, since every answered
     /// heartbeat writes the offline time and flushes.
     /// </summary>
-    public SyncFixture(string? storeFile = null, string? serverFolder = null, string deviceId = "device-1", bool heartbeats = false, bool secure = false, Action<GameServer>? configureServer = null)
+    public SyncFixture(string? storeFile = null, string? serverFolder = null, string deviceId = "device-1", bool heartbeats = false, bool secure = false, Action<GameServer>? configureServer = null, Func<GameServerOptions, GameServerOptions>? serverOptions = null)
     {
         m_Secure = secure;
         m_ConfigureServer = configureServer;
+        m_ServerOptions = serverOptions;
         if (serverFolder is null)
         {
             m_OwnServerData = new TempFolder();
@@ -174,7 +176,7 @@ public sealed class SyncFixture : IDisposable
 
     private GameServerFixture StartServer()
     {
-        var server = new GameServerFixture(o => o with { TimeProvider = ServerClock }, m_ServerData);
+        var server = new GameServerFixture(o => (m_ServerOptions?.Invoke(o) ?? o) with { TimeProvider = ServerClock }, m_ServerData);
         if (m_Secure)
         {
             WebSocketSettings.Of(App.Runtime).Pin(server.Certificate);
