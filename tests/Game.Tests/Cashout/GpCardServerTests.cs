@@ -31,7 +31,6 @@ public sealed class GpCardServerTests : IDisposable
     public GpCardServerTests()
     {
         m_Sync.LogIn();
-        m_Sync.StepUntil(() => MmGlobalCtrl.instance?.isGameStart == true, "the game's start");
         m_Sync.Settle();
         MMGpCardConstVOStatic.maxReward = Ceiling;
         MMGpCardConstVOStatic.dayLimitRewardCount = DayLimit;

@@ -65,9 +65,6 @@ public sealed class PreferencesSyncTests : IDisposable
     public void Keys_written_across_a_disconnect_all_reach_the_server_with_the_version_three_higher()
     {
         m_Sync.LogIn();
-
-        // The game's start sends the new day's resets: the versions below are the test's own.
-        m_Sync.StepUntil(() => ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart == true, "the game's start");
         m_Sync.Settle();
         var version = Prefs.data_ver;
         m_Sync.Relay.RefuseNew = true;

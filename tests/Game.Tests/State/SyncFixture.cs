@@ -144,8 +144,14 @@ public sealed class SyncFixture : IDisposable
         return Replies[^1];
     }
 
-    /// <summary>Runs frames until every outgoing key and every balance report has been answered.</summary>
-    public void Settle() => StepUntil(() => Prefs.Outgoing.Count == 0 && Prefs.PendingReports.Count == 0 && Prefs.autoDelaySaveList.Count == 0, "the server's answers");
+    /// <summary>
+    /// Runs frames until every outgoing key and every balance report has been answered; once logged
+    /// in, also until the game has started, whose new-day resets are sent at once.
+    /// </summary>
+    public void Settle() => StepUntil(
+        () => Prefs.Outgoing.Count == 0 && Prefs.PendingReports.Count == 0 && Prefs.autoDelaySaveList.Count == 0
+            && (m_Logins == 0 || ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart != false),
+        "the server's answers");
 
     /// <summary>Drops the connection at the relay and waits until the client has noticed.</summary>
     public void Drop()
