@@ -234,4 +234,23 @@ public sealed class LongTermRewardClaimTests : IDisposable
         Assert.Equal(1, Prefs.DayTaskDateList[2].getreward);
         Assert.Equal(PayPalTask, Items[^1].taskDsc.Text);
     }
+
+    [Fact]
+    public void A_claim_the_server_paid_before_is_marked_claimed_without_a_second_payment()
+    {
+        // As after a claim that waited in the outbox: the server has paid it, the record does not know.
+        Finish(1, 1000);
+        Assert.True(m_Sync.Prefs.SaveCredit(200, LongDayReward1VOModel.Instance.GetList()![0], BaseDayRewardVOField.dayreward, MoneyFeature.DayTask));
+        m_Sync.Settle();
+        var paid = m_Sync.Server.Server.Players.ReadBalances(m_Sync.Uid).Credit;
+        Open();
+
+        Tap(Item(ScoreTask));
+        Video(rewarded: true);
+        m_Sync.Settle();
+
+        Assert.Equal(paid, m_Sync.Server.Server.Players.ReadBalances(m_Sync.Uid).Credit);
+        Assert.Equal(1, Prefs.DayTaskDateList[0].getreward);
+        Assert.Empty(Toasts);
+    }
 }

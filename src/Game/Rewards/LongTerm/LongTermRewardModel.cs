@@ -82,7 +82,7 @@ public sealed class LongTermRewardModel : BaseModel
             if (applied && Prefs.longTermGpCardCurrentIndex == index)
             {
                 Prefs.LongTermGpCardCurrentIndex = index + 1;
-                Prefs.SaveAll();
+                Prefs.ImmediatelySendSave(null);
             }
 
             answered?.Invoke(applied, error);
