@@ -27,7 +27,7 @@ internal static class Program
 
         if (!ServerChoice.TryRead(args, Environment.GetEnvironmentVariable, out var serverUrl, out var problem))
         {
-            Console.Error.WriteLine("tessera: " + problem + "\nusage: dotnet run --project src/Desktop [-- --server URL] [--board]");
+            Console.Error.WriteLine("tessera: " + problem + "\nusage: dotnet run --project src/Desktop [-- --server URL]");
             return UsageExitCode;
         }
 
@@ -44,7 +44,7 @@ internal static class Program
         int exitCode;
         try
         {
-            exitCode = signalQuit.IsRequested ? 0 : Run(args, serverUrl, localServer, signalQuit);
+            exitCode = signalQuit.IsRequested ? 0 : Run(serverUrl, localServer, signalQuit);
         }
         finally
         {
@@ -55,12 +55,12 @@ internal static class Program
         return exitCode == 0 && signals.Received is { } signal ? QuitSignals.ExitCodeOf(signal) : exitCode;
     }
 
-    private static int Run(string[] args, string? serverUrl, Task<LocalServer>? localServer, SignalQuit signalQuit)
+    private static int Run(string? serverUrl, Task<LocalServer>? localServer, SignalQuit signalQuit)
     {
         // The game's own start hook: the whole start-up runs inside the first frame, in the run the
         // engine begins, after the server's address is set and the desktop's stand-ins for the phone
-        // are installed. "--board", a development switch, opens the board once the game has started.
-        Action startHook = args.Contains(BoardDevStart.Switch, StringComparer.Ordinal) ? () => BoardDevStart.Main() : MainLauncher.Main;
+        // are installed.
+        Action startHook = MainLauncher.Main;
         var serverFailed = false;
         var options = new RaylibHostOptions
         {

@@ -1,15 +1,18 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Time.Testing;
+using ProjectApp.Board.Windows.GameMenu;
 using ProjectApp.Board.World;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
+using ProjectApp.Ui.Windows;
+using ProjectApp.Ui.Windows.CommonWindow;
 using Tessera.Desktop;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
+using Vantric.Core.Modules;
 using Vantric.Core.UI;
 using Vantric.Data.Config;
 
@@ -117,25 +120,37 @@ public sealed class BootEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void The_board_switch_enters_the_board_once_the_real_boot_has_started_the_game_on_tables_parsed_once()
+    public void After_the_real_boot_the_lobby_opens_its_play_enters_the_board_and_the_pause_menu_s_exit_comes_back()
     {
         m_Server = LocalServer.Start(m_ServerData.Path);
-        GamePlayWorld? world = null;
-        var startedBeforeBoard = false;
-        StartGame(m_Server.BaseUrl, () => BoardDevStart.Main(opened: w =>
-        {
-            world = w;
-            startedBeforeBoard = AppGlobal.IsGameStart;
-        }));
-
-        StepUntil(() => world is not null, "the board");
+        StartGame(m_Server.BaseUrl);
+        StepUntil(() => LobbyFixture.Ctrl.ui is not null, "the lobby");
         App.Step(5);
-
-        Assert.True(startedBeforeBoard);
         Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], Boot.Progress);
         Assert.False(IsOpen(UIConst.LoadingUI));
+        Assert.True(IsOpen(UIConst.MainUI));
+
+        App.Engine.Tap(LobbyFixture.Window.ui.btn_play);
+        StepUntil(() => GamePlayWorld.Current is { board: not null }, "the board");
+        App.Step(5);
+        Assert.False(IsOpen(UIConst.MainUI));
         Assert.False(IsOpen(UIConst.BgTraUI));
-        Assert.Equal(25, world!.board.GetAllBlocks().Count);
+        Assert.Equal(25, GamePlayWorld.Current!.board.GetAllBlocks().Count);
+
+        // The pause menu's exit, confirmed, leaves the board for the lobby.
+        CommonWindowData? confirmation = null;
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.CommonWindowUI_Open, data => confirmation = (CommonWindowData)data!);
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.GameMenuUI_Open, null);
+        App.Engine.StepSeconds(0.5);
+        var menu = (GameMenuUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.GameMenuUICtrl)!;
+        App.Engine.Tap(menu.ui!.ui.btn_exit);
+        Assert.NotNull(confirmation);
+        confirmation!.positiveBtnData!.cb!((CommonWindowUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.CommonWindowUICtrl)!);
+        App.Step(2);
+
+        Assert.True(IsOpen(UIConst.MainUI));
+        Assert.True(IsOpen(UIConst.BgTraUI));
+        Assert.True(LobbyFixture.Ctrl.renderer!.Enabled);
         var config = ConfigMgr.Instance;
         Assert.Equal(config.ConfigCount, config.CompleteConfigCount);
         Assert.Single(App.Engine.Lines("[ConfigMgr]Parse End"));

@@ -14,7 +14,7 @@ public sealed class DesktopServerTests
         { [], "  ", null },
         { [], "ws://10.0.0.5:47810", "ws://10.0.0.5:47810" },
         { ["--server", "wss://game.example:443/"], "ws://10.0.0.5:47810", "wss://game.example:443" },
-        { ["--board", "--server", "ws://127.0.0.1:9000"], null, "ws://127.0.0.1:9000" },
+        { ["--verbose", "--server", "ws://127.0.0.1:9000"], null, "ws://127.0.0.1:9000" },
     };
 
     [Theory]

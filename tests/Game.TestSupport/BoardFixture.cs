@@ -5,8 +5,6 @@ using ProjectApp.Board.Entities;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
 using ProjectApp.Board.World;
-using ProjectApp.Session;
-using ProjectApp.Session.Windows;
 using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.TestSupport;
@@ -15,9 +13,6 @@ using Vantric.Core.Cameras;
 using Vantric.Core.Events;
 using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
-using Vantric.Core.UI;
-using Vantric.Data.Config;
-using Xunit;
 
 namespace Tessera.Game.TestSupport;
 
@@ -44,28 +39,10 @@ public sealed class BoardFixture : IDisposable
     public BoardFixture(int seed = 1, Action? beforeWorld = null, bool windows = false)
     {
         App = new AppStartFixture(audio: Audio).Start();
+        OfflineGameStart.Run(App);
 
-        // The start-up's high-definition switch has the cameras off for the second frame; the
-        // board's pointer comes through the main camera, so the board is made once they are back.
-        App.Step(2);
-
-        // The tables parsed take the boot on to the game's start (half a second later, with its
-        // music); the board opens once it has started, in front of an empty screen.
-        ConfigMgr.Instance.ParseAllConfig();
-        Assert.True(App.Engine.StepUntil(() => AppGlobal.IsGameStart, 120), "The game never started.");
+        // The board opens in front of an empty screen: the boot's windows and the lobby close.
         App.CloseStartUpWindows();
-
-        // There is no server: the reconnect window that the failed login opens would cover the
-        // board and block its input, so the login controller is stopped and the window closed
-        // whenever it opens.
-        ModuleMgr.Instance.GetCtrl(nameof(LoginCtrl))?.Dispose();
-        AppDispatcher.Instance.AddListener(AppMsg.UIEvent_UIOpen, ui =>
-        {
-            if (ui is BaseUI { uiName: "ReconnectUI" })
-            {
-                ModuleMgr.Instance.GetUICtrl(nameof(ReconnectUICtrl))?.CloseUI(null);
-            }
-        });
         if (!windows)
         {
             foreach (var name in BoardWindowCtrls)

@@ -7,7 +7,7 @@ using Vantric.Core.Cameras;
 
 namespace Tessera.Window.Tests;
 
-/// <summary>The desktop's adverts in the real window, over the board of the "--board" switch: a rewarded video mid-countdown, and the bottom banner.</summary>
+/// <summary>The desktop's adverts in the real window, over the board entered from the lobby: a rewarded video mid-countdown, and the bottom banner.</summary>
 public sealed class AdvertWindowTests
 {
     // One and a half seconds into a five-second video.

@@ -3,8 +3,8 @@ using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.World;
-using ProjectApp.Shell.Launch;
 using Tessera.Engine.Raylib;
+using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
 using Vantric.Core.Events;
@@ -13,7 +13,7 @@ using RL = Raylib_cs.Raylib;
 namespace Tessera.Window.Tests;
 
 /// <summary>
-/// The board of the "--board" switch in the real window, played by real clicks: the dealt board,
+/// The board entered from the lobby in the real window, played by real clicks: the dealt board,
 /// the flights of the first merge with the gold reward of its gold blocks on its way to the
 /// credit counter, and the board after its refill once every reward is credited, against their
 /// reference images.
@@ -31,7 +31,7 @@ public sealed class BoardScreenTests
         var settled = 0;
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = ToolkitWindow.Open(server.StartHook(() => BoardDevStart.Main(opened: w => world = w)), frames: 1, dataFolder: data.Path);
+        using var host = ToolkitWindow.Open(server.StartHook(() => LobbyPlay.Main(opened: w => world = w)), frames: 1, dataFolder: data.Path);
         using var pointer = XTestPointer.TryOpen(out var pointerProblem);
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
         Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");

@@ -16,7 +16,7 @@ using Vantric.Core.Modules;
 namespace Tessera.Window.Tests;
 
 /// <summary>
-/// The board's windows in the real window, each over the board of the "--board" switch, against
+/// The board's windows in the real window, each over the board entered from the lobby, against
 /// their reference images: the tutorial of a first game, the revival countdown, the game-over
 /// summary, the pause menu, a praise banner, the bubble and the spotlight.
 /// </summary>

@@ -11,7 +11,7 @@ using Vantric.Core.UI;
 
 namespace Tessera.Window.Tests;
 
-/// <summary>The shared popups in the real window over the board of the "--board" switch: the common window in its two layouts, the congratulation and a frame of the reward flight.</summary>
+/// <summary>The shared popups in the real window over the board entered from the lobby: the common window in its two layouts, the congratulation and a frame of the reward flight.</summary>
 public sealed class SharedWindowTests
 {
     // The window manager's scale-in, and a little more.

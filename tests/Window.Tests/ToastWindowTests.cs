@@ -7,7 +7,7 @@ using Vantric.Net.Channels;
 
 namespace Tessera.Window.Tests;
 
-/// <summary>A toast of the desktop's channel in the real window, over the board of the "--board" switch.</summary>
+/// <summary>A toast of the desktop's channel in the real window, over the board entered from the lobby.</summary>
 public sealed class ToastWindowTests
 {
     // One second into a toast: its fade-in is over and its fade-out not begun.

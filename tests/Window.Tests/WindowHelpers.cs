@@ -1,10 +1,10 @@
 using System.Numerics;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Board.World;
-using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
+using Tessera.Game.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
 using RL = Raylib_cs.Raylib;
@@ -64,7 +64,7 @@ internal static class WindowHelpers
     }
 
     /// <summary>
-    /// The game and its server in the real window, the board of "--board" opened once the game has
+    /// The game and its server in the real window, the board entered from the lobby's play once the game has
     /// started and five frames drawn; <paramref name="install"/> runs first in the start hook. Unless
     /// asked to keep it, the tutorial a first game shows over the board is dismissed first, as the
     /// player's OK does.
@@ -75,7 +75,7 @@ internal static class WindowHelpers
         var host = ToolkitWindow.Open(server.StartHook(() =>
         {
             install?.Invoke();
-            BoardDevStart.Main(opened: w => opened = w);
+            LobbyPlay.Main(opened: w => opened = w);
         }), frames: 1, dataFolder: dataFolder);
         Assert.True(RunUntil(host, () => opened is not null), "The board never opened.");
         if (!keepTutorial)

@@ -175,6 +175,7 @@ public sealed class TweenEngine
             runner = new T();
         }
 
+        runner.IsPooled = false;
         runner.Engine = this;
         runner.Duration = Math.Max(0f, duration);
         runner.Target = target;
@@ -186,6 +187,7 @@ public sealed class TweenEngine
     internal void Return(TweenRunner runner)
     {
         runner.Recycle();
+        runner.IsPooled = true;
         if (!m_Pools.TryGetValue(runner.GetType(), out var pool))
         {
             pool = new Stack<TweenRunner>();
@@ -220,6 +222,14 @@ public sealed class TweenEngine
         for (var read = 0; read < m_Playing.Count; read++)
         {
             var r = m_Playing[read];
+
+            // A sequence killed in the frame it was made returns its tweens to the pool above,
+            // while they still stand further down this list.
+            if (r.IsPooled)
+            {
+                continue;
+            }
+
             if (r.Parent is not null)
             {
                 // Placed in a sequence: the sequence plays it from now on.

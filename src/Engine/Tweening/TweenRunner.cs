@@ -57,6 +57,12 @@ internal abstract class TweenRunner
 
     internal bool IsKilled { get; private set; }
 
+    // The start step as a delegate, made once per runner: a pooled runner starts many tweens.
+    private Action? m_Start;
+
+    /// <summary>In its engine's pool, waiting to be rented again.</summary>
+    internal bool IsPooled { get; set; }
+
     internal bool IsStarted { get; private set; }
 
     internal bool IsComplete { get; private set; }
@@ -116,7 +122,7 @@ internal abstract class TweenRunner
         if (!IsStarted)
         {
             IsStarted = true;
-            Engine.Guard(OnStart, this);
+            Engine.Guard(m_Start ??= OnStart, this);
         }
 
         var local = time - Delay;

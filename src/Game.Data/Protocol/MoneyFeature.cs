@@ -24,6 +24,15 @@ public static class MoneyFeature
 
     /// <summary>A prop bought with credits.</summary>
     public const string PropPurchase = "prop_purchase";
+
+    /// <summary>A day task's reward, credits or a PayPal amount, citing its day row; paid once a server day.</summary>
+    public const string DayTask = "day_task";
+
+    /// <summary>A rung of the long-term ladder, citing its row; paid once to a player.</summary>
+    public const string LongTerm = "long_term";
+
+    /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
+    public const string AlreadyPaidError = "ALREADY PAID";
 }
 
 /// <summary>The server's daily counters of the cash cards' stock.</summary>

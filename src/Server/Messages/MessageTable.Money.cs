@@ -182,7 +182,7 @@ internal static partial class MessageTable
     private static async Task AddCounterAsync(ServerSession session, BaseC2SJsonProto message)
     {
         var data = ((C2S_add_counter)message).data;
-        if (CounterName(data?.name) is not { } name || CounterName(data!.type ?? string.Empty) is not { } type || type == PlayerOperation.JudgedType)
+        if (CounterName(data?.name) is not { } name || CounterName(data!.type ?? string.Empty) is not { } type || PlayerOperation.IsServerCount(type))
         {
             return;
         }
@@ -213,7 +213,7 @@ internal static partial class MessageTable
         var data = ((C2S_get_counter)message).data;
         var name = CounterName(data?.name);
         var type = CounterName(data?.type ?? string.Empty);
-        var count = name is null || type is null || type == PlayerOperation.JudgedType ? 0 : Store(session).GetCounter(Uid(session), name, type);
+        var count = name is null || type is null || PlayerOperation.IsServerCount(type) ? 0 : Store(session).GetCounter(Uid(session), name, type);
         return SendCounterAsync(session, data?.name, count);
     }
 

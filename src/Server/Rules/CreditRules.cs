@@ -21,7 +21,7 @@ internal sealed record CreditRule(Func<ConfigCell, bool> Cites, CreditDirection 
 /// The credit rules by feature tag (the request's <c>detail</c>), one row per feature; a change
 /// that names no registered feature is judged by the cell alone. Every change must cite a cell
 /// whose value is the change's size (a number) or holds it (a range), and no debit goes beyond
-/// the balance.
+/// the balance; a day task's cell is judged by <see cref="TaskRewardRules"/> as well.
 /// </summary>
 internal static class CreditRules
 {
@@ -31,6 +31,7 @@ internal static class CreditRules
     {
         [MoneyFeature.GoldCoin] = new(c => c.Table == AppCommonTable && c.Id == AppCommonVOStaticKey.EachFlyGoldReward, CreditDirection.Grant),
         [MoneyFeature.PropPurchase] = new(c => c.Table == AppCommonTable && c.Id == AppCommonVOStaticKey.PropConsumeCredit, CreditDirection.Spend),
+        [MoneyFeature.DayTask] = new(c => c.Row is BaseDayRewardVO, CreditDirection.Grant),
     };
 
     private static readonly CreditRule s_Default = new(_ => true, CreditDirection.Either);
@@ -51,6 +52,18 @@ internal static class CreditRules
             return PayPalRules.OutOfRangeError;
         }
 
+        // A day task's cell is judged by its own rules whatever the tag: a grant of its row, once a server day.
+        var task = cells.FirstOrDefault(TaskRewardRules.Covers);
+        if (task is not null && (change <= 0 || !task.Gives(change)))
+        {
+            return PayPalRules.OutOfRangeError;
+        }
+
+        if (task is not null && TaskRewardRules.Judge(player, task, payPal: false) is { Length: > 0 } taskError)
+        {
+            return taskError;
+        }
+
         var counted = "credit:" + feature;
         if (rule.DailyLimit is { } limit && player.JudgedToday(counted) >= limit)
         {
@@ -65,6 +78,11 @@ internal static class CreditRules
         if (rule.DailyLimit is not null)
         {
             player.CountJudged(counted);
+        }
+
+        if (task is not null)
+        {
+            TaskRewardRules.Count(player, task);
         }
 
         return string.Empty;

@@ -52,6 +52,11 @@ internal static class PayPalRules
         }
 
         var cell = cells.FirstOrDefault(c => c.Gives(change)) ?? cells[0];
+        var isTask = TaskRewardRules.Covers(cell);
+        if (isTask && TaskRewardRules.Judge(player, cell, payPal: true) is { Length: > 0 } taskError)
+        {
+            return taskError;
+        }
 
         if (player.JudgedToday(RewardsToday) >= DailyLimit(player))
         {
@@ -89,6 +94,11 @@ internal static class PayPalRules
         if (feature != MoneyFeature.GoldBlock)
         {
             player.CountJudged(RewardsToday);
+        }
+
+        if (isTask)
+        {
+            TaskRewardRules.Count(player, cell);
         }
 
         return string.Empty;

@@ -14,6 +14,9 @@ public sealed class PlayerOperation
     /// <summary>The kind of the server's own daily counts, which no client counter request reaches.</summary>
     public const string JudgedType = "judged";
 
+    /// <summary>The kind of the server's own counts that never start again (what a player is paid once), which no client counter request reaches either.</summary>
+    public const string PaidType = "paid";
+
     private readonly PlayerStore m_Store;
     private readonly SqliteTransaction m_Transaction;
 
@@ -51,6 +54,14 @@ public sealed class PlayerOperation
     public int JudgedToday(string name) => m_Store.ReadCounter(Uid, name, JudgedType, m_Transaction);
 
     public void CountJudged(string name) => m_Store.AddCounter(Uid, name, JudgedType, 1, m_Transaction);
+
+    /// <summary>The server's own count of <paramref name="name"/> over the player's whole life.</summary>
+    public int PaidEver(string name) => m_Store.ReadCounter(Uid, name, PaidType, m_Transaction);
+
+    public void CountPaid(string name) => m_Store.AddCounter(Uid, name, PaidType, 1, m_Transaction);
+
+    /// <summary>Whether the type is one of the server's own counts, which client counter requests neither read nor change.</summary>
+    public static bool IsServerCount(string type) => type is JudgedType or PaidType;
 
     /// <summary>A player's named counter as the client's counter requests see it.</summary>
     public int Counter(string name, string type) => m_Store.ReadCounter(Uid, name, type, m_Transaction);

@@ -3,12 +3,13 @@ using ProjectApp.Board.World;
 using ProjectApp.Shell.Launch;
 using Tessera.Device;
 using Tessera.Engine.Raylib;
+using Tessera.Game.TestSupport;
 using Tessera.Server.TestSupport;
 
 namespace Tessera.Benchmarks.Frame;
 
 /// <summary>
-/// The board screen of the "--board" switch through the real window host, as the desktop program
+/// The board screen, entered from the lobby's play, through the real window host, as the desktop program
 /// starts it (the game's server in this process, the real boot and login, then the board), with the
 /// frame rate uncapped (or held at 60 for the held run).
 /// </summary>
@@ -46,7 +47,7 @@ internal static class BoardScreen
             {
                 AppProjectInfo.UseWebSocketUrls([server.Fixture.PlainBaseUrl]);
                 DesktopDevice.Install();
-                BoardDevStart.Main(opened: w => world = w);
+                LobbyPlay.Main(opened: w => world = w);
             },
         };
         if (!RaylibHost.TryOpen(options, out var host, out var problem))

@@ -33,6 +33,28 @@ public sealed class TweenKillAndSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_sequence_killed_in_the_frame_it_was_made_leaves_no_tween_of_it_playing()
+    {
+        var values = new List<float>();
+        var sequence = Tweens.Sequence();
+        sequence.Insert(0f, Tweens.Value(0f, 1f, 0.5f, values.Add));
+        sequence.Insert(0.5f, Tweens.Value(1f, 0f, 0.5f, values.Add));
+        sequence.Kill();
+
+        m_Engine.Step(40);
+
+        // The pooled tweens serve the next ones, each once.
+        var next = new List<float>();
+        Tweens.Value(0f, 1f, 0.2f, next.Add);
+        Tweens.Value(0f, 2f, 0.2f, next.Add);
+        m_Engine.Step(20);
+
+        Assert.Empty(values);
+        Assert.Equal([1f, 2f], next.TakeLast(2).Order());
+        Assert.Empty(m_Engine.Errors);
+    }
+
+    [Fact]
     public void Killing_without_completing_leaves_the_node_where_it_is_and_calls_nothing()
     {
         var node = new Node("Mover");

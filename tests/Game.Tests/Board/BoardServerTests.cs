@@ -35,10 +35,12 @@ public sealed class BoardServerTests : IDisposable
         m_Folder.Dispose();
     }
 
-    /// <summary>Opens the board; the tutorial that a first game shows over it is closed, as the player's OK does.</summary>
+    /// <summary>Opens the board in place of the lobby, which would hold the board's input; the tutorial that a first game shows over it is closed, as the player's OK does.</summary>
     private GamePlayWorld OpenBoard()
     {
         ConfigMgr.Instance.ParseAllConfig();
+        m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
+        Vantric.Core.Events.UICtrlDispatcher.Instance.Dispatch(ProjectApp.State.UICtrlMsg.MainUI_Close, null);
         AppObjConst.GamePlayGo = new Node(AppObjConst.GamePlayGoName);
         var world = AppObjConst.GamePlayGo.AddBehaviour<GamePlayWorld>();
         Vantric.Core.Events.UICtrlDispatcher.Instance.Dispatch(ProjectApp.State.UICtrlMsg.TutorialUI_Close, null);

@@ -75,7 +75,10 @@ public sealed class MergeTests : IDisposable
         Assert.True(m_Board.Settle());
         Assert.Equal(20, m_Board.Figures.Score);
         Assert.Equal([(1, new Cell(tapX, targetY))], m_Board.Merges.Select(m => (m.combo, m.cell)));
-        Assert.Equal([(2, mergeCount)], m_Board.DayTasks.Select(t => (t.daytaskType, t.daytaskComplete)));
+
+        // The merge count of the whole merge, then the points of each block flown in and the move's combo, as the day tasks are not all done.
+        Assert.Equal([(2, mergeCount), (1, 10), (1, 10), (3, 0)], m_Board.DayTasks.Select(t => (t.daytaskType, t.daytaskComplete)));
+        Assert.Equal(1, m_Board.DayTasks[^1].combo);
         Assert.Equal(["add_block", "move", "sound_merge_01"], m_Board.Sounds);
     }
 

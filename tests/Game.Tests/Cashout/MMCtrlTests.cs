@@ -189,11 +189,13 @@ public sealed class MMCtrlTests : IDisposable
         var bar = new View();
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.Game_Start, null);
 
+        // The game's start opens the lobby, whose opening counts one second of the video task.
+        Assert.Equal(51, Prefs.newVarietyTime);
         Ctrl.InitUI(lobby, null, null);
         Assert.Equal(["29:30:00"], lobby.Shown);
         Ctrl.InitUI(null, bar, null);
         Assert.Equal(["29:30:00"], bar.Shown);
-        Assert.Equal(50, Prefs.newVarietyTime);
+        Assert.Equal(51, Prefs.newVarietyTime);
 
         m_App.Engine.StepSeconds(1.05);
         Assert.Equal((3, 2), (lobby.Shown.Count, bar.Shown.Count));
@@ -203,7 +205,7 @@ public sealed class MMCtrlTests : IDisposable
 
         Assert.Equal((3, 2), (lobby.Shown.Count, bar.Shown.Count));
         Assert.Null(Ctrl.mMainUI);
-        Assert.Equal(50, Prefs.newVarietyTime);
+        Assert.Equal(51, Prefs.newVarietyTime);
     }
 
     [Fact]
@@ -267,6 +269,8 @@ public sealed class MMCtrlTests : IDisposable
         });
         string? seen = null;
         var dayAdded = new List<bool>();
+        int? leftByResets = null;
+        CtrlDispatcher.Instance.AddPriorityListener(CtrlMsg.ServerNewDays, _ => leftByResets = Prefs.DayTaskDateList.Count);
         CtrlDispatcher.Instance.AddListener(CtrlMsg.ServerNewDays, _ => seen = Fields());
         PreferencesDispatcher<bool>.Instance.AddListener(PreferencesMsg.isCurDayAdd, c => dayAdded.Add(c!.newValue));
         AppCommonVOStatic.ActiveCount = 0;
@@ -274,8 +278,10 @@ public sealed class MMCtrlTests : IDisposable
 
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.ServerNewDays, null);
 
-        // The day counts once; the balance controller, a normal listener, marks the day's count as taken.
-        Assert.Equal("True False 0 False 3 4 0 0 0 0 0 7 False False 0", seen);
+        // The day counts once; the balance controller, a normal listener, marks the day's count as
+        // taken; the top bar, another, builds the new day's tasks on the list the resets cleared.
+        Assert.Equal(0, leftByResets);
+        Assert.Equal("True False 0 False 3 4 0 0 0 0 0 7 False False " + ProjectApp.Rewards.LongTerm.LongTermRewardModel.GetVoList().Count, seen);
         Assert.Equal([true, false], dayAdded);
         Assert.Contains(PreferencesMsg.dayTaskDateList, Prefs.autoDelaySaveList.Select(p => p.key).Concat(Prefs.Outgoing.Keys));
 

@@ -63,6 +63,8 @@ public sealed class NewDayChainTests : IDisposable
         Follow<int>(PreferencesMsg.interstitialAdCountCur, PreferencesMsg.maxCountInterstitial, PreferencesMsg.propUseCountInDaily, PreferencesMsg.gpCardTodayRewardCount);
         Follow<bool>(PreferencesMsg.isOpenModel, PreferencesMsg.isCurOpenGpcardWnd);
         string? seen = null;
+        int? leftByResets = null;
+        CtrlDispatcher.Instance.AddPriorityListener(CtrlMsg.ServerNewDays, _ => leftByResets = Prefs.DayTaskDateList.Count);
         CtrlDispatcher.Instance.AddListener(CtrlMsg.DisposeDailyPerferences, _ => m_Chain.Add("DisposeDailyPerferences"));
         CtrlDispatcher.Instance.AddListener(CtrlMsg.ServerNewDays, _ =>
         {
@@ -75,12 +77,17 @@ public sealed class NewDayChainTests : IDisposable
         m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the second run's game start");
         m_Sync.Settle();
 
-        Assert.Equal("4 0 False 0 0 0 False", seen);
+        // The resets clear the day tasks; the top bar, a normal listener, builds the new day's.
+        var dayRows = ProjectApp.Rewards.LongTerm.LongTermRewardModel.GetVoList().Count;
+        Assert.Equal(0, leftByResets);
+        Assert.Equal($"4 0 False {dayRows} 0 0 False", seen);
         // The money controller's resets come first; the normal listeners' after them, in their own order.
         Assert.Equal(["DisposeDailyPerferences", "isOpenModel=False", "maxCountInterstitial=0", "interstitialAdCountCur=4"], m_Chain.Take(4));
         Assert.Equal(["gpCardTodayRewardCount=0", "isCurOpenGpcardWnd=False", "propUseCountInDaily=0"], m_Chain.Skip(4).Take(3).Order(StringComparer.Ordinal));
         Assert.Equal(["ServerNewDays", "Game_Start"], m_Chain.Skip(7));
-        Assert.Empty(m_Sync.ServerRecord["dayTaskDateList"]!);
+        var stored = (Newtonsoft.Json.Linq.JArray)m_Sync.ServerRecord["dayTaskDateList"]!;
+        Assert.Equal(dayRows, stored.Count);
+        Assert.All(stored, t => Assert.Equal(0, (int)t!["daytaskComplete"]!));
         Assert.Equal(4, (int)m_Sync.ServerRecord["interstitialAdCountCur"]!);
     }
 }

@@ -186,4 +186,29 @@ public sealed class ShippedConfigTests : IDisposable
             Assert.False(string.IsNullOrEmpty(p.Title));
         });
     }
+
+    [Fact]
+    public void The_day_tables_give_every_kind_in_both_currencies_and_the_ladder_climbs()
+    {
+        using var config = new ConfigFixture(shipped: true);
+        config.Parse();
+
+        foreach (var rows in new IReadOnlyList<BaseDayRewardVO>[] { LongDayReward1VOModel.Instance.GetList()!, LongDayReward2VOModel.Instance.GetList()! })
+        {
+            Assert.Equal([1, 2, 3], rows.Select(r => r.daytaskType).Distinct().Order());
+            Assert.Equal([0, 1], rows.Select(r => r.dayrewardType).Distinct().Order());
+            Assert.All(rows, r =>
+            {
+                Assert.True(r.daytaskCompleteinfo![0] > 0 && r.dayreward > 0 && !string.IsNullOrEmpty(r.daytaskDec));
+                Assert.True(r.daytaskType != 3 || r.daytaskCompleteinfo.Length == 2, "a combo task names its combo");
+                Assert.True(r.dayrewardType != 0 || r.dayreward == MathF.Floor(r.dayreward), "credits are whole");
+            });
+        }
+
+        var rungs = LongTermRewardVOModel.Instance.GetList()!;
+        Assert.NotEmpty(rungs);
+        Assert.Equal(rungs.Select(r => r.scoreComplete).Order(), rungs.Select(r => r.scoreComplete));
+        Assert.Equal(rungs.Count, rungs.Select(r => r.scoreComplete).Distinct().Count());
+        Assert.All(rungs, r => Assert.True(r.reward > 0));
+    }
 }

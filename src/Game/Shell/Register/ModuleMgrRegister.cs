@@ -11,6 +11,8 @@ using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
+using ProjectApp.Rewards.Lobby;
+using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Windows.BgTra;
@@ -20,6 +22,7 @@ using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
+using ProjectApp.Ui.TopBar;
 using ProjectApp.Ui.Windows.CommonWindow;
 using ProjectApp.Ui.Windows.Congratulation;
 using ProjectApp.Ui.Windows.ConsumeCoin;
@@ -44,6 +47,9 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.PropModel, new PropModel()); // 1
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
+        modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
+        modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
+        modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
 
     public static void AutoRegisterCtrl()
@@ -93,6 +99,9 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
+        modules.AddUICtrl(UICtrlConst.LongTermRewardUICtrl, new LongTermRewardUICtrl()); // 32
+        modules.AddUICtrl(UICtrlConst.MainUICtrl, new MainUICtrl()); // 33
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
+        modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }
 }

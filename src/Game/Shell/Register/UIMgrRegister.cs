@@ -7,6 +7,8 @@ using ProjectApp.Board.Bindings.G105_highlight;
 using ProjectApp.Board.Bindings.G114_eliminateAni;
 using ProjectApp.Board.Bindings.G501_encourage;
 using ProjectApp.Platform.Ads;
+using ProjectApp.Rewards.Bindings.G503_longTermReward;
+using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
 using ProjectApp.Shell.Bindings.G115_bgTra;
@@ -34,6 +36,7 @@ public static class UIMgrRegister
     /// <summary>Binds the component classes of every UI package, in the table's order; every line keeps its row number in the table of all packages.</summary>
     public static void AutoRegisterBinder()
     {
+        MM508_mainBinder.BindAll(); // 4
         MM507_commonMaskBinder.BindAll(); // 5
         MM308_privacyNoticeBinder.BindAll(); // 8
         MM307_contactUsBinder.BindAll(); // 10
@@ -56,6 +59,7 @@ public static class UIMgrRegister
         MM503_profileBinder.BindAll(); // 28
         MM303_rateUsBinder.BindAll(); // 32
         MM101_basicInfoBinder.BindAll(); // 34
+        G503_longTermRewardBinder.BindAll(); // 35
         G114_eliminateAniBinder.BindAll(); // 37
         G101_propWindowBinder.BindAll(); // 38
         G006_gameSettingBinder.BindAll(); // 39

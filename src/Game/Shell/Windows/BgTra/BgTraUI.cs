@@ -3,7 +3,6 @@ using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.Engine.Toolkit;
 using Tessera.Engine.Tweening;
-using Vantric.Core.Timers;
 using Vantric.Core.UI;
 
 namespace ProjectApp.Shell.Windows.BgTra;
@@ -32,6 +31,13 @@ public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
     /// <summary>The flowers fading now.</summary>
     public readonly List<Element> mDisplayFlowers = [];
 
+    // Per flower, made once at opening so that fading allocates nothing: its alpha's getter and
+    // setter, and the game times at which its chain goes on and at which it is free again.
+    private Func<float>[] m_FlowerAlpha = [];
+    private Action<float>[] m_SetFlowerAlpha = [];
+    private double[] m_NextAt = [];
+    private double[] m_FreeAt = [];
+
     public BgTraUI(BgTraUICtrl ctrl)
         : base(ctrl, UIConst.BgTraUI)
     {
@@ -56,6 +62,25 @@ public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
 
             cloud.X = x;
         }
+
+        var now = Runtime.Current.Clock.Time;
+        var flowers = ui.com_flower;
+        for (var i = 0; i < m_NextAt.Length && i < flowers.ChildCount; i++)
+        {
+            if (now >= m_NextAt[i])
+            {
+                m_NextAt[i] = double.PositiveInfinity;
+                NextFlower();
+            }
+
+            if (now >= m_FreeAt[i])
+            {
+                m_FreeAt[i] = double.PositiveInfinity;
+                var flower = flowers.GetChildAt(i);
+                mDisplayFlowers.Remove(flower);
+                flower.Alpha = 0f;
+            }
+        }
     }
 
     /// <summary>Starts another flower, one not fading now; nothing when every flower is.</summary>
@@ -67,29 +92,23 @@ public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
             return;
         }
 
-        Element flower;
+        int index;
         do
         {
-            flower = flowers.GetChildAt(EngineRandom.Range(0, flowers.ChildCount));
+            index = EngineRandom.Range(0, flowers.ChildCount);
         }
-        while (mDisplayFlowers.Contains(flower));
+        while (mDisplayFlowers.Contains(flowers.GetChildAt(index)));
 
+        var flower = flowers.GetChildAt(index);
         mDisplayFlowers.Add(flower);
         var duration = EngineRandom.Range(MinFlowerSeconds, MaxFlowerSeconds);
-        Tweens.To(() => flower.Alpha, a => flower.Alpha = a, 1f, duration).SetLoops(2, LoopType.Yoyo).SetTarget(flower);
-        var timer = TimerUtil.GlobalTimer;
-        timer.AddTimer(duration, _ =>
-        {
-            if (!ui.IsDisposed)
-            {
-                NextFlower();
-            }
-        });
-        timer.AddTimer(duration * 2f, _ =>
-        {
-            mDisplayFlowers.Remove(flower);
-            flower.Alpha = 0f;
-        });
+        Tweens.To(m_FlowerAlpha[index], m_SetFlowerAlpha[index], 1f, duration).SetLoops(2, LoopType.Yoyo).SetTarget(flower);
+
+        // Half-way, when the flower is brightest, the chain goes on with another flower; at the end
+        // this one is free again.
+        var now = Runtime.Current.Clock.Time;
+        m_NextAt[index] = now + duration;
+        m_FreeAt[index] = now + (duration * 2f);
     }
 
     protected override void SetUIInfo(UIInfo uiInfo)
@@ -110,9 +129,21 @@ public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
             mSpeedList.Add(EngineRandom.Value > 0.5f ? -speed : speed);
         }
 
-        foreach (var flower in ui.com_flower.Children)
+        var flowers = ui.com_flower;
+        var count = flowers.ChildCount;
+        m_FlowerAlpha = new Func<float>[count];
+        m_SetFlowerAlpha = new Action<float>[count];
+        m_NextAt = new double[count];
+        m_FreeAt = new double[count];
+        mDisplayFlowers.Clear();
+        for (var i = 0; i < count; i++)
         {
+            var flower = flowers.GetChildAt(i);
             flower.Alpha = 0f;
+            m_FlowerAlpha[i] = () => flower.Alpha;
+            m_SetFlowerAlpha[i] = a => flower.Alpha = a;
+            m_NextAt[i] = double.PositiveInfinity;
+            m_FreeAt[i] = double.PositiveInfinity;
         }
 
         for (var i = 0; i < FlowersAtOnce; i++)
@@ -125,7 +156,7 @@ public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(light);
     }
 
-    /// <summary>The window's tweens end with it; the flowers' timers see the disposed component and stop.</summary>
+    /// <summary>The window's tweens end with it, and its flowers' schedule with its updates.</summary>
     protected override void OnClose()
     {
         Tweens.Kill(ui.img_light);

@@ -1,0 +1,50 @@
+using ProjectApp;
+using Tessera.Server.Store;
+
+namespace Tessera.Server.Rules;
+
+/// <summary>
+/// The rewards a player is paid a limited number of times, told by the cell they cite whatever
+/// their tag: a day task (a row of LongDayReward1 or LongDayReward2, its <c>dayreward</c>) once a
+/// server day, in the currency its row names; a rung of the long-term ladder (a row of
+/// LongTermReward, its <c>reward</c>) once to a player, and only as a PayPal amount.
+/// </summary>
+internal static class TaskRewardRules
+{
+    /// <summary>The error text of a day task or a rung already paid.</summary>
+    public const string AlreadyPaidError = MoneyFeature.AlreadyPaidError;
+
+    private const string DayTaskCount = "day_task:";
+    private const string RungCount = "long_term:";
+
+    /// <summary>Whether the cell is a day task's or a rung's, which these rules judge.</summary>
+    public static bool Covers(ConfigCell cell) => cell.Row is BaseDayRewardVO or LongTermRewardVO;
+
+    /// <summary>
+    /// The error of a reward citing the cell, or empty when it may be paid: the cell must be the
+    /// row's reward field, of the currency asked for, and not paid before in its period.
+    /// </summary>
+    public static string Judge(PlayerOperation player, ConfigCell cell, bool payPal) => cell.Row switch
+    {
+        BaseDayRewardVO row when cell.Field != BaseDayRewardVOField.dayreward || (row.dayrewardType != 0) != payPal => PayPalRules.OutOfRangeError,
+        BaseDayRewardVO => player.JudgedToday(DayTaskCount + cell.Index) > 0 ? AlreadyPaidError : string.Empty,
+        LongTermRewardVO when cell.Field != LongTermRewardVOField.reward || !payPal => PayPalRules.OutOfRangeError,
+        LongTermRewardVO => player.PaidEver(RungCount + cell.Index) > 0 ? AlreadyPaidError : string.Empty,
+        _ => string.Empty,
+    };
+
+    /// <summary>Counts an accepted reward citing the cell in its period.</summary>
+    public static void Count(PlayerOperation player, ConfigCell cell)
+    {
+        switch (cell.Row)
+        {
+            case BaseDayRewardVO:
+                // Record i of the day's list belongs to row i of whichever day table is in force, so one count per index.
+                player.CountJudged(DayTaskCount + cell.Index);
+                break;
+            case LongTermRewardVO:
+                player.CountPaid(RungCount + cell.Index);
+                break;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using ProjectApp.State;
+using Tessera.TestSupport;
+using Vantric.Net;
+using Xunit;
+
+namespace Tessera.Game.TestSupport;
+
+/// <summary>
+/// Frames of a screen at rest, measured for allocation: bytes allocated on the test's thread,
+/// which is the thread that runs the frames.
+/// </summary>
+public static class SteadyFrames
+{
+    /// <summary>
+    /// Waits out the start-up's login, which has no server here: its attempt fails on a socket
+    /// thread, on real time, and what it stores (the endpoints' scores) is saved with the next
+    /// preference flush. Under load the failure can come late, so the screen is measured once no
+    /// attempt is under way and a flush has passed since.
+    /// </summary>
+    public static void SettleAfterFailedLogin(EngineFixture engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Assert.True(engine.StepUntilThreads(() => !WSNetMgr.Instance.isConnecting && engine.Lines("[WSNetMgr]ProxyConnection Fail").Count > 0), "the login's attempt never failed");
+        engine.StepSeconds(PreferencesConst.AutoDelaySaveTimeInterval + 1);
+    }
+
+    /// <summary>Steps the frames and fails with the first allocating ones when any allocated.</summary>
+    public static void AssertAllocateNothing(EngineFixture engine, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var allocating = new List<(int Frame, long Bytes)>(frames);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0)
+            {
+                allocating.Add((frame, bytes));
+            }
+        }
+
+        Assert.True(allocating.Count == 0,
+            $"{allocating.Count} of {frames} frames allocated, {allocating.Sum(a => a.Bytes)} bytes in all; the first: "
+            + string.Join(", ", allocating.Take(10).Select(a => $"frame {a.Frame}: {a.Bytes} B")));
+    }
+}
