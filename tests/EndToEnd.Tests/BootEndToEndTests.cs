@@ -1,16 +1,23 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Time.Testing;
+using ProjectApp;
+using ProjectApp.Board.Entities;
+using ProjectApp.Board.Systems;
 using ProjectApp.Board.Windows.GameMenu;
 using ProjectApp.Board.World;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
+using ProjectApp.Ui.Bindings.MM101_basicInfo;
+using ProjectApp.Ui.TopBar;
 using ProjectApp.Ui.Windows;
 using ProjectApp.Ui.Windows.CommonWindow;
 using Tessera.Desktop;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
+using Vantric.Core.Cameras;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
 using Vantric.Core.UI;
@@ -120,7 +127,7 @@ public sealed class BootEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void After_the_real_boot_the_lobby_opens_its_play_enters_the_board_and_the_pause_menu_s_exit_comes_back()
+    public void After_the_real_boot_the_lobby_opens_its_play_enters_the_board_the_top_bar_follows_two_moves_and_the_pause_menu_s_exit_comes_back()
     {
         m_Server = LocalServer.Start(m_ServerData.Path);
         StartGame(m_Server.BaseUrl);
@@ -136,6 +143,21 @@ public sealed class BootEndToEndTests : IDisposable
         Assert.False(IsOpen(UIConst.MainUI));
         Assert.False(IsOpen(UIConst.BgTraUI));
         Assert.Equal(25, GamePlayWorld.Current!.board.GetAllBlocks().Count);
+
+        // The top bar shows its board set, and its score and hearts follow two moves.
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TutorialUI_Close, null);
+        App.Engine.StepSeconds(1);
+        var bar = ((TitleBarUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.TitleBarUICtrl)!).ui!.Info;
+        Assert.Equal(com_propertyInfo.Uistatus_game, bar.cont_uiStatus.SelectedIndex);
+        AssertBarFollowsTheBoard(bar);
+        for (var move = 0; move < 2; move++)
+        {
+            PlayOneSwap(bar);
+            AssertBarFollowsTheBoard(bar);
+        }
+
+        // A swap costs a move and a merge gives it back with points: two moves leave a trace in one or the other.
+        Assert.True(PreferencesMgr.Instance.health < GameUISystem.MAX_HEALTH || PreferencesMgr.Instance.exp > 0);
 
         // The pause menu's exit, confirmed, leaves the board for the lobby.
         CommonWindowData? confirmation = null;
@@ -154,6 +176,49 @@ public sealed class BootEndToEndTests : IDisposable
         var config = ConfigMgr.Instance;
         Assert.Equal(config.ConfigCount, config.CompleteConfigCount);
         Assert.Single(App.Engine.Lines("[ConfigMgr]Parse End"));
+    }
+
+    /// <summary>The bar's score and hearts as the board's figures give them.</summary>
+    private static void AssertBarFollowsTheBoard(com_propertyInfo bar)
+    {
+        var prefs = PreferencesMgr.Instance;
+        var hearts = new[] { bar.x1, bar.x2, bar.x3, bar.x4, bar.x5 }.Count(h => h.Visible);
+        Assert.Equal(
+            (prefs.exp.ToString(CultureInfo.InvariantCulture), prefs.health.ToString(CultureInfo.InvariantCulture), Math.Min(prefs.health, GameUISystem.MAX_HEALTH)),
+            (bar.currentScore.Text, bar.hpvalue.Text, hearts));
+    }
+
+    /// <summary>Swaps the first two neighbours of different numbers and runs until the board takes input again.</summary>
+    private void PlayOneSwap(com_propertyInfo bar)
+    {
+        var board = GamePlayWorld.Current!.board;
+        var (from, to) = FirstSwap(board);
+        var prefs = PreferencesMgr.Instance;
+        var before = (prefs.health, prefs.exp);
+        var pressed = board.GetBlock(from)!;
+        pressed.onClickDownEvent();
+        board.GetBlock(to)!.onPointerEnterEvent();
+        pressed.onClickUpEvent();
+        StepUntil(() => (prefs.health, prefs.exp) != before, "the move to count");
+        StepUntil(() => CameraMgr.Instance.isEnabledWorldRaycast && !board.isSlidering && bar.hpvalue.Text == prefs.health.ToString(CultureInfo.InvariantCulture), "the board to settle");
+        App.Engine.StepSeconds(1);
+    }
+
+    private static (Cell From, Cell To) FirstSwap(BoardEntity board)
+    {
+        for (var y = 0; y < 5; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                var (a, b) = (board.GetBlock(new Cell(x, y)), board.GetBlock(new Cell(x + 1, y)));
+                if (a is not null && b is not null && a.number != b.number)
+                {
+                    return (new Cell(x, y), new Cell(x + 1, y));
+                }
+            }
+        }
+
+        throw new InvalidOperationException("The board has no two neighbours of different numbers.");
     }
 
     private static int FreePort()
