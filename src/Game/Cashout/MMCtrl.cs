@@ -460,10 +460,7 @@ public sealed class MMCtrl : BaseCtrl
     {
         m_Timer?.Dispose();
         m_Timer = null;
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
+        s_Instance.ForgetIf(this);
     }
 
     protected override void AddListener()

@@ -88,13 +88,7 @@ public class MmGlobalCtrl : BaseCtrl
         s_StartTime.Value = DateTimeMgr.Instance.GetCurrTimestamp();
     }
 
-    protected override void OnDispose()
-    {
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
-    }
+    protected override void OnDispose() => s_Instance.ForgetIf(this);
 
     protected override void AddListener()
     {

@@ -26,13 +26,7 @@ public sealed class MmLoginInfoCtrl : BaseCtrl
         s_IsConnected.Value = false;
     }
 
-    protected override void OnDispose()
-    {
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
-    }
+    protected override void OnDispose() => s_Instance.ForgetIf(this);
 
     protected override void AddListener()
     {

@@ -73,13 +73,7 @@ public sealed class InfoCtrl : BaseCtrl
         s_Instance.Value = this;
     }
 
-    protected override void OnDispose()
-    {
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
-    }
+    protected override void OnDispose() => s_Instance.ForgetIf(this);
 
     protected override void AddListener()
     {

@@ -259,10 +259,7 @@ public sealed partial class LoginCtrl : BaseCtrl
         {
             TimerUtil.GamePlaySimpleTimer.RemoveTimer(m_DelayLoginEnd);
         }
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
+        s_Instance.ForgetIf(this);
     }
 
     protected override void AddListener()

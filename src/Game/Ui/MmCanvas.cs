@@ -93,13 +93,7 @@ public sealed class MmCanvas : Behaviour
         MmUIToolCtrl.Instance?.InitMmRootUI(Node);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
-    }
+    protected override void OnDestroy() => s_Instance.ForgetIf(this);
 
     private static void Activate(Node? node)
     {

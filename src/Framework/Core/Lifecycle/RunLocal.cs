@@ -28,6 +28,15 @@ public sealed class RunLocal<T>(T initial = default!)
         }
     }
 
+    /// <summary>Forgets the current run's value when it is <paramref name="holder"/>, as an object that leaves the run does with itself.</summary>
+    public void ForgetIf(object holder)
+    {
+        if (ReferenceEquals(Value, holder))
+        {
+            Value = default!;
+        }
+    }
+
     // Boxed once per run, so that storing a value type allocates only the first time.
     private sealed class Box
     {

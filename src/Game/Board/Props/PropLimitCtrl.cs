@@ -63,13 +63,7 @@ public sealed class PropLimitCtrl : BaseCtrl
 
     protected override void OnInit() => s_Instance.Value = this;
 
-    protected override void OnDispose()
-    {
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
-    }
+    protected override void OnDispose() => s_Instance.ForgetIf(this);
 
     protected override void AddListener() => CtrlDispatcher.Instance.AddListener(CtrlMsg.ServerNewDays, OnServerNewDays);
 

@@ -71,10 +71,7 @@ public sealed class InAppCtrl : BaseCtrl
     protected override void OnDispose()
     {
         ResetTween();
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
+        s_Instance.ForgetIf(this);
     }
 
     protected override void AddListener() => CtrlDispatcher.Instance.AddListener(CtrlMsg.Game_Start, OnGameStartFinish);

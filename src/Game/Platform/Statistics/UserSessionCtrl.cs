@@ -148,10 +148,7 @@ public sealed class UserSessionCtrl : BaseCtrl
             Cache(EventsCacheKey, eventsDict);
         }
 
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
+        s_Instance.ForgetIf(this);
     }
 
     protected override void AddListener()

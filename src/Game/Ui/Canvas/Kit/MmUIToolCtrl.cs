@@ -102,13 +102,7 @@ public sealed class MmUIToolCtrl : BaseCtrl
         }
     }
 
-    protected override void OnDispose()
-    {
-        if (ReferenceEquals(s_Instance.Value, this))
-        {
-            s_Instance.Value = null;
-        }
-    }
+    protected override void OnDispose() => s_Instance.ForgetIf(this);
 
     protected override void AddListener()
     {
