@@ -7,9 +7,15 @@ namespace ProjectApp.Cashout.Orders;
 public sealed class PaypleBalanceUI : PaypleOrderWindow<PaypleBalanceUICtrl, com_balance>
 {
     public PaypleBalanceUI(PaypleBalanceUICtrl ctrl)
-        : base(ctrl, UIConst.PaypleBalanceUI, "com_balance", isModal: true, isTicking: false)
+        : base(ctrl, UIConst.PaypleBalanceUI)
     {
     }
+
+    protected override string AssetName => "com_balance";
+
+    protected override bool IsModal => true;
+
+    protected override bool IsTicking => false;
 
     protected override void OnBind()
     {

@@ -7,9 +7,15 @@ namespace ProjectApp.Cashout.Orders;
 public sealed class PaypleCongratulationsUI : PaypleOrderWindow<PaypleCongratulationsUICtrl, com_congratulations>
 {
     public PaypleCongratulationsUI(PaypleCongratulationsUICtrl ctrl)
-        : base(ctrl, UIConst.PaypleCongratulationsUI, "com_congratulations", isModal: true, isTicking: true)
+        : base(ctrl, UIConst.PaypleCongratulationsUI)
     {
     }
+
+    protected override string AssetName => "com_congratulations";
+
+    protected override bool IsModal => true;
+
+    protected override bool IsTicking => true;
 
     public override void Update() => ctrl.UpdateTimer();
 

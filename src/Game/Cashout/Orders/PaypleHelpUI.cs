@@ -7,9 +7,15 @@ namespace ProjectApp.Cashout.Orders;
 public sealed class PaypleHelpUI : PaypleOrderWindow<PaypleHelpUICtrl, com_help>
 {
     public PaypleHelpUI(PaypleHelpUICtrl ctrl)
-        : base(ctrl, UIConst.PaypleHelpUI, "com_help", isModal: true, isTicking: false)
+        : base(ctrl, UIConst.PaypleHelpUI)
     {
     }
+
+    protected override string AssetName => "com_help";
+
+    protected override bool IsModal => true;
+
+    protected override bool IsTicking => false;
 
     protected override void OnBind()
     {

@@ -8,9 +8,15 @@ namespace ProjectApp.Cashout.Orders;
 public sealed class PaypleInputEmailUI : PaypleOrderWindow<PaypleInputEmailUICtrl, com_paypleInputEmail>
 {
     public PaypleInputEmailUI(PaypleInputEmailUICtrl ctrl)
-        : base(ctrl, UIConst.PaypleInputEmailUI, "com_paypleInputEmail", isModal: true, isTicking: false)
+        : base(ctrl, UIConst.PaypleInputEmailUI)
     {
     }
+
+    protected override string AssetName => "com_paypleInputEmail";
+
+    protected override bool IsModal => true;
+
+    protected override bool IsTicking => false;
 
     /// <summary>The order's amount in dollars.</summary>
     public float reward;

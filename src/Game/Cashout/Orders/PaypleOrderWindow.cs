@@ -11,26 +11,28 @@ public abstract class PaypleOrderWindow<TCtrl, TCom> : ShellWindow<TCtrl, TCom>
     where TCtrl : BaseUICtrl
     where TCom : Component
 {
-    private readonly string m_AssetName;
-    private readonly bool m_IsModal;
-    private readonly bool m_IsTicking;
-
-    protected PaypleOrderWindow(TCtrl ctrl, string name, string assetName, bool isModal, bool isTicking)
+    protected PaypleOrderWindow(TCtrl ctrl, string name)
         : base(ctrl, name)
     {
-        m_AssetName = assetName;
-        m_IsModal = isModal;
-        m_IsTicking = isTicking;
     }
+
+    /// <summary>The window's component in the package.</summary>
+    protected abstract string AssetName { get; }
+
+    /// <summary>Whether the window sits on the mask and scales in and out.</summary>
+    protected abstract bool IsModal { get; }
+
+    /// <summary>Whether the window is updated every frame.</summary>
+    protected abstract bool IsTicking { get; }
 
     protected override void SetUIInfo(UIInfo uiInfo)
     {
         uiInfo.packageName = MM512_PaypleRedeemBinder.PackageName;
-        uiInfo.assetName = m_AssetName;
+        uiInfo.assetName = AssetName;
         uiInfo.layerType = UILayerType.Tips;
-        uiInfo.isNeedUIMask = m_IsModal;
-        uiInfo.isNeedUIAnimation = m_IsModal;
+        uiInfo.isNeedUIMask = IsModal;
+        uiInfo.isNeedUIAnimation = IsModal;
         uiInfo.isClosetWorldRaycast = true;
-        uiInfo.isTickUpdate = m_IsTicking;
+        uiInfo.isTickUpdate = IsTicking;
     }
 }

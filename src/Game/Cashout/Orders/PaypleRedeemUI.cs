@@ -7,9 +7,15 @@ namespace ProjectApp.Cashout.Orders;
 public sealed class PaypleRedeemUI : PaypleOrderWindow<PaypleRedeemUICtrl, com_paypleRedeem>
 {
     public PaypleRedeemUI(PaypleRedeemUICtrl ctrl)
-        : base(ctrl, UIConst.PaypleRedeemUI, "com_paypleRedeem", isModal: false, isTicking: true)
+        : base(ctrl, UIConst.PaypleRedeemUI)
     {
     }
+
+    protected override string AssetName => "com_paypleRedeem";
+
+    protected override bool IsModal => false;
+
+    protected override bool IsTicking => true;
 
     public override void Update() => ctrl.UpdateTimer();
 
