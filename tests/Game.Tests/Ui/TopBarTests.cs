@@ -65,6 +65,9 @@ public sealed class TopBarTests : IDisposable
         m_Opened.Clear();
         m_App.Log.Clear();
         entry();
+
+        // The order list covers the bar; the next entry is pressed on the bar again.
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.PaypleRedeemUI_Close, null);
         if (m_App.Log.Entries.Any(e => e.Message.Contains("prefab load fail", StringComparison.Ordinal)))
         {
             m_Opened.Add(nameof(CashoutRoute.CashCardPage));
