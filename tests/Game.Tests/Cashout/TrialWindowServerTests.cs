@@ -7,7 +7,6 @@ using Tessera.Game.Tests.State;
 using Tessera.Game.TestSupport;
 using Tessera.Server.Store;
 using Tessera.TestSupport;
-using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
 using Vantric.Net.Channels;
 
@@ -42,24 +41,12 @@ public sealed class TrialWindowServerTests : IDisposable
 
     private int Received(string name) => m_Sync.ServerReceived.Count(n => n == name);
 
-    private void SetBalance(double balance) =>
-        m_Sync.Server.Server.Players.Apply(m_Sync.Uid, "seed-" + Guid.NewGuid().ToString("N"), "seed", 0, null, b => (b with { SpecCoin = balance }, string.Empty));
+    private void SetBalance(double balance) => m_Sync.SetServerBalance(balance);
 
     // Logs in on four server days with the balance on the account, then runs the payout as the game start does.
     private void ReachPayoutDay(double balance, string? address)
     {
-        m_Sync.LogIn();
-        m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
-        m_Sync.Settle();
-        SetBalance(balance);
-        for (var day = 2; day <= 4; day++)
-        {
-            m_Sync.ServerClock.Advance(TimeSpan.FromDays(1));
-            m_Sync.Drop();
-            m_Sync.LogIn();
-        }
-
-        m_Sync.Settle();
+        m_Sync.LogInUntilDay(4, balance);
         Assert.Equal((4, 1), (MmGlobalCtrl.instance!.LoginDays, Prefs.isOpenThisModel));
         if (address is not null)
         {
