@@ -79,9 +79,14 @@ public sealed class TrialWindowServerTests : IDisposable
             Assert.Equal((true, 1), (email.isOver3day, email.ui.isAuto.SelectedIndex));
             Assert.Equal(0, Received(WSNetMsg.C2S_redeem_spec_coin));
             email.ui.intputEmailText.Text = email.ui.intputEmailTextAgain.Text = Address;
+
+            // Until the server answers, the window has gone and nothing else has opened.
+            m_Sync.Server.Server.Script.HoldAnswers(WSNetMsg.C2S_redeem_spec_coin);
             DoubleTap(email.ui.btn_ok);
+            m_Sync.StepUntil(() => Received(WSNetMsg.C2S_redeem_spec_coin) == 1, "the payout");
             Assert.Null(EmailWindow);
             Assert.Null(DescWindow);
+            m_Sync.Server.Server.Script.ReleaseAnswers(WSNetMsg.C2S_redeem_spec_coin);
         }
 
         m_Sync.StepUntil(() => Prefs.isGetPaypal, "the payout's acceptance");
