@@ -62,6 +62,13 @@ public sealed class TopBarTests : IDisposable
     /// <summary>What one entry did: the window event it raised, or the cash-card page it asked for (its template is not shipped, so it logs the failure).</summary>
     private string Route(Action entry)
     {
+        // The window an earlier entry opened would take the next tap.
+        foreach (var close in new[] { UICtrlMsg.PaypalByTimerUI_Close, UICtrlMsg.VideoByRedeemUI_Close, UICtrlMsg.GpCardWindowUI_Close })
+        {
+            UICtrlDispatcher.Instance.Dispatch(close, null);
+        }
+
+        m_App.Engine.StepSeconds(1);
         m_Opened.Clear();
         m_App.Log.Clear();
         entry();

@@ -7,7 +7,9 @@ using ProjectApp.Board.Windows.Restart;
 using ProjectApp.Board.Windows.Revival;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
+using ProjectApp.Cashout.Ladder;
 using ProjectApp.Cashout.Orders;
+using ProjectApp.Cashout.Trial;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
@@ -99,10 +101,15 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
+        modules.AddUICtrl(UICtrlConst.GpCardWindowUICtrl, new GpCardWindowUICtrl()); // 28
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
         modules.AddUICtrl(UICtrlConst.LongTermRewardUICtrl, new LongTermRewardUICtrl()); // 32
         modules.AddUICtrl(UICtrlConst.MainUICtrl, new MainUICtrl()); // 33
+        modules.AddUICtrl(UICtrlConst.EmailDescUICtrl, new EmailDescUICtrl()); // 34
+        modules.AddUICtrl(UICtrlConst.PaypalByTimerUICtrl, new PaypalByTimerUICtrl()); // 35
+        modules.AddUICtrl(UICtrlConst.PaypalinputEmailUICtrl, new PaypalinputEmailUICtrl()); // 36
+        modules.AddUICtrl(UICtrlConst.VideoByRedeemUICtrl, new VideoByRedeemUICtrl()); // 37
         modules.AddUICtrl(UICtrlConst.PaypleBalanceUICtrl, new PaypleBalanceUICtrl()); // 38
         modules.AddUICtrl(UICtrlConst.PaypleCongratulationsUICtrl, new PaypleCongratulationsUICtrl()); // 39
         modules.AddUICtrl(UICtrlConst.PaypleHelpUICtrl, new PaypleHelpUICtrl()); // 40

@@ -6,6 +6,8 @@ using ProjectApp.Board.Bindings.G104_bubble;
 using ProjectApp.Board.Bindings.G105_highlight;
 using ProjectApp.Board.Bindings.G114_eliminateAni;
 using ProjectApp.Board.Bindings.G501_encourage;
+using ProjectApp.Cashout.Bindings.MM305_gpCardWindow;
+using ProjectApp.Cashout.Bindings.MM511_PaypalByTimer;
 using ProjectApp.Cashout.Bindings.MM512_PaypleRedeem;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
@@ -38,10 +40,12 @@ public static class UIMgrRegister
     public static void AutoRegisterBinder()
     {
         MM512_PaypleRedeemBinder.BindAll(); // 1
+        MM511_PaypalByTimerBinder.BindAll(); // 2
         MM508_mainBinder.BindAll(); // 4
         MM507_commonMaskBinder.BindAll(); // 5
         MM308_privacyNoticeBinder.BindAll(); // 8
         MM307_contactUsBinder.BindAll(); // 10
+        MM305_gpCardWindowBinder.BindAll(); // 11
         MM304_commonWindowBinder.BindAll(); // 12
         MM203_congratulationBinder.BindAll(); // 13
         MM202_rewardAniBinder.BindAll(); // 14
