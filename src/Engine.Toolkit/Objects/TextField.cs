@@ -155,7 +155,11 @@ public class TextField : Element, IHasText, IHasColor
             for (var s = 0; s < line.Segments.Count; s++)
             {
                 var segment = line.Segments[s];
-                painter.DrawText(segment.Text, new Vector2(left + segment.X, y), m_Style.FontSize, segment.Color ?? m_Style.Color, font, m_Style.OutlineColor, m_Style.OutlineSize);
+                var size = segment.Size ?? m_Style.FontSize;
+
+                // A stretch of another size shares the line's bottom with the rest.
+                var offset = m_Style.FontSize - size;
+                painter.DrawText(segment.Text, new Vector2(left + segment.X, y + offset), size, segment.Color ?? m_Style.Color, font, m_Style.OutlineColor, m_Style.OutlineSize);
             }
         }
     }

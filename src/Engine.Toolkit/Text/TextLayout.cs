@@ -4,8 +4,8 @@ using Tessera.Engine.Rendering;
 
 namespace Tessera.Engine.Toolkit;
 
-/// <summary>A piece of one line in one colour, placed from the line's left edge.</summary>
-internal readonly record struct TextSegment(string Text, Color? Color, float X, float Width);
+/// <summary>A piece of one line in one colour and size, placed from the line's left edge; a null size is the field's own.</summary>
+internal readonly record struct TextSegment(string Text, Color? Color, float X, float Width, float? Size = null);
 
 internal sealed class TextLine
 {
@@ -26,6 +26,7 @@ internal static class TextLayout
         var lines = new List<TextLine> { new() };
         var pending = new StringBuilder();
         Color? pendingColour = null;
+        float? pendingSize = null;
         var lineWidth = 0f;
 
         void FlushSegment()
@@ -36,9 +37,9 @@ internal static class TextLayout
             }
 
             var text = pending.ToString();
-            var width = measure(text, fontSize, font).X;
+            var width = measure(text, pendingSize ?? fontSize, font).X;
             var line = lines[^1];
-            line.Segments.Add(new TextSegment(text, pendingColour, line.Width, width));
+            line.Segments.Add(new TextSegment(text, pendingColour, line.Width, width, pendingSize));
             line.Width += width;
             pending.Clear();
         }
@@ -52,11 +53,14 @@ internal static class TextLayout
 
         foreach (var run in runs)
         {
-            if (run.Color != pendingColour)
+            if (run.Color != pendingColour || run.Size != pendingSize)
             {
                 FlushSegment();
                 pendingColour = run.Color;
+                pendingSize = run.Size;
             }
+
+            var runSize = run.Size ?? fontSize;
 
             var parts = run.Text.Split('\n');
             for (var p = 0; p < parts.Length; p++)
@@ -68,7 +72,7 @@ internal static class TextLayout
 
                 foreach (var word in Words(parts[p]))
                 {
-                    var width = measure(word, fontSize, font).X;
+                    var width = measure(word, runSize, font).X;
                     if (wrapWidth is { } max && lineWidth > 0f && lineWidth + width > max)
                     {
                         // Spaces before a wrap would only push a centred or right-aligned line aside.
@@ -83,7 +87,7 @@ internal static class TextLayout
 
                     if (wrapWidth is { } limit && width > limit && word.Length > 1)
                     {
-                        lineWidth = PlaceLongWord(word, fontSize, font, limit, lineWidth, pending, measure, NewLine);
+                        lineWidth = PlaceLongWord(word, runSize, font, limit, lineWidth, pending, measure, NewLine);
                         continue;
                     }
 

@@ -32,6 +32,37 @@ public sealed class RichTextTests
         Assert.Equal(expected, runs.Select(r => (r.Text, r.Color)).ToArray());
     }
 
+    public static TheoryData<string, (string, float?)[]> SizeCases => new()
+    {
+        { "$[size=40]10[/size] USD", [("$", null), ("10", 40f), (" USD", null)] },
+        { "[size=40]a[size=20]b[/size]c[/size]", [("a", 40f), ("b", 20f), ("c", 40f)] },
+        { "[size=40]open to the end", [("open to the end", 40f)] },
+        { "[size=0]x[/size]", [("[size=0]x[/size]", null)] },
+        { "[size=-3]x", [("[size=-3]x", null)] },
+        { "[size=big]x", [("[size=big]x", null)] },
+        { "a [/size] b", [("a [/size] b", null)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SizeCases))]
+    public void Size_markup_parses_into_runs_of_size(string markup, (string, float?)[] expected)
+    {
+        var runs = RichText.Parse(markup);
+
+        Assert.Equal(expected, runs.Select(r => (r.Text, r.Size)).ToArray());
+    }
+
+    [Fact]
+    public void A_stretch_of_another_size_is_measured_at_its_size()
+    {
+        using var engine = new TestSupport.EngineFixture();
+        var field = new RichTextField { Text = "$[color=#FF0000][size=40]10[/size][/color] USD" };
+
+        Assert.Equal([("$", (float?)null, 15f), ("10", 40f, 40f), (" USD", null, 60f)], field.Lines[0].Segments.Select(s => (s.Text, s.Size, s.Width)));
+        Assert.Equal(115f, field.Width);
+        UiToolkit.Current.Dispose();
+    }
+
     [Fact]
     public void Line_breaks_and_colours_lay_out_as_lines_of_segments()
     {

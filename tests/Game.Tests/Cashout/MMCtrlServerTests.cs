@@ -3,7 +3,6 @@ using ProjectApp.Cashout;
 using ProjectApp.State;
 using Tessera.Game.Tests.State;
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
 using Vantric.Net;
 
 namespace Tessera.Game.Tests.Cashout;
@@ -29,26 +28,9 @@ public sealed class MMCtrlServerTests : IDisposable
 
     private int Received(string name) => m_Sync.ServerReceived.Count(n => n == name);
 
-    private void SetBalance(double balance) =>
-        m_Sync.Server.Server.Players.Apply(m_Sync.Uid, "seed-" + Guid.NewGuid().ToString("N"), "seed", 0, null, b => (b with { SpecCoin = balance }, string.Empty));
+    private void SetBalance(double balance) => m_Sync.SetServerBalance(balance);
 
-    // The first login and the boot's game start, then one login on each later server day up to the day given.
-    private void LogInUntilDay(int loginDays, double balance)
-    {
-        m_Sync.LogIn();
-        m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
-        m_Sync.Settle();
-        SetBalance(balance);
-        for (var day = 2; day <= loginDays; day++)
-        {
-            m_Sync.ServerClock.Advance(TimeSpan.FromDays(1));
-            m_Sync.Drop();
-            m_Sync.LogIn();
-        }
-
-        m_Sync.Settle();
-        Assert.Equal(loginDays, MmGlobalCtrl.instance!.LoginDays);
-    }
+    private void LogInUntilDay(int loginDays, double balance) => m_Sync.LogInUntilDay(loginDays, balance);
 
     [Fact]
     public void A_refused_trial_payout_writes_no_history_and_the_next_game_start_pays_the_whole_balance_once()

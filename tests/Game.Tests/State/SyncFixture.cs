@@ -195,6 +195,28 @@ public sealed class SyncFixture : IDisposable
     /// <summary>The server's stored record of the logged-in player.</summary>
     public Newtonsoft.Json.Linq.JObject ServerRecord => Server.Server.Players.ReadPreferences(Uid);
 
+    /// <summary>Puts the PayPal balance on the server's account, as an operation of its own.</summary>
+    public void SetServerBalance(double balance) =>
+        Server.Server.Players.Apply(Uid, "seed-" + Guid.NewGuid().ToString("N"), "seed", 0, null, b => (b with { SpecCoin = balance }, string.Empty));
+
+    /// <summary>The first login and the boot's game start with the balance on the account, then one login on each later server day up to the day given.</summary>
+    public void LogInUntilDay(int loginDays, double balance)
+    {
+        LogIn();
+        StepUntil(() => AppGlobal.IsGameStart, "the game's start");
+        Settle();
+        SetServerBalance(balance);
+        for (var day = 2; day <= loginDays; day++)
+        {
+            ServerClock.Advance(TimeSpan.FromDays(1));
+            Drop();
+            LogIn();
+        }
+
+        Settle();
+        Assert.Equal(loginDays, ProjectApp.Cashout.MmGlobalCtrl.instance!.LoginDays);
+    }
+
     /// <summary>Quits the game as the program does at its end.</summary>
     public void Quit()
     {

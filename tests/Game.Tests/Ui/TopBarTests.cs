@@ -62,9 +62,19 @@ public sealed class TopBarTests : IDisposable
     /// <summary>What one entry did: the window event it raised, or the cash-card page it asked for (its template is not shipped, so it logs the failure).</summary>
     private string Route(Action entry)
     {
+        // The window an earlier entry opened would take the next tap.
+        foreach (var close in new[] { UICtrlMsg.PaypalByTimerUI_Close, UICtrlMsg.VideoByRedeemUI_Close, UICtrlMsg.GpCardWindowUI_Close })
+        {
+            UICtrlDispatcher.Instance.Dispatch(close, null);
+        }
+
+        m_App.Engine.StepSeconds(1);
         m_Opened.Clear();
         m_App.Log.Clear();
         entry();
+
+        // The order list covers the bar; the next entry is pressed on the bar again.
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.PaypleRedeemUI_Close, null);
         if (m_App.Log.Entries.Any(e => e.Message.Contains("prefab load fail", StringComparison.Ordinal)))
         {
             m_Opened.Add(nameof(CashoutRoute.CashCardPage));

@@ -15,8 +15,10 @@ public static class gpCard1VOField
     public const string percent = baseGpCardVOField.percent;
 }
 
-public sealed class gpCard1VOModel : BaseVOModel<gpCard1VOModel, gpCard1VO>
+public sealed class gpCard1VOModel : BaseVOModel<gpCard1VOModel, gpCard1VO>, IGpCardTable
 {
+    public IReadOnlyList<baseGpCardVO> LadderRows => GetList() is { } rows ? rows : [];
+
     public override string DescName => "S_实物卡数值表_A.xlsx";
 
     public override string FileName => "Config";

@@ -7,6 +7,9 @@ using ProjectApp.Board.Windows.Restart;
 using ProjectApp.Board.Windows.Revival;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
+using ProjectApp.Cashout.Ladder;
+using ProjectApp.Cashout.Orders;
+using ProjectApp.Cashout.Trial;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
@@ -49,6 +52,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
+        modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
 
@@ -97,10 +101,20 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
+        modules.AddUICtrl(UICtrlConst.GpCardWindowUICtrl, new GpCardWindowUICtrl()); // 28
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
         modules.AddUICtrl(UICtrlConst.LongTermRewardUICtrl, new LongTermRewardUICtrl()); // 32
         modules.AddUICtrl(UICtrlConst.MainUICtrl, new MainUICtrl()); // 33
+        modules.AddUICtrl(UICtrlConst.EmailDescUICtrl, new EmailDescUICtrl()); // 34
+        modules.AddUICtrl(UICtrlConst.PaypalByTimerUICtrl, new PaypalByTimerUICtrl()); // 35
+        modules.AddUICtrl(UICtrlConst.PaypalinputEmailUICtrl, new PaypalinputEmailUICtrl()); // 36
+        modules.AddUICtrl(UICtrlConst.VideoByRedeemUICtrl, new VideoByRedeemUICtrl()); // 37
+        modules.AddUICtrl(UICtrlConst.PaypleBalanceUICtrl, new PaypleBalanceUICtrl()); // 38
+        modules.AddUICtrl(UICtrlConst.PaypleCongratulationsUICtrl, new PaypleCongratulationsUICtrl()); // 39
+        modules.AddUICtrl(UICtrlConst.PaypleHelpUICtrl, new PaypleHelpUICtrl()); // 40
+        modules.AddUICtrl(UICtrlConst.PaypleInputEmailUICtrl, new PaypleInputEmailUICtrl()); // 41
+        modules.AddUICtrl(UICtrlConst.PaypleRedeemUICtrl, new PaypleRedeemUICtrl()); // 42
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }

@@ -6,6 +6,9 @@ using ProjectApp.Board.Bindings.G104_bubble;
 using ProjectApp.Board.Bindings.G105_highlight;
 using ProjectApp.Board.Bindings.G114_eliminateAni;
 using ProjectApp.Board.Bindings.G501_encourage;
+using ProjectApp.Cashout.Bindings.MM305_gpCardWindow;
+using ProjectApp.Cashout.Bindings.MM511_PaypalByTimer;
+using ProjectApp.Cashout.Bindings.MM512_PaypleRedeem;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM508_main;
@@ -36,10 +39,13 @@ public static class UIMgrRegister
     /// <summary>Binds the component classes of every UI package, in the table's order; every line keeps its row number in the table of all packages.</summary>
     public static void AutoRegisterBinder()
     {
+        MM512_PaypleRedeemBinder.BindAll(); // 1
+        MM511_PaypalByTimerBinder.BindAll(); // 2
         MM508_mainBinder.BindAll(); // 4
         MM507_commonMaskBinder.BindAll(); // 5
         MM308_privacyNoticeBinder.BindAll(); // 8
         MM307_contactUsBinder.BindAll(); // 10
+        MM305_gpCardWindowBinder.BindAll(); // 11
         MM304_commonWindowBinder.BindAll(); // 12
         MM203_congratulationBinder.BindAll(); // 13
         MM202_rewardAniBinder.BindAll(); // 14
