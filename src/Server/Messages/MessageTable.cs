@@ -330,9 +330,20 @@ internal static partial class MessageTable
     {
         var asked = ((C2S_info)message).data?.fields ?? [];
         var uid = Uid(session);
-        var reply = new S2C_info { err = string.Empty, data = Documents(asked, Store(session).ReadBalances(uid), Store(session).ReadItems(uid), Store(session).ReadGiftSwitch(uid)) };
+        var store = Store(session);
+        var data = Documents(asked, store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid));
+        if (asked.Contains(C2S_info.field_credits))
+        {
+            data.credits = CreditHistory(store.ReadCreditRecords(uid));
+        }
+
+        var reply = new S2C_info { err = string.Empty, data = data };
         return session.SendAsync(reply, typeof(S2C_info));
     }
+
+    // The credit history as the balance window lists it: numbered from 1, oldest first.
+    private static List<CreditRecordData> CreditHistory(IReadOnlyList<CreditRecord> records) =>
+        [.. records.Select((r, i) => new CreditRecordData { id = i + 1, time = (int)r.Time, @from = r.From, change = r.Change, amount = r.Amount })];
 
     private static string? CounterName(string? text) => text is { Length: <= MaxCounterNameLength } ? text : null;
 
@@ -349,7 +360,7 @@ internal static partial class MessageTable
         IAP_items = items.Count == 0 ? null : [.. items.Select(i => new IAP_Item { id = i.Id, name = i.Id, count = i.Count })],
     };
 
-    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile and the invitation summary.
+    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile, the invitation summary and the credit history.
     private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch) => new()
     {
         basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items, giftSwitch) : null,
