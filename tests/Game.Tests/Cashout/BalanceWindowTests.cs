@@ -133,10 +133,10 @@ public sealed class BalanceWindowTests : IDisposable
         var before = InfoRequests;
         var answered = false;
         void Heard(Vantric.Net.Proto.BaseS2CJsonProto _) => answered = true;
-        WSNetDispatcher.Instance.AddListener(WSNetMsg.S2C_info, Heard);
+        WSNetDispatcher.Instance!.AddListener(WSNetMsg.S2C_info, Heard);
         ProjectApp.Cashout.MMGlobal.RequestInfo([field]);
         m_Sync.StepUntil(() => InfoRequests == before + 1 && answered, "the account reply");
-        WSNetDispatcher.Instance.RemoveListener(WSNetMsg.S2C_info, Heard);
+        WSNetDispatcher.Instance!.RemoveListener(WSNetMsg.S2C_info, Heard);
         m_Sync.App.Step();
     }
 }
