@@ -2,7 +2,7 @@ using Tessera.Engine.Toolkit;
 
 namespace ProjectApp.Cashout.Bindings.MM502_redeem;
 
-/// <summary>The item com_giftWallet of the gift-card shop: its members by index.</summary>
+/// <summary>The item com_giftWallet of the redeem package, the gift wallet: its members by index.</summary>
 public sealed class com_giftWallet : Component
 {
     public const string URL = "ui://mtfvwwxu6r5j0";

@@ -2,7 +2,7 @@ using Tessera.Engine.Toolkit;
 
 namespace ProjectApp.Cashout.Bindings.MM502_redeem;
 
-/// <summary>The item com_giftWalletIten of the gift-card shop: its members by index.</summary>
+/// <summary>The item com_giftWalletIten of the redeem package, one gift of the wallet: its members by index.</summary>
 public sealed class com_giftWalletIten : Component
 {
     public const string URL = "ui://mtfvwwxu6r5j6";
