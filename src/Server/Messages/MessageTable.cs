@@ -66,7 +66,7 @@ internal static partial class MessageTable
         [WSNetMsg.C2S_daily_check_in] = new(typeof(C2S_daily_check_in), LogOnlyAsync),
         [WSNetMsg.C2S_gift_list] = new(typeof(C2S_gift_list), GiftListAsync),
         [WSNetMsg.C2S_credit2USD] = new(typeof(C2S_credit2USD), LogOnlyAsync),
-        [WSNetMsg.C2S_redeem] = new(typeof(C2S_redeem), LogOnlyAsync),
+        [WSNetMsg.C2S_redeem] = new(typeof(C2S_redeem), RedeemGiftAsync),
         [WSNetMsg.C2S_redeem_cash] = new(typeof(C2S_redeem_cash), LogOnlyAsync),
         [WSNetMsg.C2S_broadcast] = new(typeof(C2S_broadcast), LogOnlyAsync),
         [WSNetMsg.C2S_ranking_v2] = new(typeof(C2S_ranking_v2), LogOnlyAsync),
@@ -337,6 +337,11 @@ internal static partial class MessageTable
             data.credits = CreditHistory(store.ReadCreditRecords(uid));
         }
 
+        if (asked.Contains(C2S_info.field_gifts))
+        {
+            data.gifts = GiftHistory(store.ReadGiftRecords(uid));
+        }
+
         var reply = new S2C_info { err = string.Empty, data = data };
         return session.SendAsync(reply, typeof(S2C_info));
     }
@@ -360,7 +365,7 @@ internal static partial class MessageTable
         IAP_items = items.Count == 0 ? null : [.. items.Select(i => new IAP_Item { id = i.Id, name = i.Id, count = i.Count })],
     };
 
-    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile, the invitation summary and the credit history.
+    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile, the invitation summary, the credit history and the gift records.
     private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch) => new()
     {
         basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items, giftSwitch) : null,

@@ -8,8 +8,9 @@ using ProjectApp.Board.Windows.Revival;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
 using ProjectApp.Cashout.Balance;
-using ProjectApp.Cashout.Wallet;
+using ProjectApp.Cashout.Claim;
 using ProjectApp.Cashout.Redeem;
+using ProjectApp.Cashout.Wallet;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
@@ -108,6 +109,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.MainUICtrl, new MainUICtrl()); // 33
         modules.AddUICtrl(UICtrlConst.BalanceUICtrl, new BalanceUICtrl()); // 44
         modules.AddUICtrl(UICtrlConst.GiftWalletUICtrl, new GiftWalletUICtrl()); // 50
+        modules.AddUICtrl(UICtrlConst.RedeemLoginUICtrl, new RedeemLoginUICtrl()); // 51
         modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
