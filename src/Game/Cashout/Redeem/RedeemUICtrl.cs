@@ -1,3 +1,4 @@
+using ProjectApp.Cashout.PropShop;
 using ProjectApp.State;
 using ProjectApp.Ui;
 using Vantric.Core.Modules;
@@ -116,8 +117,7 @@ public sealed class RedeemUICtrl : BaseUICtrl
         wsNetDispatcher?.RemoveListener(WSNetMsg.S2C_gift_country, OnS2C_gift_country);
     }
 
-    // No prop shop window is built here: with the switch off nothing opens.
-    private static BaseUI? CreateGiftOffUI() => null;
+    private GiftOffRedeemUI CreateGiftOffUI() => new(this);
 
     private static void UpdataInfo(object? args)
     {
