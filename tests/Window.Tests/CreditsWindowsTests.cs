@@ -11,7 +11,7 @@ using Vantric.Core.Modules;
 
 namespace Tessera.Window.Tests;
 
-/// <summary>The credit history and the gift wallet in the real window over the board, with records in every state.</summary>
+/// <summary>The credit history, the gift wallet and the gift-card claim in the real window over the board.</summary>
 public sealed class CreditsWindowsTests
 {
     // The window manager's scale-in, and a little more.
@@ -65,6 +65,24 @@ public sealed class CreditsWindowsTests
         var ctrl = (GiftWalletUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.GiftWalletUICtrl)!;
         Assert.Equal(5, ctrl.ui!.ui.list_giftWalletList.ItemCount);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "gift-wallet");
+    }
+
+    [WindowFact]
+    public void The_claim_window_shows_the_chosen_card_its_price_and_the_address_typed_twice()
+    {
+        using var data = new TempFolder();
+        using var server = new WindowGameServer();
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, DesktopDevice.Install);
+
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenCashLoginUI, new ProjectApp.Cashout.Redeem.DiamondCardData(101, "USD", "Amazon", 5000, 5, 365));
+        WindowHelpers.Run(host, FramesOfOpening);
+        var ctrl = (ProjectApp.Cashout.Claim.RedeemLoginUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.RedeemLoginUICtrl)!;
+        ctrl.ui!.textp_email!.Text = "ada@example.com";
+        ctrl.ui.textp_retype!.Text = "ada@example.com";
+        WindowHelpers.Run(host, 2);
+
+        Assert.True(ctrl.ui.IsRedeemEnabled);
+        ReferenceImage.AssertSimilar(host.Renderer.Capture(), "gift-claim");
     }
 
     // Dates drawn the same on every machine.
