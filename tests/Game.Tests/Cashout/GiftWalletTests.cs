@@ -3,6 +3,7 @@ using ProjectApp.Cashout.Bindings.MM502_redeem;
 using ProjectApp.Cashout.Wallet;
 using ProjectApp.State;
 using Tessera.Game.Tests.State;
+using Tessera.Server.Store;
 using Vantric.Core.Calendar;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
@@ -11,7 +12,7 @@ namespace Tessera.Game.Tests.Cashout;
 
 /// <summary>
 /// The gift wallet against the local game server: it asks for the gift records as it opens and
-/// lists the account's records, each dated in the device's zone with its card and its state page.
+/// lists the records the server keeps, each dated in the device's zone with its card and its state page.
 /// </summary>
 public sealed class GiftWalletTests : IDisposable
 {
@@ -35,19 +36,28 @@ public sealed class GiftWalletTests : IDisposable
 
     private int InfoRequests => m_Sync.ServerReceived.Count(n => n == WSNetMsg.C2S_info);
 
+    // Opens the wallet and waits until the server's gift records have been merged and drawn.
     private void Open(object? kind)
     {
         var before = InfoRequests;
+        Info.infoData.gifts = null;
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenGiftWalletUI, kind);
-        m_Sync.StepUntil(() => InfoRequests == before + 1, "the gifts request");
+        m_Sync.StepUntil(() => InfoRequests == before + 1 && Info.infoData.gifts is not null, "the gift records");
         m_Sync.App.Step(30);
     }
 
-    // The account's records as a merged gifts reply leaves them.
-    private static void Gifts(params int[] statuses)
+    // Gift cards the server has taken, one a day from the Unix epoch, with the statuses given.
+    private void Gifts(params int[] statuses)
     {
-        Info.infoData.gifts = [.. statuses.Select((s, i) => new GiftRecordData { id = "g" + i, time = 86400 * i, status = s, provider = "Amazon", type = "eGift", currency = "USD", amount = 25 + (i * 0.5), credit = 500 })];
-        CtrlDispatcher.Instance.Dispatch(CtrlMsg.Info_Updated, null);
+        for (var i = 0; i < statuses.Length; i++)
+        {
+            var record = new GiftRecord("gift-" + i, 101, 86400 * i, statuses[i], "US", "Amazon", "eGift", "USD", 25 + (i * 0.5), 500, "ada@example.com", null);
+            m_Sync.Server.Server.Players.Apply(m_Sync.Uid, record.OpId, "gift", -500, null, op =>
+            {
+                op.AddGift(record);
+                return string.Empty;
+            });
+        }
     }
 
     [Fact]
@@ -55,10 +65,12 @@ public sealed class GiftWalletTests : IDisposable
     {
         Open(GiftsType.diamondCard);
         Assert.Equal(0, Ctrl.ui!.ui.list_giftWalletList.ItemCount);
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_CloseGiftWalletUI, null);
 
         Gifts(0, 1, 2, -2, -1, 7);
+        Open(GiftsType.diamondCard);
 
-        var rows = Ctrl.ui.ui.list_giftWalletList.Children.Cast<com_giftWalletIten>().ToList();
+        var rows = Ctrl.ui!.ui.list_giftWalletList.Children.Cast<com_giftWalletIten>().ToList();
         Assert.Equal(
             [
                 ("19691231", "Amazon eGift USD25", 0),
@@ -79,7 +91,6 @@ public sealed class GiftWalletTests : IDisposable
         Gifts(0, 1);
 
         Open(kind is null ? "not a kind" : kind.Value);
-        CtrlDispatcher.Instance.Dispatch(CtrlMsg.Info_Updated, null);
 
         Assert.Equal(rows, Ctrl.ui!.ui.list_giftWalletList.ItemCount);
     }
