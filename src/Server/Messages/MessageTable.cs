@@ -64,7 +64,7 @@ internal static partial class MessageTable
         [WSNetMsg.C2S_invite_wakeup] = new(typeof(C2S_invite_wakeup), LogOnlyAsync),
         [WSNetMsg.C2S_invite_wakeup_collect] = new(typeof(C2S_invite_wakeup_collect), LogOnlyAsync),
         [WSNetMsg.C2S_daily_check_in] = new(typeof(C2S_daily_check_in), LogOnlyAsync),
-        [WSNetMsg.C2S_gift_list] = new(typeof(C2S_gift_list), LogOnlyAsync),
+        [WSNetMsg.C2S_gift_list] = new(typeof(C2S_gift_list), GiftListAsync),
         [WSNetMsg.C2S_credit2USD] = new(typeof(C2S_credit2USD), LogOnlyAsync),
         [WSNetMsg.C2S_redeem] = new(typeof(C2S_redeem), LogOnlyAsync),
         [WSNetMsg.C2S_redeem_cash] = new(typeof(C2S_redeem_cash), LogOnlyAsync),
@@ -97,7 +97,7 @@ internal static partial class MessageTable
         [WSNetMsg.C2S_reward] = new(typeof(C2S_reward), LogOnlyAsync),
         [WSNetMsg.C2S_free_chest] = new(typeof(C2S_free_chest), LogOnlyAsync),
         [WSNetMsg.C2S_daily_sign_in] = new(typeof(C2S_daily_sign_in), LogOnlyAsync),
-        [WSNetMsg.C2S_gift_country] = new(typeof(C2S_gift_country), LogOnlyAsync),
+        [WSNetMsg.C2S_gift_country] = new(typeof(C2S_gift_country), GiftCountryAsync),
         [WSNetMsg.C2S_app_promo_task] = new(typeof(C2S_app_promo_task), LogOnlyAsync),
     };
 

@@ -7,6 +7,7 @@ using ProjectApp.Board.Windows.Restart;
 using ProjectApp.Board.Windows.Revival;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
+using ProjectApp.Cashout.Redeem;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
@@ -49,6 +50,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
+        modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
 
@@ -101,6 +103,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
         modules.AddUICtrl(UICtrlConst.LongTermRewardUICtrl, new LongTermRewardUICtrl()); // 32
         modules.AddUICtrl(UICtrlConst.MainUICtrl, new MainUICtrl()); // 33
+        modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }

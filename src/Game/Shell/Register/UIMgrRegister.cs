@@ -6,6 +6,7 @@ using ProjectApp.Board.Bindings.G104_bubble;
 using ProjectApp.Board.Bindings.G105_highlight;
 using ProjectApp.Board.Bindings.G114_eliminateAni;
 using ProjectApp.Board.Bindings.G501_encourage;
+using ProjectApp.Cashout.Bindings.MM502_redeem;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM508_main;
@@ -57,6 +58,7 @@ public static class UIMgrRegister
         CS603_gameWindowsBinder.BindAll(); // 26
         C505_tipsBinder.BindAll(); // 27
         MM503_profileBinder.BindAll(); // 28
+        MM502_redeemBinder.BindAll(); // 29
         MM303_rateUsBinder.BindAll(); // 32
         MM101_basicInfoBinder.BindAll(); // 34
         G503_longTermRewardBinder.BindAll(); // 35
