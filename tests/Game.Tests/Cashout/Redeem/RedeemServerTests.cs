@@ -73,8 +73,9 @@ public sealed class RedeemServerTests : IDisposable
         Assert.False(View.com_country.IsDropdownOpen);
     }
 
-    private void WaitForCards(string country) =>
-        m_Sync.StepUntil(() => Model.GiftCountry == country && m_ListReplies == Sent(WSNetMsg.C2S_gift_list).Count && m_ListReplies > 0, "the cards of " + country);
+    // Until the card-list reply of that number has come and the shop shows the cards of the country.
+    private void WaitForCards(string country, int replies = 1) =>
+        m_Sync.StepUntil(() => m_ListReplies >= replies && Model.GiftCountry == country && View.list_giftRedeem.ItemCount == Model.GiftCardList.Count, "the cards of " + country);
 
     private com_card CardAt(int index)
     {
@@ -108,14 +109,14 @@ public sealed class RedeemServerTests : IDisposable
         // FR has no cards: the shop asks for US again and the chooser moves back to it.
         PickCountry("FR");
         Assert.Equal("FR", Model.GiftCountry);
-        m_Sync.StepUntil(() => Sent(WSNetMsg.C2S_gift_list).Count == 3 && Model.GiftCountry == "US", "the fallback to US");
+        m_Sync.StepUntil(() => m_ListReplies == 3 && Model.GiftCountry == "US", "the fallback to US");
         m_Sync.Settle();
         Assert.Equal("US", View.com_country.SelectedItem);
         Assert.Equal(6, View.list_giftRedeem.ItemCount);
 
         // GB has cards of its own.
         Ctrl.OnPostGiftList("GB");
-        WaitForCards("GB");
+        WaitForCards("GB", replies: 4);
         m_Sync.Settle();
         Assert.Equal([201, 211], Model.GiftCardList.Select(c => c.id));
         Assert.Equal(4, Sent(WSNetMsg.C2S_gift_list).Count);
