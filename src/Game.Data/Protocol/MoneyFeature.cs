@@ -25,6 +25,9 @@ public static class MoneyFeature
     /// <summary>A prop bought with credits.</summary>
     public const string PropPurchase = "prop_purchase";
 
+    /// <summary>A pack of props from the prop shop, paid with the price its shop row names.</summary>
+    public const string PropPack = "prop_pack";
+
     /// <summary>A day task's reward, credits or a PayPal amount, citing its day row; paid once a server day.</summary>
     public const string DayTask = "day_task";
 

@@ -64,9 +64,9 @@ internal static partial class MessageTable
         [WSNetMsg.C2S_invite_wakeup] = new(typeof(C2S_invite_wakeup), LogOnlyAsync),
         [WSNetMsg.C2S_invite_wakeup_collect] = new(typeof(C2S_invite_wakeup_collect), LogOnlyAsync),
         [WSNetMsg.C2S_daily_check_in] = new(typeof(C2S_daily_check_in), LogOnlyAsync),
-        [WSNetMsg.C2S_gift_list] = new(typeof(C2S_gift_list), LogOnlyAsync),
+        [WSNetMsg.C2S_gift_list] = new(typeof(C2S_gift_list), GiftListAsync),
         [WSNetMsg.C2S_credit2USD] = new(typeof(C2S_credit2USD), LogOnlyAsync),
-        [WSNetMsg.C2S_redeem] = new(typeof(C2S_redeem), LogOnlyAsync),
+        [WSNetMsg.C2S_redeem] = new(typeof(C2S_redeem), RedeemGiftAsync),
         [WSNetMsg.C2S_redeem_cash] = new(typeof(C2S_redeem_cash), LogOnlyAsync),
         [WSNetMsg.C2S_broadcast] = new(typeof(C2S_broadcast), LogOnlyAsync),
         [WSNetMsg.C2S_ranking_v2] = new(typeof(C2S_ranking_v2), LogOnlyAsync),
@@ -97,7 +97,7 @@ internal static partial class MessageTable
         [WSNetMsg.C2S_reward] = new(typeof(C2S_reward), LogOnlyAsync),
         [WSNetMsg.C2S_free_chest] = new(typeof(C2S_free_chest), LogOnlyAsync),
         [WSNetMsg.C2S_daily_sign_in] = new(typeof(C2S_daily_sign_in), LogOnlyAsync),
-        [WSNetMsg.C2S_gift_country] = new(typeof(C2S_gift_country), LogOnlyAsync),
+        [WSNetMsg.C2S_gift_country] = new(typeof(C2S_gift_country), GiftCountryAsync),
         [WSNetMsg.C2S_app_promo_task] = new(typeof(C2S_app_promo_task), LogOnlyAsync),
     };
 
@@ -330,9 +330,25 @@ internal static partial class MessageTable
     {
         var asked = ((C2S_info)message).data?.fields ?? [];
         var uid = Uid(session);
-        var reply = new S2C_info { err = string.Empty, data = Documents(asked, Store(session).ReadBalances(uid), Store(session).ReadItems(uid), Store(session).ReadGiftSwitch(uid)) };
+        var store = Store(session);
+        var data = Documents(asked, store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid));
+        if (asked.Contains(C2S_info.field_credits))
+        {
+            data.credits = CreditHistory(store.ReadCreditRecords(uid));
+        }
+
+        if (asked.Contains(C2S_info.field_gifts))
+        {
+            data.gifts = GiftHistory(store.ReadGiftRecords(uid));
+        }
+
+        var reply = new S2C_info { err = string.Empty, data = data };
         return session.SendAsync(reply, typeof(S2C_info));
     }
+
+    // The credit history as the balance window lists it: numbered from 1, oldest first.
+    private static List<CreditRecordData> CreditHistory(IReadOnlyList<CreditRecord> records) =>
+        [.. records.Select((r, i) => new CreditRecordData { id = i + 1, time = (int)r.Time, @from = r.From, change = r.Change, amount = r.Amount })];
 
     private static string? CounterName(string? text) => text is { Length: <= MaxCounterNameLength } ? text : null;
 
@@ -349,7 +365,7 @@ internal static partial class MessageTable
         IAP_items = items.Count == 0 ? null : [.. items.Select(i => new IAP_Item { id = i.Id, name = i.Id, count = i.Count })],
     };
 
-    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile and the invitation summary.
+    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile, the invitation summary, the credit history and the gift records.
     private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch) => new()
     {
         basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items, giftSwitch) : null,

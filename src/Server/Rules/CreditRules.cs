@@ -32,6 +32,7 @@ internal static class CreditRules
         [MoneyFeature.GoldCoin] = new(c => c.Table == AppCommonTable && c.Id == AppCommonVOStaticKey.EachFlyGoldReward, CreditDirection.Grant),
         [MoneyFeature.PropPurchase] = new(c => c.Table == AppCommonTable && c.Id == AppCommonVOStaticKey.PropConsumeCredit, CreditDirection.Spend),
         [MoneyFeature.DayTask] = new(c => c.Row is BaseDayRewardVO, CreditDirection.Grant),
+        [MoneyFeature.PropPack] = new(c => c.Row is PropRedeemVO && c.Field == PropRedeemVOField.Coins, CreditDirection.Spend),
     };
 
     private static readonly CreditRule s_Default = new(_ => true, CreditDirection.Either);

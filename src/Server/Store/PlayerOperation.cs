@@ -70,6 +70,8 @@ public sealed class PlayerOperation
 
     public void AddCreditRecord(string? from, int change, int amount) => m_Store.InsertCreditRecord(Uid, new CreditRecord(OpId, Now, from, change, amount), m_Transaction);
 
+    public void AddGift(GiftRecord record) => m_Store.InsertGift(Uid, record, m_Transaction);
+
     public void AddRedeem(RedeemRecord record) => m_Store.InsertRedeem(Uid, record, m_Transaction);
 
     public RedeemRecord? FindRedeem(string opId) => m_Store.FindRedeem(Uid, opId, m_Transaction);

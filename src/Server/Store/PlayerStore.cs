@@ -326,6 +326,27 @@ public sealed class PlayerStore : IDisposable
         }
     }
 
+    /// <summary>The player's claimed gift cards, oldest first.</summary>
+    public IReadOnlyList<GiftRecord> ReadGiftRecords(string uid)
+    {
+        lock (m_Lock)
+        {
+            using var command = Command(
+                "SELECT op_id, gift_id, time, status, country, provider, type, currency, amount, credit, email, mobile FROM gift_records WHERE uid = $uid ORDER BY rowid", null, ("$uid", uid));
+            using var row = command.ExecuteReader();
+            var list = new List<GiftRecord>();
+            while (row.Read())
+            {
+                list.Add(new GiftRecord(
+                    row.GetString(0), row.GetInt32(1), row.GetInt64(2), row.GetInt32(3), row.GetString(4), row.GetString(5),
+                    row.IsDBNull(6) ? null : row.GetString(6), row.IsDBNull(7) ? null : row.GetString(7), row.GetDouble(8), row.GetInt32(9),
+                    row.GetString(10), row.IsDBNull(11) ? null : row.GetString(11)));
+            }
+
+            return list;
+        }
+    }
+
     /// <summary>The player's accepted credit changes, oldest first.</summary>
     public IReadOnlyList<CreditRecord> ReadCreditRecords(string uid)
     {
@@ -358,6 +379,17 @@ public sealed class PlayerStore : IDisposable
         using var insert = Command(
             "INSERT INTO credit_records (uid, op_id, time, source, change, amount) VALUES ($uid, $op, $time, $from, $change, $amount)",
             transaction, ("$uid", uid), ("$op", record.OpId), ("$time", record.Time), ("$from", record.From), ("$change", record.Change), ("$amount", record.Amount));
+        insert.ExecuteNonQuery();
+    }
+
+    internal void InsertGift(string uid, GiftRecord record, SqliteTransaction transaction)
+    {
+        using var insert = Command(
+            "INSERT INTO gift_records (uid, op_id, gift_id, time, status, country, provider, type, currency, amount, credit, email, mobile) "
+            + "VALUES ($uid, $op, $gift, $time, $status, $country, $provider, $type, $currency, $amount, $credit, $email, $mobile)",
+            transaction, ("$uid", uid), ("$op", record.OpId), ("$gift", record.GiftId), ("$time", record.Time), ("$status", record.Status), ("$country", record.Country),
+            ("$provider", record.Provider), ("$type", record.Type), ("$currency", record.Currency), ("$amount", record.Amount), ("$credit", record.Credit),
+            ("$email", record.Email), ("$mobile", record.Mobile));
         insert.ExecuteNonQuery();
     }
 
@@ -633,6 +665,9 @@ public sealed record BalanceAnswer(string Answer, bool IsRepeat);
 
 /// <summary>An accepted credit change: its operation, when, the cell it cited (as the "from" text), the change and the balance after it.</summary>
 public sealed record CreditRecord(string OpId, long Time, string? From, int Change, int Amount);
+
+/// <summary>A claimed gift card: the catalogue's card, where it is delivered, and its state (0 processing).</summary>
+public sealed record GiftRecord(string OpId, int GiftId, long Time, int Status, string Country, string Provider, string? Type, string? Currency, double Amount, int Credit, string Email, string? Mobile);
 
 /// <summary>
 /// A PayPal cash-out record: its operation, when, its status (0 processing, -2 failed and refunded),

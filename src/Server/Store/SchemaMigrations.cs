@@ -93,6 +93,24 @@ internal static class SchemaMigrations
                 PRIMARY KEY (uid, op_id)
             );
             """),
+        (7, """
+            CREATE TABLE gift_records (
+                uid TEXT NOT NULL REFERENCES players(uid),
+                op_id TEXT NOT NULL,
+                gift_id INTEGER NOT NULL,
+                time INTEGER NOT NULL,
+                status INTEGER NOT NULL,
+                country TEXT NOT NULL,
+                provider TEXT NOT NULL,
+                type TEXT,
+                currency TEXT,
+                amount REAL NOT NULL,
+                credit INTEGER NOT NULL,
+                email TEXT NOT NULL,
+                mobile TEXT,
+                PRIMARY KEY (uid, op_id)
+            );
+            """),
     ];
 
     public static int Latest => All[^1].Version;

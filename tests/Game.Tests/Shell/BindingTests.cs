@@ -19,14 +19,28 @@ public sealed class BindingTests : IDisposable
         "MM303_rateUs",
         "MM307_contactUs",
         "MM308_privacyNotice",
-        "MM503_profile",
+    ];
+
+    // Bindings of a shipped package whose windows are not built: their items are not in the file.
+    private static readonly string[] s_BindingsWithoutItem =
+    [
+        "MM503_profile.btn_balance",
+        "MM503_profile.btn_contantUs",
+        "MM503_profile.btn_gifts",
+        "MM503_profile.btn_inviteCode",
+        "MM503_profile.btn_nickName",
+        "MM503_profile.btn_onOff",
+        "MM503_profile.btn_phone",
+        "MM503_profile.btn_setting",
+        "MM503_profile.com_profile",
+        "MM503_profile.com_setting",
     ];
 
     private readonly AppStartFixture m_App = new();
 
     /// <summary>The item URLs of the bindings whose package files are not shipped, which no walk can build.</summary>
     internal static IReadOnlySet<string> UrlsWithoutPackageFile { get; } =
-        AllBindings().Where(b => s_PackagesWithoutFile.Contains(PackageOf(b))).Select(UrlOf).ToHashSet(StringComparer.Ordinal);
+        AllBindings().Where(IsLeftOut).Select(UrlOf).ToHashSet(StringComparer.Ordinal);
 
     public BindingTests() => m_App.Start();
 
@@ -37,6 +51,9 @@ public sealed class BindingTests : IDisposable
         typeof(UIMgrRegister).Assembly.GetTypes()
             .Where(t => t.Namespace?.Contains(".Bindings.", StringComparison.Ordinal) == true && typeof(Component).IsAssignableFrom(t))
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
+
+    private static bool IsLeftOut(Type binding) =>
+        s_PackagesWithoutFile.Contains(PackageOf(binding)) || s_BindingsWithoutItem.Contains(PackageOf(binding) + "." + binding.Name);
 
     private static string PackageOf(Type binding)
     {
@@ -49,7 +66,7 @@ public sealed class BindingTests : IDisposable
     public static TheoryData<string, Type> Bindings()
     {
         var data = new TheoryData<string, Type>();
-        foreach (var binding in AllBindings().Where(b => !s_PackagesWithoutFile.Contains(PackageOf(b))))
+        foreach (var binding in AllBindings().Where(b => !IsLeftOut(b)))
         {
             data.Add(PackageOf(binding), binding);
         }

@@ -93,6 +93,17 @@ public sealed class UiHelperTests : IDisposable
         Assert.Equal(accepted, CheckMgr.Instance.IsEmail(text));
 
     [Theory]
+    [InlineData("", "", CheckMgr.EmailBlank)]
+    [InlineData("ada@example.com", "", CheckMgr.EmailBlank)]
+    [InlineData(null, "ada@example.com", CheckMgr.EmailBlank)]
+    [InlineData("abc", "abc", CheckMgr.EmailNotRight)]
+    [InlineData("abc", "ada@example.com", CheckMgr.EmailNotEqual)]
+    [InlineData("Ada@example.com", "ada@example.com", CheckMgr.EmailNotEqual)]
+    [InlineData("ada@example.com", "ada@example.com", null)]
+    public void An_address_typed_twice_passes_only_as_the_same_valid_address(string? email, string? retype, string? refusal) =>
+        Assert.Equal(refusal, CheckMgr.Instance.EmailPairError(email, retype));
+
+    [Theory]
     [InlineData("5550100", true)]
     [InlineData(" +1 555 0100 ", true)]
     [InlineData("   ", false)]

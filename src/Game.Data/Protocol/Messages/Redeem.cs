@@ -81,6 +81,8 @@ public sealed class S2C_redeem : S2CJsonProto<S2C_redeem_data>
 
 public sealed class S2C_redeem_data
 {
+    /// <summary>The operation id of the claim this answers.</summary>
+    public string? op_id;
 }
 
 public sealed class C2S_redeem_cash : C2SJsonProto<C2S_redeem_cash_data>

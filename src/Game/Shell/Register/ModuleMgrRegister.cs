@@ -7,9 +7,13 @@ using ProjectApp.Board.Windows.Restart;
 using ProjectApp.Board.Windows.Revival;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
+using ProjectApp.Cashout.Balance;
+using ProjectApp.Cashout.Claim;
 using ProjectApp.Cashout.Ladder;
 using ProjectApp.Cashout.Orders;
+using ProjectApp.Cashout.Redeem;
 using ProjectApp.Cashout.Trial;
+using ProjectApp.Cashout.Wallet;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
@@ -53,6 +57,8 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
+        modules.AddModel(ModelConst.BalanceModel, new BalanceModel()); // 11
+        modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
 
@@ -115,6 +121,10 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.PaypleHelpUICtrl, new PaypleHelpUICtrl()); // 40
         modules.AddUICtrl(UICtrlConst.PaypleInputEmailUICtrl, new PaypleInputEmailUICtrl()); // 41
         modules.AddUICtrl(UICtrlConst.PaypleRedeemUICtrl, new PaypleRedeemUICtrl()); // 42
+        modules.AddUICtrl(UICtrlConst.BalanceUICtrl, new BalanceUICtrl()); // 44
+        modules.AddUICtrl(UICtrlConst.GiftWalletUICtrl, new GiftWalletUICtrl()); // 50
+        modules.AddUICtrl(UICtrlConst.RedeemLoginUICtrl, new RedeemLoginUICtrl()); // 51
+        modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }

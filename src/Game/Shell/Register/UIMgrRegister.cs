@@ -7,6 +7,7 @@ using ProjectApp.Board.Bindings.G105_highlight;
 using ProjectApp.Board.Bindings.G114_eliminateAni;
 using ProjectApp.Board.Bindings.G501_encourage;
 using ProjectApp.Cashout.Bindings.MM305_gpCardWindow;
+using ProjectApp.Cashout.Bindings.MM502_redeem;
 using ProjectApp.Cashout.Bindings.MM511_PaypalByTimer;
 using ProjectApp.Cashout.Bindings.MM512_PaypleRedeem;
 using ProjectApp.Platform.Ads;
@@ -63,6 +64,7 @@ public static class UIMgrRegister
         CS603_gameWindowsBinder.BindAll(); // 26
         C505_tipsBinder.BindAll(); // 27
         MM503_profileBinder.BindAll(); // 28
+        MM502_redeemBinder.BindAll(); // 29
         MM303_rateUsBinder.BindAll(); // 32
         MM101_basicInfoBinder.BindAll(); // 34
         G503_longTermRewardBinder.BindAll(); // 35
