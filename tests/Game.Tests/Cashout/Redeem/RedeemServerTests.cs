@@ -184,16 +184,23 @@ public sealed class RedeemServerTests : IDisposable
         m_Sync.StepUntil(() => !MMGlobal.Instance.GiftSwitch, "the switch turned off");
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenRedeemUI, null);
         m_Sync.Settle();
-        Assert.Null(Ctrl.giftOnUi);
-        Assert.Empty(Sent(WSNetMsg.C2S_gift_country));
 
+        // With the switch off the road opens the prop shop, which asks for no catalogue.
+        Assert.Null(Ctrl.giftOnUi);
+        Assert.NotNull(Ctrl.giftOffUi);
+        Assert.Empty(Sent(WSNetMsg.C2S_gift_country));
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.BackToMain, null);
-        Assert.Equal(0, m_LobbyOpens);
+        Assert.Null(Ctrl.giftOffUi);
+        Assert.Equal(1, m_LobbyOpens);
+
+        // With neither shop open, the way back opens nothing.
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.BackToMain, null);
+        Assert.Equal(1, m_LobbyOpens);
 
         SwitchOn();
         Open();
         CtrlDispatcher.Instance.Dispatch(CtrlMsg.BackToMain, null);
         Assert.Null(Ctrl.giftOnUi);
-        Assert.Equal(1, m_LobbyOpens);
+        Assert.Equal(2, m_LobbyOpens);
     }
 }
