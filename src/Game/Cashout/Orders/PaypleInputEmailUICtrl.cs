@@ -18,9 +18,9 @@ namespace ProjectApp.Cashout.Orders;
 /// </summary>
 public sealed class PaypleInputEmailUICtrl : SingleWindowUICtrl<PaypleInputEmailUI>
 {
-    public const string BlankText = "EMAIL IS BLANK";
-    public const string NotRightText = "EMAIL NOT RIGHT";
-    public const string NotEqualText = "EMAIL NOT EQUAL";
+    public const string BlankText = CheckMgr.EmailBlank;
+    public const string NotRightText = CheckMgr.EmailNotRight;
+    public const string NotEqualText = CheckMgr.EmailNotEqual;
 
     /// <summary>The delay after closing before the order list is told to show the orders again, in seconds.</summary>
     public const float UpdateDelay = 0.5f;
@@ -99,21 +99,7 @@ public sealed class PaypleInputEmailUICtrl : SingleWindowUICtrl<PaypleInputEmail
     }
 
     /// <summary>The refusal of an address pair, in the order empty, not an address, not the same; null when the same valid address was typed twice.</summary>
-    public static string? CheckAddress(string? first, string? second)
-    {
-        if (string.IsNullOrEmpty(first) || string.IsNullOrEmpty(second))
-        {
-            return BlankText;
-        }
-
-        var checks = CheckMgr.Instance;
-        if (!checks.IsEmail(first) && !checks.IsEmail(second))
-        {
-            return NotRightText;
-        }
-
-        return string.Equals(first, second, StringComparison.Ordinal) ? null : NotEqualText;
-    }
+    public static string? CheckAddress(string? first, string? second) => CheckMgr.Instance.EmailPairError(first, second);
 
     /// <summary>Sends the held order's cash-out with the window's address; false when there was nothing to send or the connection did not take it.</summary>
     public bool RedeemCard()

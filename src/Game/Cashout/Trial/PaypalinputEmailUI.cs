@@ -16,9 +16,9 @@ namespace ProjectApp.Cashout.Trial;
 /// </summary>
 public sealed class PaypalinputEmailUI : ShellWindow<PaypalinputEmailUICtrl, com_paypalinputEmail>
 {
-    public const string BlankText = "EMAIL IS BLANK";
-    public const string NotRightText = "EMAIL NOT RIGHT";
-    public const string NotEqualText = "EMAIL NOT EQUAL";
+    public const string BlankText = CheckMgr.EmailBlank;
+    public const string NotRightText = CheckMgr.EmailNotRight;
+    public const string NotEqualText = CheckMgr.EmailNotEqual;
 
     /// <summary>The toast of a payout the connection did not take.</summary>
     public const string NotSentText = "NETWORK ERROR, PLEASE TRY AGAIN";
@@ -46,21 +46,7 @@ public sealed class PaypalinputEmailUI : ShellWindow<PaypalinputEmailUICtrl, com
     /// The answer to a pair of entries: null when both are the same valid address, else the text
     /// that refuses them. Blanks are not trimmed: an entry of blanks is not empty but no address.
     /// </summary>
-    public static string? CheckEntries(string? first, string? second)
-    {
-        if (string.IsNullOrEmpty(first) || string.IsNullOrEmpty(second))
-        {
-            return BlankText;
-        }
-
-        var check = CheckMgr.Instance;
-        if (!check.IsEmail(first) && !check.IsEmail(second))
-        {
-            return NotRightText;
-        }
-
-        return string.Equals(first, second, StringComparison.Ordinal) ? null : NotEqualText;
-    }
+    public static string? CheckEntries(string? first, string? second) => CheckMgr.Instance.EmailPairError(first, second);
 
     protected override void SetUIInfo(UIInfo uiInfo) => TrialWindows.Describe(uiInfo, "com_paypalinputEmail", tickUpdate: false);
 
