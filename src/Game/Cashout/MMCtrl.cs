@@ -61,7 +61,7 @@ public sealed class MMCtrl : BaseCtrl
     public const string VideoTaskComplete = "xinhuayang_complete";
 
     /// <summary>The trial payout's fixed fields.</summary>
-    public const string PayPalType = "PP";
+    public const string PayPalType = C2S_redeem_spec_coin.PayPalType;
     public const string TrialCountry = "US";
 
     /// <summary>The local-store key of the trial payout sent and not answered yet.</summary>
@@ -352,14 +352,7 @@ public sealed class MMCtrl : BaseCtrl
         var prefs = PreferencesMgr.Instance;
         var uid = MmGlobalCtrl.instance?.uid ?? string.Empty;
         var request = ReadKeptTrial(uid) ?? new TrialRequest(PendingRequests.Instance.NewOpId(), GpCardCtrl.Instance?.CurReward ?? 0f);
-        var message = new C2S_redeem_spec_coin();
-        var data = message.data!;
-        data.amount = request.Amount;
-        data.redeem_email = prefs.paypalEmail;
-        data.type = PayPalType;
-        data.redeem_type = PayPalType;
-        data.country = TrialCountry;
-        data.detail = MoneyFeature.Trial;
+        var message = C2S_redeem_spec_coin.PayPal(request.Amount, prefs.paypalEmail, TrialCountry, MoneyFeature.Trial, redeemType: PayPalType);
         if (!PendingRequests.Instance.Send(message, request.OpId))
         {
             LogUtil.LogWarning("[MMCtrl]The trial payout could not be sent");

@@ -31,7 +31,7 @@ public sealed class PPCardCtrl : BaseCtrl
     public const string AnyCountry = "ALL";
 
     private const string DailyType = "daily";
-    private const string PayPalType = "PP";
+    private const string PayPalType = C2S_redeem_spec_coin.PayPalType;
 
     private static readonly RunLocal<PPCardCtrl?> s_Instance = new();
 
@@ -163,9 +163,7 @@ public sealed class PPCardCtrl : BaseCtrl
 
         var requests = PendingRequests.Instance;
         var opId = requests.NewOpId();
-        var message = new C2S_redeem_spec_coin();
-        var data = message.data!;
-        (data.amount, data.redeem_email, data.type, data.country, data.item_id, data.detail) = (ppCardVo.reward, email, PayPalType, country, ppCardVo.id, MoneyFeature.CashCard);
+        var message = C2S_redeem_spec_coin.PayPal(ppCardVo.reward, email, country, MoneyFeature.CashCard, ppCardVo.id);
         if (!requests.Send(message, opId))
         {
             LogUtil.LogWarningFormat("[PPCardCtrl] card {0}: the redeem could not be sent", ppCardVo.id);

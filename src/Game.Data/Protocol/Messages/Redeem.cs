@@ -146,10 +146,32 @@ public sealed class S2C_redeem_history_data
 
 public sealed class C2S_redeem_spec_coin : C2SJsonProto<C2S_redeem_spec_coin_data>
 {
+    /// <summary>The special coin of the PayPal balance, as the cash-outs name it.</summary>
+    public const string PayPalType = "PP";
+
     public C2S_redeem_spec_coin()
     {
         type = nameof(C2S_redeem_spec_coin);
         data = new C2S_redeem_spec_coin_data();
+    }
+
+    /// <summary>
+    /// A cash-out of <paramref name="amount"/> dollars of the PayPal balance to the address, tagged
+    /// with the sending feature in <c>detail</c>; <paramref name="itemId"/> names the card or order,
+    /// and <paramref name="redeemType"/> is sent only when given.
+    /// </summary>
+    public static C2S_redeem_spec_coin PayPal(float amount, string? email, string country, string detail, int itemId = 0, string? redeemType = null)
+    {
+        var message = new C2S_redeem_spec_coin();
+        var data = message.data!;
+        data.amount = amount;
+        data.redeem_email = email;
+        data.type = PayPalType;
+        data.redeem_type = redeemType;
+        data.country = country;
+        data.item_id = itemId;
+        data.detail = detail;
+        return message;
     }
 }
 

@@ -25,7 +25,7 @@ public sealed class PaypleInputEmailUICtrl : SingleWindowUICtrl<PaypleInputEmail
     /// <summary>The delay after closing before the order list is told to show the orders again, in seconds.</summary>
     public const float UpdateDelay = 0.5f;
 
-    private const string PayPalType = "PP";
+    private const string PayPalType = C2S_redeem_spec_coin.PayPalType;
     private const string OrderCountry = "US";
 
     private Placement? m_Placement;
@@ -117,15 +117,7 @@ public sealed class PaypleInputEmailUICtrl : SingleWindowUICtrl<PaypleInputEmail
 
         var requests = PendingRequests.Instance;
         var opId = requests.NewOpId();
-        var message = new C2S_redeem_spec_coin();
-        var data = message.data!;
-        data.amount = order.reward;
-        data.redeem_email = window.email;
-        data.type = PayPalType;
-        data.redeem_type = PayPalType;
-        data.country = OrderCountry;
-        data.item_id = order.id;
-        data.detail = MoneyFeature.TimedOrder;
+        var message = C2S_redeem_spec_coin.PayPal(order.reward, window.email, OrderCountry, MoneyFeature.TimedOrder, order.id, PayPalType);
         if (!requests.Send(message, opId))
         {
             LogUtil.LogWarning("[PaypleInputEmailUICtrl]The cash-out of order " + order.id + " could not be sent");
