@@ -107,8 +107,9 @@ public sealed class RedeemServerTests : IDisposable
         Assert.Equal(CommonLoadMgrFlag("US"), View.com_country.Icons[0]);
 
         // FR has no cards: the shop asks for US again and the chooser moves back to it.
+        // (The fallback may already have come within the steps of the pick, so the model is not asked for FR here.)
         PickCountry("FR");
-        Assert.Equal("FR", Model.GiftCountry);
+        m_Sync.StepUntil(() => Sent(WSNetMsg.C2S_gift_list).Count >= 2, "the list of FR asked");
         m_Sync.StepUntil(() => m_ListReplies == 3 && Model.GiftCountry == "US", "the fallback to US");
         m_Sync.Settle();
         Assert.Equal("US", View.com_country.SelectedItem);
