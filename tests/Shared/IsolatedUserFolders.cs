@@ -87,6 +87,7 @@ internal static class IsolatedUserFolders
 }
 
 /// <summary>Each test process checks that its user folders are its own before anything relies on it.</summary>
+[Xunit.Collection(ProcessEnvironmentCollection.Name)]
 public sealed class IsolatedUserFoldersInstalledTests
 {
     [Xunit.Fact]

@@ -1,6 +1,10 @@
 namespace Tessera.TestSupport;
 
-/// <summary>Sets an environment variable of the process until disposed, then gives back the value it found.</summary>
+/// <summary>
+/// Sets an environment variable of the process until disposed, then gives back the value it found.
+/// A test class that uses it belongs to the process-environment collection, so no test that reads the
+/// variables runs in between.
+/// </summary>
 public sealed class EnvironmentVariableScope : IDisposable
 {
     private readonly string m_Name;

@@ -6,6 +6,7 @@ using Tessera.Tests.Shared;
 namespace Tessera.Engine.Tests.Isolation;
 
 /// <summary>The test process runs with user folders of its own, which every reader of a user folder sees.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class IsolatedUserFoldersTests
 {
     private delegate IntPtr GetEnv(string name);

@@ -2,10 +2,12 @@ using Microsoft.Extensions.Time.Testing;
 using Newtonsoft.Json.Linq;
 using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
+using Tessera.Tests.Shared;
 using Tessera.TestSupport;
 
 namespace Tessera.Engine.Tests.Storage;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class LocalStoreTests : IDisposable
 {
     private readonly TempFolder m_Folder = new();
