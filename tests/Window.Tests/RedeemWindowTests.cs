@@ -3,6 +3,7 @@ using ProjectApp.Cashout.PropShop;
 using ProjectApp.Cashout.Redeem;
 using ProjectApp.State;
 using Tessera.Device;
+using Tessera.Engine.Raylib;
 using Tessera.Engine.Toolkit;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
@@ -16,6 +17,18 @@ public sealed class RedeemWindowTests
     // The window manager's scale-in, and a little more.
     private const int FramesOfOpening = 30;
 
+    // Sets the server's gift switch, waits until the game has heard it, and opens the redeem entry with credits to spare.
+    private static RedeemUICtrl OpenRedeemEntry(RaylibHost host, WindowGameServer server, bool giftSwitch)
+    {
+        var uid = ((LoginModel)ModuleMgr.Instance.GetModel(nameof(LoginModel))!).loginData!.uid!;
+        server.Fixture.Server.SetGiftSwitchAsync(uid, giftSwitch).GetAwaiter().GetResult();
+        Assert.True(WindowHelpers.RunUntil(host, () => ProjectApp.Cashout.MMGlobal.Instance.GiftSwitch == giftSwitch));
+        PreferencesMgr.Instance.credit = 12000;
+
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenRedeemUI, true);
+        return (RedeemUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.RedeemUICtrl)!;
+    }
+
     [WindowFact]
     public void The_gift_card_shop_shows_the_country_chooser_and_the_US_cards_and_the_open_chooser_a_badge_per_country()
     {
@@ -23,13 +36,7 @@ public sealed class RedeemWindowTests
         using var server = new WindowGameServer();
         using var host = WindowHelpers.OpenBoard(data.Path, server, out _, DesktopDevice.Install);
 
-        var uid = ((LoginModel)ModuleMgr.Instance.GetModel(nameof(LoginModel))!).loginData!.uid!;
-        server.Fixture.Server.SetGiftSwitchAsync(uid, true).GetAwaiter().GetResult();
-        Assert.True(WindowHelpers.RunUntil(host, () => ProjectApp.Cashout.MMGlobal.Instance.GiftSwitch));
-        PreferencesMgr.Instance.credit = 12000;
-
-        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenRedeemUI, true);
-        var ctrl = (RedeemUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.RedeemUICtrl)!;
+        var ctrl = OpenRedeemEntry(host, server, giftSwitch: true);
         Assert.True(WindowHelpers.RunUntil(host, () => ctrl.giftOnUi?.list_giftRedeem?.ItemCount == 6));
         WindowHelpers.Run(host, FramesOfOpening);
 
@@ -53,13 +60,7 @@ public sealed class RedeemWindowTests
         using var server = new WindowGameServer();
         using var host = WindowHelpers.OpenBoard(data.Path, server, out _, DesktopDevice.Install);
 
-        var uid = ((LoginModel)ModuleMgr.Instance.GetModel(nameof(LoginModel))!).loginData!.uid!;
-        server.Fixture.Server.SetGiftSwitchAsync(uid, false).GetAwaiter().GetResult();
-        Assert.True(WindowHelpers.RunUntil(host, () => !ProjectApp.Cashout.MMGlobal.Instance.GiftSwitch));
-        PreferencesMgr.Instance.credit = 12000;
-
-        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.C_OpenRedeemUI, true);
-        var ctrl = (RedeemUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.RedeemUICtrl)!;
+        var ctrl = OpenRedeemEntry(host, server, giftSwitch: false);
         Assert.True(WindowHelpers.RunUntil(host, () => (ctrl.giftOffUi as GiftOffRedeemUI)?.ui?.list_giftRedeem?.ItemCount == 4));
         WindowHelpers.Run(host, FramesOfOpening);
 
