@@ -96,23 +96,9 @@ public class ComboBox : Label
         list.Size = listSize;
         dropdown.Size = new Vector2(Width, listSize.Y + m_DropdownMargin.Y);
 
-        list.RemoveChildrenToPool();
-        for (var i = 0; i < m_Items.Count; i++)
-        {
-            var row = list.AddItemFromPool();
-            if (row is null)
-            {
-                break;
-            }
-
-            row.Width = listSize.X;
-            if (row is Label label)
-            {
-                label.Title = m_Items[i];
-                label.Icon = IconAt(i);
-            }
-        }
-
+        // The list makes and fills the rows itself, so a plain and a virtual drop-down list both
+        // know their item count and map a clicked row to its choice.
+        list.ItemCount = m_Items.Count;
         list.SelectedIndex = m_Selected;
         list.ScrollPane.Position = Vector2.Zero;
         list.ScrollToView(m_Selected);
@@ -216,12 +202,23 @@ public class ComboBox : Label
         }
 
         m_DropdownMargin = dropdown.Size - m_List.Size;
+        m_List.ItemRenderer = RenderRow;
         m_List.ClickItem.Add(OnRowClicked);
         return true;
     }
 
     private static float RowHeight(ListView list) =>
         UiToolkit.Current.Packages.GetItem(list.DefaultItem)?.Height ?? 0f;
+
+    private void RenderRow(int index, Element row)
+    {
+        row.Width = m_List!.Width;
+        if (row is Label label && index < m_Items.Count)
+        {
+            label.Title = m_Items[index];
+            label.Icon = IconAt(index);
+        }
+    }
 
     private void OnRowClicked(UiEvent e)
     {

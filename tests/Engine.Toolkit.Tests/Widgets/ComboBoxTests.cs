@@ -5,8 +5,8 @@ namespace Tessera.Engine.Toolkit.Tests.Widgets;
 
 public sealed class ComboBoxTests : ToolkitTest
 {
-    // The combo box is 200 by 40 at (100, 700); its drop-down opens below it, its list 10 pixels
-    // down, with rows 50 high.
+    // The combo box "cb" is 200 by 40 at (100, 700); its drop-down opens below it, its list 10 pixels
+    // down, with rows 50 high. "cb_v" beside it is the same with a virtual drop-down list.
     private static readonly Vector2 s_Box = new(200, 720);
 
     private static Vector2 Row(int index) => new(200, 740 + 10 + (index * 50) + 25);
@@ -61,6 +61,45 @@ public sealed class ComboBoxTests : ToolkitTest
         Engine.Tap(Row(2));
         Assert.Equal([2], changes);
         Assert.Empty(Engine.Errors);
+    }
+
+    [Theory]
+    [InlineData("cb")]
+    [InlineData("cb_v")]
+    public void Every_pick_by_tap_registers_and_the_rows_show_their_choices_texts_and_icons(string name)
+    {
+        var combo = (ComboBox)ShowWidgets().GetChild(name)!;
+        var changes = new List<string?>();
+        combo.Changed.Add(e => changes.Add(((ComboBox)e.Sender).SelectedItem));
+
+        Pick(combo, "three");
+        Pick(combo, "one");
+        Assert.Equal(("one", "ui://Widgets/icon_a"), (combo.Title, combo.IconLoader!.Url));
+
+        // Opened on the last choice the list scrolls to it; the rows in view still answer for their own choices.
+        combo.SelectedIndex = 3;
+        Engine.Tap(combo);
+        Assert.Contains(("four", null), Rows(combo));
+        Assert.All(Rows(combo), r => Assert.Equal(r.Title == "one" ? "ui://Widgets/icon_a" : null, r.Icon));
+        Engine.Tap(RowShowing(combo, "two"));
+
+        Assert.Equal(["three", "one", "two"], changes);
+        Assert.Equal((1, "two"), (combo.SelectedIndex, combo.Title));
+        Assert.Empty(Engine.Errors);
+    }
+
+    private static List<(string Title, string? Icon)> Rows(ComboBox combo) =>
+        [.. ((ListView)combo.Dropdown!.GetChild("list")!).Children.Cast<Button>().Select(r => (r.Title, r.Icon))];
+
+    private static Button RowShowing(ComboBox combo, string title) =>
+        ((ListView)combo.Dropdown!.GetChild("list")!).Children.Cast<Button>().Single(r => r.Title == title);
+
+    private void Pick(ComboBox combo, string title)
+    {
+        Engine.Tap(combo);
+        Assert.True(combo.IsDropdownOpen);
+        Engine.Tap(RowShowing(combo, title));
+        Assert.False(combo.IsDropdownOpen);
     }
 
     [Fact]

@@ -84,6 +84,9 @@ public sealed class PropShopTests : IDisposable
             rows.Select(r => ("ui://MM502_redeem/" + r.IconName, "x" + r.addCount![0], r.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), r.Title ?? string.Empty)),
             Cards.Select(c => (c.com_img.gld_giftOff.Url ?? string.Empty, c.com_img.text_propCount.Text, c.com_img.btn_card.text_diamondNumber.Text, c.text_title.Text)));
         Assert.All(Cards, c => Assert.Equal(com_cardImg.Gift_giftOff, c.com_img.cont_gift.SelectedIndex));
+        // Every pack shows its picture from the package, and the shop has no country chooser.
+        Assert.All(Cards, c => Assert.True(c.com_img.gld_giftOff.HasContent, c.com_img.gld_giftOff.Url));
+        Assert.False(Shop.ui.com_country.IsShown);
         m_Sync.App.Step(10);
         Assert.DoesNotContain(m_Sync.ServerReceived, n => n is WSNetMsg.C2S_gift_country or WSNetMsg.C2S_gift_list);
     }

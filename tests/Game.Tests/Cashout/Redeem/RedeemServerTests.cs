@@ -115,8 +115,8 @@ public sealed class RedeemServerTests : IDisposable
         Assert.Equal("US", View.com_country.SelectedItem);
         Assert.Equal(6, View.list_giftRedeem.ItemCount);
 
-        // GB has cards of its own.
-        Ctrl.OnPostGiftList("GB");
+        // A second pick by tap: GB has cards of its own.
+        PickCountry("GB");
         WaitForCards("GB", replies: 4);
         m_Sync.Settle();
         Assert.Equal([201, 211], Model.GiftCardList.Select(c => c.id));
