@@ -46,6 +46,27 @@ public sealed class PaypleRedeemWindowTests
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "payple-redeem");
     }
 
+    [WindowFact]
+    public void The_congratulations_window_shows_the_amount_the_days_and_the_countdown_of_a_placed_order()
+    {
+        using var data = new TempFolder();
+        using var server = new WindowGameServer();
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, DesktopDevice.Install);
+
+        var prefs = PreferencesMgr.Instance;
+        prefs.Version = PaypleRedeemUICtrl.VideoVariant;
+        MMCtrl.Instance!.InitRedeemNew();
+        var order = prefs.PaypalRedeemDataList[1];
+        Place(order, MMCtrl.StateProcessing, watched: 1);
+
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.PaypleCongratulationsUI_Open, order);
+        WindowHelpers.Run(host, FramesOfOpening);
+
+        var view = ((PaypleCongratulationsUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.PaypleCongratulationsUICtrl)!).ui!.ui;
+        Assert.Equal(("30.00", "47:00:00"), (view.redeemValue.Text, view.timeValue.Text));
+        ReferenceImage.AssertSimilar(host.Renderer.Capture(), "payple-congratulations");
+    }
+
     private static void Place(PaypalRedeemData order, int state, int watched)
     {
         (order.iconType, order.finishTask, order.email, order.redeemTime, order.op_id) = (1, state, "player@example.com", "2026/01/05 12:00:00", "placed-" + order.id);
