@@ -182,6 +182,37 @@ public sealed class PaypleOrderWindowsTests : IDisposable
         Assert.Equal(PaypleRedeemUICtrl.CompletedText, Row(1).paypleDesc.Text);
     }
 
+    public static TheoryData<int, int, int> Colours => new()
+    {
+        // variant, state → the state's page
+        { 1, MMCtrl.StateProcessing, 0 },
+        { 1, MMCtrl.StatePending, 1 },
+        { 1, MMCtrl.StateEnded, 2 },
+        { 2, MMCtrl.StateProcessing, 0 },
+        { 2, MMCtrl.StatePending, 0 },
+        { 2, MMCtrl.StateEnded, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void A_placed_rows_state_shows_in_the_order_colours_in_every_variant(int variant, int state, int page)
+    {
+        Prefs.Version = variant;
+        Place(Order(0), state);
+
+        Raise(UICtrlMsg.PaypleRedeemUI_Open);
+
+        var row = Row(0);
+        var colour = state switch
+        {
+            MMCtrl.StateProcessing => PaypleRedeemUICtrl.ProcessingColour,
+            MMCtrl.StatePending => PaypleRedeemUICtrl.PendingColour,
+            _ => PaypleRedeemUICtrl.FailedColour,
+        };
+        Assert.Equal((page, colour), (row.finishTask.SelectedIndex, row.img_cai.Color));
+        Assert.Equal(state == MMCtrl.StateEnded, row.complate.IsShownInTree);
+    }
+
     [Fact]
     public void A_countdown_hidden_at_the_end_of_processing_shows_again_for_pending()
     {
