@@ -22,10 +22,7 @@ public sealed class PaypleRedeemWindowTests
         using var server = new WindowGameServer();
         using var host = WindowHelpers.OpenBoard(data.Path, server, out _, DesktopDevice.Install);
 
-        var prefs = PreferencesMgr.Instance;
-        prefs.Version = PaypleRedeemUICtrl.VideoVariant;
-        MMCtrl.Instance!.InitRedeemNew();
-        var orders = prefs.PaypalRedeemDataList;
+        var orders = VideoVariantOrders();
         if (MmGlobalCtrl.instance?.basic?.SPEC_COIN is { } balance)
         {
             balance.PP = 42.5f;
@@ -44,6 +41,33 @@ public sealed class PaypleRedeemWindowTests
         Assert.Equal(PaypleRedeemUICtrl.PendingText, rows[1].state.Text);
         Assert.Equal((2, PaypleRedeemUICtrl.FailedText), (rows[2].finishTask.SelectedIndex, rows[2].complate.Text));
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "payple-redeem");
+    }
+
+    [WindowFact]
+    public void The_congratulations_window_shows_the_amount_the_days_and_the_countdown_of_a_placed_order()
+    {
+        using var data = new TempFolder();
+        using var server = new WindowGameServer();
+        using var host = WindowHelpers.OpenBoard(data.Path, server, out _, DesktopDevice.Install);
+
+        var order = VideoVariantOrders()[1];
+        Place(order, MMCtrl.StateProcessing, watched: 1);
+
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.PaypleCongratulationsUI_Open, order);
+        WindowHelpers.Run(host, FramesOfOpening);
+
+        var view = ((PaypleCongratulationsUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.PaypleCongratulationsUICtrl)!).ui!.ui;
+        Assert.Equal(("30.00", "47:00:00"), (view.redeemValue.Text, view.timeValue.Text));
+        ReferenceImage.AssertSimilar(host.Renderer.Capture(), "payple-congratulations");
+    }
+
+    // The player of the video variant, with one order per cash-card row.
+    private static List<PaypalRedeemData> VideoVariantOrders()
+    {
+        var prefs = PreferencesMgr.Instance;
+        prefs.Version = PaypleRedeemUICtrl.VideoVariant;
+        MMCtrl.Instance!.InitRedeemNew();
+        return prefs.PaypalRedeemDataList;
     }
 
     private static void Place(PaypalRedeemData order, int state, int watched)

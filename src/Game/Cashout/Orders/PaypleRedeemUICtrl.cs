@@ -90,6 +90,9 @@ public sealed class PaypleRedeemUICtrl : SingleWindowUICtrl<PaypleRedeemUI>
             var amount = row.reward.ToString(CultureInfo.InvariantCulture);
             item.redeemValue.Text = string.Format(CultureInfo.InvariantCulture, AmountText, amount);
             item.paypleValue.Text = amount;
+
+            // A row taken back from the pool may have had its countdown hidden in an earlier state.
+            item.time.Visible = true;
             FillState(item, order);
             var (watched, asked) = Videos(order);
             item.paypleDesc.Text = watched >= asked ? CompletedText : string.Format(CultureInfo.InvariantCulture, WatchText, asked);
