@@ -1,13 +1,11 @@
 using ProjectApp;
 using ProjectApp.Rewards.Spin;
-using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
-using Vantric.Core.UI;
 
 namespace Tessera.Window.Tests;
 
@@ -25,12 +23,7 @@ public sealed class SpinWindowTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = ToolkitWindow.Open(server.StartHook(() =>
-        {
-            EngineRandom.InitState(Seed);
-            MainLauncher.Main();
-        }), frames: 1, dataFolder: data.Path);
-        Assert.True(WindowHelpers.RunUntil(host, () => LobbyFixture.Ctrl.ui is not null && !UIMgr.Instance!.IsExistUI(UIConst.LoadingUI)), "The lobby never opened.");
+        using var host = WindowHelpers.OpenLobby(data.Path, server, Seed);
         LobbyFixture.SetAccount(giftSwitch: true);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.MainUI_Close, null);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.MainUI_Open, null);
