@@ -99,14 +99,11 @@ public sealed class SpinUI : ShellWindow<SpinUICtrl, com_spinPanel>
                 item.text_test.Text = NothingText;
                 item.icon_type.SelectedIndex = btn_item.Icon_type_none;
                 break;
-            case SpinModel.CoinType:
-                item.text_test.Text = row.rewardCoin.ToString(CultureInfo.InvariantCulture);
-                item.icon_type.SelectedIndex = index;
-                break;
             case SpinModel.PpkType when gifts:
                 item.text_test.Text = row.rewardPpk.ToString(CultureInfo.InvariantCulture);
                 item.icon_type.SelectedIndex = btn_item.Icon_type_paypal;
                 break;
+            case SpinModel.CoinType:
             case SpinModel.PpkType:
                 item.text_test.Text = row.rewardCoin.ToString(CultureInfo.InvariantCulture);
                 item.icon_type.SelectedIndex = index;
