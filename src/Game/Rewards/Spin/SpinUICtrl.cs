@@ -131,8 +131,13 @@ public sealed class SpinUICtrl : SingleWindowUICtrl<SpinUI>
     /// <summary>The turn's reward step for the slot it drew; the start button takes taps again.</summary>
     public void ShowReward(int index)
     {
-        var spin = Model();
-        var reward = spin?.GetReward(index) ?? 0;
+        if (Model() is not { } spin)
+        {
+            EndTurn();
+            return;
+        }
+
+        var reward = spin.GetReward(index);
         if (reward == SpinModel.AgainReward)
         {
             MMGlobal.Instance.ShowToast(AgainText);
@@ -144,7 +149,7 @@ public sealed class SpinUICtrl : SingleWindowUICtrl<SpinUI>
         {
             MMGlobal.Instance.ShowToast(NoneText);
         }
-        else if (spin?.IsPpkReward(index) == true)
+        else if (spin.IsPpkReward(index))
         {
             MMGlobal.Instance.BuildCongratulation(null).WithGpCard(true, true, null, true).Show(null, reward, true);
         }
