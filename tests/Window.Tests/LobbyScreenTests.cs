@@ -1,4 +1,3 @@
-using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.Game.TestSupport;
@@ -24,12 +23,7 @@ public sealed class LobbyScreenTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = ToolkitWindow.Open(server.StartHook(() =>
-        {
-            EngineRandom.InitState(Seed);
-            MainLauncher.Main();
-        }), frames: 1, dataFolder: data.Path);
-        Assert.True(WindowHelpers.RunUntil(host, () => LobbyFixture.Ctrl.ui is not null && !UIMgr.Instance!.IsExistUI(UIConst.LoadingUI)), "The lobby never opened.");
+        using var host = WindowHelpers.OpenLobby(data.Path, server, Seed);
 
         // The account's switch as the server would send it; the lobby and the top bar read it as they open.
         LobbyFixture.SetAccount(giftSwitch);

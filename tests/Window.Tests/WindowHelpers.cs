@@ -1,12 +1,15 @@
 using System.Numerics;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Board.World;
+using ProjectApp.Shell.Launch;
 using ProjectApp.State;
+using Tessera.Engine.Core;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using Tessera.Game.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
+using Vantric.Core.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;
@@ -85,6 +88,22 @@ internal static class WindowHelpers
 
         Run(host, 5);
         world = opened!;
+        return host;
+    }
+
+    /// <summary>
+    /// The game and its server in the real window, run until the lobby is open and the loading
+    /// screen gone; the run's random draws (the background's clouds and flowers) start from
+    /// <paramref name="seed"/>, so that the lobby looks the same every run.
+    /// </summary>
+    public static RaylibHost OpenLobby(string dataFolder, WindowGameServer server, int seed)
+    {
+        var host = ToolkitWindow.Open(server.StartHook(() =>
+        {
+            EngineRandom.InitState(seed);
+            MainLauncher.Main();
+        }), frames: 1, dataFolder: dataFolder);
+        Assert.True(RunUntil(host, () => LobbyFixture.Ctrl.ui is not null && !UIMgr.Instance!.IsExistUI(UIConst.LoadingUI)), "The lobby never opened.");
         return host;
     }
 

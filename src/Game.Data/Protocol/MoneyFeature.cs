@@ -34,6 +34,9 @@ public static class MoneyFeature
     /// <summary>A rung of the long-term ladder, citing its row; paid once to a player.</summary>
     public const string LongTerm = "long_term";
 
+    /// <summary>The lucky wheel's coins: the doubled amount cites its range of "spinRewardRange", the plain one its range of "bigRewardRange".</summary>
+    public const string LuckySpin = "lucky_spin";
+
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";
 }

@@ -26,6 +26,7 @@ internal sealed record CreditRule(Func<ConfigCell, bool> Cites, CreditDirection 
 internal static class CreditRules
 {
     private const string AppCommonTable = "AppCommon";
+    private const string OtherRewardConstTable = "OtherRewardConst";
 
     private static readonly Dictionary<string, CreditRule> s_Rules = new(StringComparer.Ordinal)
     {
@@ -33,6 +34,7 @@ internal static class CreditRules
         [MoneyFeature.PropPurchase] = new(c => c.Table == AppCommonTable && c.Id == AppCommonVOStaticKey.PropConsumeCredit, CreditDirection.Spend),
         [MoneyFeature.DayTask] = new(c => c.Row is BaseDayRewardVO, CreditDirection.Grant),
         [MoneyFeature.PropPack] = new(c => c.Row is PropRedeemVO && c.Field == PropRedeemVOField.Coins, CreditDirection.Spend),
+        [MoneyFeature.LuckySpin] = new(c => c.Table == OtherRewardConstTable && c.Id is OtherRewardConstVOStaticKey.spinRewardRange or OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
     };
 
     private static readonly CreditRule s_Default = new(_ => true, CreditDirection.Either);

@@ -211,4 +211,33 @@ public sealed class ShippedConfigTests : IDisposable
         Assert.Equal(rungs.Count, rungs.Select(r => r.scoreComplete).Distinct().Count());
         Assert.All(rungs, r => Assert.True(r.reward > 0));
     }
+
+    [Fact]
+    public void The_wheel_has_twelve_slots_of_every_kind_drawable_in_both_switch_states_and_pays_within_its_cited_ranges()
+    {
+        using var config = new ConfigFixture(shipped: true);
+        config.Parse();
+
+        var slots = MMSpinVOModel.Instance.GetList()!;
+        Assert.Equal(12, slots.Count);
+        Assert.Equal([0, 1, 2, 3], slots.Select(s => s.type).Distinct().Order());
+        Assert.All(slots, s => Assert.True(s.weightGiftOpen >= 0 && s.weightGiftClose >= 0));
+        Assert.True(slots.Sum(s => s.weightGiftOpen) > 0 && slots.Sum(s => s.weightGiftClose) > 0);
+        Assert.Contains(slots, s => s.type == 2 && s.weightGiftOpen > 0);
+
+        // Coins, of a coin slot and of a PayPal slot with the gift switch off: the plain amount
+        // cites the big reward range and the doubled one the spin reward range.
+        var big = OtherRewardConstVOStatic.bigRewardRange!;
+        var doubled = OtherRewardConstVOStatic.spinRewardRange!;
+        Assert.All(slots.Where(s => s.type is 1 or 2), s =>
+        {
+            Assert.InRange(s.rewardCoin, Math.Max(1, big[0]), big[1]);
+            Assert.InRange(2 * s.rewardCoin, doubled[0], doubled[1]);
+        });
+
+        // A PayPal amount is credited through the given-amount range of the PayPal rules.
+        var payPal = MMGpCardConstVOStatic.rewardRange!;
+        Assert.All(slots.Where(s => s.type == 2), s => Assert.True(s.rewardPpk > 0 && s.rewardPpk >= payPal[0] && s.rewardPpk <= payPal[1] && s.rewardPpk < MMGpCardConstVOStatic.maxReward));
+        Assert.True(MMSpinConstVOStatic.spinRewardRefreshTime > 0 && MMSpinConstVOStatic.spinVideoRewardMaxCount > 0);
+    }
 }

@@ -12,6 +12,7 @@ using ProjectApp.Cashout.Bindings.MM511_PaypalByTimer;
 using ProjectApp.Cashout.Bindings.MM512_PaypleRedeem;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
+using ProjectApp.Rewards.Bindings.MM504_spin;
 using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
@@ -44,6 +45,7 @@ public static class UIMgrRegister
         MM511_PaypalByTimerBinder.BindAll(); // 2
         MM508_mainBinder.BindAll(); // 4
         MM507_commonMaskBinder.BindAll(); // 5
+        MM504_spinBinder.BindAll(); // 7
         MM308_privacyNoticeBinder.BindAll(); // 8
         MM307_contactUsBinder.BindAll(); // 10
         MM305_gpCardWindowBinder.BindAll(); // 11
