@@ -34,6 +34,9 @@ public static class MoneyFeature
     /// <summary>A rung of the long-term ladder, citing its row; paid once to a player.</summary>
     public const string LongTerm = "long_term";
 
+    /// <summary>A day of the sign-in ladder, credits or a PayPal amount, citing its day row; one day paid a server day.</summary>
+    public const string SignIn = "sign_in";
+
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";
 }
