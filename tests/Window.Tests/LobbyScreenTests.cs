@@ -31,6 +31,8 @@ public sealed class LobbyScreenTests
         }), frames: 1, dataFolder: data.Path);
         Assert.True(WindowHelpers.RunUntil(host, () => LobbyFixture.Ctrl.ui is not null && !UIMgr.Instance!.IsExistUI(UIConst.LoadingUI)), "The lobby never opened.");
 
+        WindowHelpers.CloseSignIn(host);
+
         // The account's switch as the server would send it; the lobby and the top bar read it as they open.
         LobbyFixture.SetAccount(giftSwitch);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TitleBarUI_Close, null);
