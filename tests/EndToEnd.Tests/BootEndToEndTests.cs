@@ -7,6 +7,8 @@ using ProjectApp.Board.Entities;
 using ProjectApp.Board.Systems;
 using ProjectApp.Board.Windows.GameMenu;
 using ProjectApp.Board.World;
+using ProjectApp.Cashout.Trial;
+using ProjectApp.Rewards.SignIn;
 using ProjectApp.Session.Windows;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
@@ -136,6 +138,17 @@ public sealed class BootEndToEndTests : IDisposable
         Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], Boot.Progress);
         Assert.False(IsOpen(UIConst.LoadingUI));
         Assert.True(IsOpen(UIConst.MainUI));
+
+        // The run's first lobby opens the day's sign-in over it; the player closes it, and the trial window its first close opens on a trial day.
+        StepUntil(() => IsOpen(UIConst.SignInUI), "the day's sign-in");
+        App.Step(30);
+        App.Engine.Tap(((SignInUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.SignInUICtrl)!).ui!.ui.btn_close);
+        App.Step(30);
+        Assert.False(IsOpen(UIConst.SignInUI));
+        Assert.True(IsOpen(UIConst.PaypalByTimerUI));
+        App.Engine.Tap(((PaypalByTimerUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.PaypalByTimerUICtrl)!).ui!.ui.btn_close);
+        App.Step(30);
+        Assert.False(IsOpen(UIConst.PaypalByTimerUI));
 
         App.Engine.Tap(LobbyFixture.Window.ui.btn_play);
         StepUntil(() => GamePlayWorld.Current is { board: not null }, "the board");

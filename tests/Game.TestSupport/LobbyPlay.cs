@@ -12,7 +12,8 @@ namespace Tessera.Game.TestSupport;
 
 /// <summary>
 /// A start hook that plays as a player does: the game's start-up, then, once the lobby is shown,
-/// the lobby's play pressed on a seeded board, so that every such run deals the same board.
+/// the windows its start opens over it closed and the lobby's play pressed on a seeded board, so
+/// that every such run deals the same board.
 /// </summary>
 public static class LobbyPlay
 {
@@ -30,9 +31,23 @@ public static class LobbyPlay
             {
                 var lobby = (ModuleMgr.Instance.GetUICtrl(UICtrlConst.MainUICtrl) as MainUICtrl)?.ui
                     ?? throw new InvalidOperationException("The lobby did not open at the game's start.");
-                EngineRandom.InitState(seed);
-                UiToolkit.Current.Stage.Tap(lobby.ui.btn_play);
-                opened?.Invoke(GamePlayWorld.Current ?? throw new InvalidOperationException("The lobby's play did not open the board."));
+
+                // The windows the start opened over the lobby take touches until their closing animations have ended.
+                var covering = StartUpWindows.CloseSignIn();
+                void Play()
+                {
+                    if (covering.Any(static c => !c.IsDisposed))
+                    {
+                        runtime.Post(Play);
+                        return;
+                    }
+
+                    EngineRandom.InitState(seed);
+                    UiToolkit.Current.Stage.Tap(lobby.ui.btn_play);
+                    opened?.Invoke(GamePlayWorld.Current ?? throw new InvalidOperationException("The lobby's play did not open the board."));
+                }
+
+                Play();
             });
         });
     }

@@ -19,7 +19,7 @@ public sealed class TaskRewardTests : IDisposable
 
     public void Dispose() => m_Server.Dispose();
 
-    private static async Task<string> ClaimAsync(MoneyClient client, bool payPal, float amount, List<object?> cell, string? feature)
+    internal static async Task<string> ClaimAsync(MoneyClient client, bool payPal, float amount, List<object?> cell, string? feature)
     {
         var opId = Guid.NewGuid().ToString("N");
         if (payPal)

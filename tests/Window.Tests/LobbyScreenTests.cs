@@ -25,6 +25,8 @@ public sealed class LobbyScreenTests
         using var server = new WindowGameServer();
         using var host = WindowHelpers.OpenLobby(data.Path, server, Seed);
 
+        WindowHelpers.CloseSignIn(host);
+
         // The account's switch as the server would send it; the lobby and the top bar read it as they open.
         LobbyFixture.SetAccount(giftSwitch);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TitleBarUI_Close, null);

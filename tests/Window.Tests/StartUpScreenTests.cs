@@ -44,9 +44,14 @@ public sealed class StartUpScreenTests
         server.Fixture.Server.Script.ReleaseAccepts();
         Assert.True(WindowHelpers.RunUntil(host, () => boot.GameEvents.Contains(CtrlMsg.Game_Start)), "The game never started.");
         Assert.Equal([0, 20, 25, 30, 60, 70, 80, 100], boot.Progress);
-        WindowHelpers.Run(host, 10);
+        WindowHelpers.Run(host, 9);
         Assert.False(UIMgr.Instance.IsExistUI(UIConst.LoadingUI));
         Assert.True(UIMgr.Instance.IsExistUI(UIConst.BgTraUI));
+
+        // The day's sign-in opens over the lobby at the start; the tenth frame is drawn without it.
+        Assert.True(UIMgr.Instance.IsExistUI(UIConst.SignInUI));
+        WindowHelpers.RemoveSignIn(host);
+
         // The clouds drift by as many frames as the login took over the socket, so they may stand a
         // little apart from the reference; the rest of the screen is the same.
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "startup-started", threshold: 0.98);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Board.World;
+using ProjectApp.Rewards.SignIn;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.Engine.Core;
@@ -105,6 +106,24 @@ internal static class WindowHelpers
         }), frames: 1, dataFolder: dataFolder);
         Assert.True(RunUntil(host, () => LobbyFixture.Ctrl.ui is not null && !UIMgr.Instance!.IsExistUI(UIConst.LoadingUI)), "The lobby never opened.");
         return host;
+    }
+
+    /// <summary>Closes the day's sign-in the run's first lobby opens, and the trial window its close may open, and runs until they have gone.</summary>
+    public static void CloseSignIn(RaylibHost host)
+    {
+        var closing = StartUpWindows.CloseSignIn();
+        Assert.True(RunUntil(host, () => closing.All(static c => c.IsDisposed)), "The sign-in never closed.");
+    }
+
+    /// <summary>Takes the day's sign-in off the screen at once, without its closing animation and without the trial window its close may open, for a screen drawn at a fixed frame after the game's start; one frame is drawn without it.</summary>
+    public static void RemoveSignIn(RaylibHost host)
+    {
+        if ((ModuleMgr.Instance.GetUICtrl(UICtrlConst.SignInUICtrl) as SignInUICtrl)?.ui is { } window)
+        {
+            UIMgr.Instance!.CloseUI(window, isImmediatelyDispose: true);
+        }
+
+        Run(host, 1);
     }
 
     /// <summary>Closes the tutorial a first game shows over the board and runs until it has gone.</summary>

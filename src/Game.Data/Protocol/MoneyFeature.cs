@@ -36,6 +36,8 @@ public static class MoneyFeature
 
     /// <summary>The lucky wheel's coins: the doubled amount cites its range of "spinRewardRange", the plain one its range of "bigRewardRange".</summary>
     public const string LuckySpin = "lucky_spin";
+    /// <summary>A day of the sign-in ladder, credits or a PayPal amount, citing its day row; one day paid a server day.</summary>
+    public const string SignIn = "sign_in";
 
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";

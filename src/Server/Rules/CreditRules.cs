@@ -21,7 +21,7 @@ internal sealed record CreditRule(Func<ConfigCell, bool> Cites, CreditDirection 
 /// The credit rules by feature tag (the request's <c>detail</c>), one row per feature; a change
 /// that names no registered feature is judged by the cell alone. Every change must cite a cell
 /// whose value is the change's size (a number) or holds it (a range), and no debit goes beyond
-/// the balance; a day task's cell is judged by <see cref="TaskRewardRules"/> as well.
+/// the balance; a day task's and a sign-in day's cell is judged by <see cref="TaskRewardRules"/> as well.
 /// </summary>
 internal static class CreditRules
 {
@@ -35,6 +35,7 @@ internal static class CreditRules
         [MoneyFeature.DayTask] = new(c => c.Row is BaseDayRewardVO, CreditDirection.Grant),
         [MoneyFeature.PropPack] = new(c => c.Row is PropRedeemVO && c.Field == PropRedeemVOField.Coins, CreditDirection.Spend),
         [MoneyFeature.LuckySpin] = new(c => c.Table == OtherRewardConstTable && c.Id is OtherRewardConstVOStaticKey.spinRewardRange or OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
+        [MoneyFeature.SignIn] = new(c => c.Row is NewSignsVO && c.Field == NewSignsVOField.reward, CreditDirection.Grant),
     };
 
     private static readonly CreditRule s_Default = new(_ => true, CreditDirection.Either);
@@ -55,7 +56,7 @@ internal static class CreditRules
             return PayPalRules.OutOfRangeError;
         }
 
-        // A day task's cell is judged by its own rules whatever the tag: a grant of its row, once a server day.
+        // A day task's or a sign-in day's cell is judged by its own rules whatever the tag: a grant of its row, once in its period.
         var task = cells.FirstOrDefault(TaskRewardRules.Covers);
         if (task is not null && (change <= 0 || !task.Gives(change)))
         {

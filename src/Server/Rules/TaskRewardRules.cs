@@ -7,7 +7,9 @@ namespace Tessera.Server.Rules;
 /// The rewards a player is paid a limited number of times, told by the cell they cite whatever
 /// their tag: a day task (a row of LongDayReward1 or LongDayReward2, its <c>dayreward</c>) once a
 /// server day, in the currency its row names; a rung of the long-term ladder (a row of
-/// LongTermReward, its <c>reward</c>) once to a player, and only as a PayPal amount.
+/// LongTermReward, its <c>reward</c>) once to a player, and only as a PayPal amount; a day of the
+/// sign-in ladder (a row of NewSigns1 or NewSigns2, its <c>reward</c>) in the currency its row
+/// names, one day a server day whichever day it is.
 /// </summary>
 internal static class TaskRewardRules
 {
@@ -16,9 +18,10 @@ internal static class TaskRewardRules
 
     private const string DayTaskCount = "day_task:";
     private const string RungCount = "long_term:";
+    private const string SignInCount = "sign_in";
 
     /// <summary>Whether the cell is a day task's or a rung's, which these rules judge.</summary>
-    public static bool Covers(ConfigCell cell) => cell.Row is BaseDayRewardVO or LongTermRewardVO;
+    public static bool Covers(ConfigCell cell) => cell.Row is BaseDayRewardVO or LongTermRewardVO or NewSignsVO;
 
     /// <summary>
     /// The error of a reward citing the cell, or empty when it may be paid: the cell must be the
@@ -30,6 +33,8 @@ internal static class TaskRewardRules
         BaseDayRewardVO => player.JudgedToday(DayTaskCount + cell.Index) > 0 ? AlreadyPaidError : string.Empty,
         LongTermRewardVO when cell.Field != LongTermRewardVOField.reward || !payPal => PayPalRules.OutOfRangeError,
         LongTermRewardVO => player.PaidEver(RungCount + cell.Index) > 0 ? AlreadyPaidError : string.Empty,
+        NewSignsVO row when cell.Field != NewSignsVOField.reward || (row.rewardType != 0) != payPal => PayPalRules.OutOfRangeError,
+        NewSignsVO => player.JudgedToday(SignInCount) > 0 ? AlreadyPaidError : string.Empty,
         _ => string.Empty,
     };
 
@@ -44,6 +49,9 @@ internal static class TaskRewardRules
                 break;
             case LongTermRewardVO:
                 player.CountPaid(RungCount + cell.Index);
+                break;
+            case NewSignsVO:
+                player.CountJudged(SignInCount);
                 break;
         }
     }

@@ -240,4 +240,32 @@ public sealed class ShippedConfigTests : IDisposable
         Assert.All(slots.Where(s => s.type == 2), s => Assert.True(s.rewardPpk > 0 && s.rewardPpk >= payPal[0] && s.rewardPpk <= payPal[1] && s.rewardPpk < MMGpCardConstVOStatic.maxReward));
         Assert.True(MMSpinConstVOStatic.spinRewardRefreshTime > 0 && MMSpinConstVOStatic.spinVideoRewardMaxCount > 0);
     }
+
+    [Fact]
+    public void The_sign_in_tables_hold_seven_days_with_every_kind_of_claim_and_no_money_without_the_gift_switch()
+    {
+        using var config = new ConfigFixture(shipped: true);
+        config.Parse();
+
+        var withGifts = NewSigns1VOModel.Instance.GetList()!;
+        var withoutGifts = NewSigns2VOModel.Instance.GetList()!;
+        foreach (var rows in new IReadOnlyList<NewSignsVO>[] { withGifts, withoutGifts })
+        {
+            Assert.Equal(7, rows.Count);
+            Assert.All(rows, r =>
+            {
+                Assert.True(r.reward > 0);
+                Assert.InRange(r.video, 0, 1);
+                Assert.InRange(r.interstitial, 0, 1);
+                Assert.True(r.rewardType != 0 || r.reward == MathF.Floor(r.reward), "credits are whole");
+                Assert.True(r.rewardType != 1 || MathF.Round(r.reward * 100) == r.reward * 100, "a PayPal day is in whole cents");
+            });
+
+            // A plain day, an interstitial day, a video day, and a day asking both (the video is played).
+            Assert.Equal([(0, 0), (0, 1), (1, 0), (1, 1)], rows.Select(r => (r.video, r.interstitial)).Distinct().Order());
+        }
+
+        Assert.Equal([0, 1], withGifts.Select(r => r.rewardType).Distinct().Order());
+        Assert.All(withoutGifts, r => Assert.Equal(0, r.rewardType));
+    }
 }

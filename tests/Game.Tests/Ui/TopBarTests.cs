@@ -69,6 +69,10 @@ public sealed class TopBarTests : IDisposable
         }
 
         m_App.Engine.StepSeconds(1);
+
+        // The game's start, within that second, opens the day's sign-in over the lobby while the gift switch is on; its first close on a trial day opens the trial window.
+        StartUpWindows.CloseSignIn();
+        m_App.Engine.StepSeconds(0.5);
         m_Opened.Clear();
         m_App.Log.Clear();
         entry();

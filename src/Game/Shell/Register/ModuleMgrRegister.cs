@@ -20,6 +20,7 @@ using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.Rewards.LongTerm;
+using ProjectApp.Rewards.SignIn;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
@@ -60,6 +61,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
         modules.AddModel(ModelConst.BalanceModel, new BalanceModel()); // 11
         modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
+        modules.AddModel(ModelConst.SignInModel, new SignInModel()); // 16
         modules.AddModel(ModelConst.SpinModel, new SpinModel()); // 18
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
@@ -128,6 +130,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.RedeemLoginUICtrl, new RedeemLoginUICtrl()); // 51
         modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
+        modules.AddUICtrl(UICtrlConst.SignInUICtrl, new SignInUICtrl()); // 55
         modules.AddUICtrl(UICtrlConst.SpinUICtrl, new SpinUICtrl()); // 58
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }

@@ -12,6 +12,7 @@ using ProjectApp.Cashout.Bindings.MM511_PaypalByTimer;
 using ProjectApp.Cashout.Bindings.MM512_PaypleRedeem;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
+using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
 using ProjectApp.Rewards.Bindings.MM504_spin;
 using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
@@ -68,6 +69,7 @@ public static class UIMgrRegister
         MM503_profileBinder.BindAll(); // 28
         MM502_redeemBinder.BindAll(); // 29
         MM303_rateUsBinder.BindAll(); // 32
+        MM302_dailySignInBinder.BindAll(); // 33
         MM101_basicInfoBinder.BindAll(); // 34
         G503_longTermRewardBinder.BindAll(); // 35
         G114_eliminateAniBinder.BindAll(); // 37
