@@ -24,6 +24,7 @@ public sealed class SpinWindowTests
         using var data = new TempFolder();
         using var server = new WindowGameServer();
         using var host = WindowHelpers.OpenLobby(data.Path, server, Seed);
+        WindowHelpers.CloseSignIn(host);
         LobbyFixture.SetAccount(giftSwitch: true);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.MainUI_Close, null);
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.MainUI_Open, null);
