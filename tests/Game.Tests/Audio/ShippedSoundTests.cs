@@ -18,6 +18,7 @@ public sealed class ShippedSoundTests
         "coin_get", "openPanel", "prop_click", "prop_decrease", "prop_increase", "prop_hammer",
         "game_over", "tutorial_popup", "readygo", "music_good_5", "music_great_10", "music_Excellent_15", "music_Amazing_20",
         "prize_popup", "add_coin", "ppk_click",
+        ProjectApp.Rewards.Seasonal.ChristmasActivityUICtrl.GetIphoneSound,
     ];
 
     private static readonly SynthPaths s_Paths = SynthPaths.Find(AppContext.BaseDirectory);
