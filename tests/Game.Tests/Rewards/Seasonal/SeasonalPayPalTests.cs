@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using ProjectApp;
 using ProjectApp.Rewards.Seasonal;
 using ProjectApp.State;
 using Tessera.Engine.Core;
