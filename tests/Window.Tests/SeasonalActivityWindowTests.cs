@@ -1,4 +1,3 @@
-using ProjectApp;
 using ProjectApp.Rewards.Seasonal;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
