@@ -303,4 +303,24 @@ public sealed class SeasonalWindowTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 5), tasks.Select(t => t.christmasTaskID));
         Assert.All(tasks, t => Assert.Equal(0, t.taskState));
     }
+
+    [Fact]
+    public void The_lobbys_event_button_opens_the_window_over_the_top_bars_phone_page_and_the_way_back_closes_it_into_the_lobby()
+    {
+        EngineRandom.InitState(7);
+        LobbyFixture.SetAccount(giftSwitch: true);
+        m_Lobby.Reopen();
+        var lobbyOpenings = 0;
+        UICtrlDispatcher.Instance.AddListener(UICtrlMsg.MainUI_Open, _ => lobbyOpenings++);
+
+        m_Lobby.Engine.Tap(LobbyFixture.Window.ui.com_activity.btn_activity);
+        Assert.NotNull(Ctrl.ui);
+        Assert.Contains("hideBannerAdView()", m_Channel.Calls);
+
+        CtrlDispatcher.Instance.Dispatch(CtrlMsg.BackToMain, null);
+        m_Lobby.App.Step();
+
+        Assert.Null(Ctrl.ui);
+        Assert.Equal(1, lobbyOpenings);
+    }
 }
