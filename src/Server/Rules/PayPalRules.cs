@@ -52,6 +52,11 @@ internal static class PayPalRules
         }
 
         var cell = cells.FirstOrDefault(c => c.Gives(change)) ?? cells[0];
+        if (SeasonalWheelRules.Judge(cell) is { Length: > 0 } wheelError)
+        {
+            return wheelError;
+        }
+
         var isTask = TaskRewardRules.Covers(cell);
         if (isTask && TaskRewardRules.Judge(player, cell, payPal: true) is { Length: > 0 } taskError)
         {

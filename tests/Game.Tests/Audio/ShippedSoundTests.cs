@@ -19,6 +19,7 @@ public sealed class ShippedSoundTests
         "game_over", "tutorial_popup", "readygo", "music_good_5", "music_great_10", "music_Excellent_15", "music_Amazing_20",
         "prize_popup", "add_coin", "ppk_click",
         "spin_start", "spin_end",
+        ProjectApp.Rewards.Seasonal.ChristmasActivityUICtrl.GetIphoneSound,
     ];
 
     private static readonly SynthPaths s_Paths = SynthPaths.Find(AppContext.BaseDirectory);

@@ -268,4 +268,45 @@ public sealed class ShippedConfigTests : IDisposable
         Assert.Equal([0, 1], withGifts.Select(r => r.rewardType).Distinct().Order());
         Assert.All(withoutGifts, r => Assert.Equal(0, r.rewardType));
     }
+
+    [Fact]
+    public void The_seasonal_tables_give_seven_days_five_tasks_and_a_wheel_whose_phone_draws_stay_below_the_prize()
+    {
+        using var config = new ConfigFixture(shipped: true);
+        config.Parse();
+
+        var signs = ChristmasSignVOModel.Instance.GetList()!;
+        var tasks = ChristmasTaskVOModel.Instance.GetList()!;
+        Assert.Equal(7, signs.Count);
+        Assert.All(signs, s => Assert.True(s.reward > 0));
+        Assert.Equal(5, tasks.Count);
+        Assert.All(tasks, t => Assert.True(t.passLevel > 0 && t.reward > 0));
+        Assert.Equal(tasks.Select(t => t.passLevel).Order(), tasks.Select(t => t.passLevel));
+
+        var cells = ChristmasSpinVOModel.Instance.GetList()!;
+        Assert.Equal(8, cells.Count);
+        Assert.All(cells, c => Assert.True(c.type is 1 or 2 && c.reward is { Length: 2 } r && 0 <= r[0] && r[0] <= r[1]));
+        Assert.Contains(cells, c => c.type == 1 && c.reward![0] == 0);
+        Assert.Contains(cells, c => c.type == 2);
+        Assert.All(cells.Where(c => c.type == 2), c => Assert.True(c.reward![0] > 0, "a PayPal cell pays money"));
+
+        // The wheel's share stops drawing where the sign-in and the tasks leave the meter short of 100.
+        var bands = ChristmasSpinDataVOModel.Instance.GetList()!;
+        var cap = 100 - signs.Sum(s => s.reward) - tasks.Sum(t => t.reward);
+        Assert.NotEmpty(bands);
+        Assert.Equal(bands.Select(b => b.phone).Order(), bands.Select(b => b.phone));
+        Assert.True(bands[^1].phone <= cap, "a band past the cap can never pay");
+        Assert.All(bands, b =>
+        {
+            Assert.True(b.rewardRange is { Length: 2 } r && 0 < r[0] && r[0] <= b.rewardAverage && b.rewardAverage <= r[1]);
+            Assert.InRange(b.probability, 0.01f, 1f);
+
+            // Every amount a band draws lands on a phone cell worth it, not on the no-points cell.
+            foreach (var amount in new[] { b.rewardRange![0], b.rewardAverage, b.rewardRange[1] })
+            {
+                Assert.Contains(cells, c => c.type == 1 && c.reward![0] > 0 && c.reward[0] <= amount && amount < c.reward[1]);
+            }
+        });
+        Assert.True(ChristmasSpinConstVOStatic.christmasSpinMaxCount > ChristmasSpinConstVOStatic.christmasSpinFreeCount);
+    }
 }

@@ -274,7 +274,7 @@ public sealed class TopBarTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "close redeem;status 0;activity close")]
+    [InlineData(true, "status 1;close redeem;status 0;activity close")]
     [InlineData(false, "back to main;activity close")]
     public void Back_returns_to_the_board_from_the_activity_opened_there_and_otherwise_closes_the_feature_windows(bool fromBoard, string raised)
     {

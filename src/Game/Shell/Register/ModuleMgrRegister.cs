@@ -20,6 +20,7 @@ using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.Rewards.LongTerm;
+using ProjectApp.Rewards.Seasonal;
 using ProjectApp.Rewards.SignIn;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.Session;
@@ -56,6 +57,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.PropModel, new PropModel()); // 1
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
+        modules.AddModel(ModelConst.ChristmasActivityModel, new ChristmasActivityModel()); // 4
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
@@ -106,6 +108,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.LoadingUICtrl, new LoadingUICtrl()); // 15
         modules.AddUICtrl(UICtrlConst.TipsUICtrl, new TipsUICtrl()); // 16
         modules.AddUICtrl(UICtrlConst.BubbleUICtrl, new BubbleUICtrl()); // 17
+        modules.AddUICtrl(UICtrlConst.ChristmasActivityUICtrl, new ChristmasActivityUICtrl()); // 18
         modules.AddUICtrl(UICtrlConst.CommonMaskUICtrl, new CommonMaskUICtrl()); // 19
         modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
         modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21

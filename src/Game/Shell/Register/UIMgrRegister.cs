@@ -15,6 +15,7 @@ using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
 using ProjectApp.Rewards.Bindings.MM504_spin;
 using ProjectApp.Rewards.Bindings.MM508_main;
+using ProjectApp.Rewards.Bindings.MM510_ChristmasActivity;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
 using ProjectApp.Shell.Bindings.CS608_loading;
 using ProjectApp.Shell.Bindings.G115_bgTra;
@@ -44,6 +45,7 @@ public static class UIMgrRegister
     {
         MM512_PaypleRedeemBinder.BindAll(); // 1
         MM511_PaypalByTimerBinder.BindAll(); // 2
+        MM510_ChristmasActivityBinder.BindAll(); // 3
         MM508_mainBinder.BindAll(); // 4
         MM507_commonMaskBinder.BindAll(); // 5
         MM504_spinBinder.BindAll(); // 7
