@@ -1,12 +1,9 @@
 using ProjectApp.Rewards.Seasonal;
-using ProjectApp.Shell.Launch;
 using ProjectApp.State;
 using Tessera.Engine.Core;
-using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
-using Vantric.Core.UI;
 
 namespace Tessera.Window.Tests;
 
@@ -20,12 +17,8 @@ public sealed class SeasonalActivityWindowTests
     {
         using var data = new TempFolder();
         using var server = new WindowGameServer();
-        using var host = ToolkitWindow.Open(server.StartHook(() =>
-        {
-            EngineRandom.InitState(Seed);
-            MainLauncher.Main();
-        }), frames: 1, dataFolder: data.Path);
-        Assert.True(WindowHelpers.RunUntil(host, () => LobbyFixture.Ctrl.ui is not null && !UIMgr.Instance!.IsExistUI(UIConst.LoadingUI)), "The lobby never opened.");
+        using var host = WindowHelpers.OpenLobby(data.Path, server, Seed);
+        WindowHelpers.CloseSignIn(host);
 
         var prefs = PreferencesMgr.Instance;
         prefs.IphoneValue = 42.5f;

@@ -21,6 +21,10 @@ public sealed class SeasonalPayPalTests : IDisposable
         m_Sync.LogIn();
         m_Sync.Settle();
         Assert.True(m_Sync.App.Engine.StepUntil(() => ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart == true, 600));
+
+        // The day's sign-in, which the game's start opens over the lobby, would take the wheel's taps.
+        var closing = StartUpWindows.CloseSignIn();
+        Assert.True(m_Sync.App.Engine.StepUntil(() => closing.All(static c => c.IsDisposed), 600));
         Channel.Init(new RecordingChannel());
     }
 
