@@ -12,17 +12,30 @@ namespace Tessera.Game.TestSupport;
 public static class SteadyFrames
 {
     /// <summary>
-    /// Waits out the start-up's login, which has no server here: its attempt fails on a socket
-    /// thread, on real time, and what it stores (the endpoints' scores) is saved with the next
-    /// preference flush. Under load the failure can come late, so the screen is measured once no
-    /// attempt is under way and a flush has passed since.
+    /// Waits out the start-up's login, which has no server here: its attempts fail on a socket
+    /// thread, on real time, and what they store (the endpoints' scores) is saved with the next
+    /// preference flush. Under load a failure can come late, even after an attempt that started
+    /// while the screen settled, so the screen is measured only once a whole flush interval has
+    /// passed with no attempt under way and no new failure.
     /// </summary>
     public static void SettleAfterFailedLogin(EngineFixture engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        Assert.True(engine.StepUntilThreads(() => !WSNetMgr.Instance.isConnecting && engine.Lines("[WSNetMgr]ProxyConnection Fail").Count > 0), "the login's attempt never failed");
-        engine.StepSeconds(PreferencesConst.AutoDelaySaveTimeInterval + 1);
+        const string Failure = "[WSNetMgr]ProxyConnection Fail";
+        for (var round = 0; ; round++)
+        {
+            Assert.True(round < MaxSettleRounds, "the login kept trying while the screen settled");
+            Assert.True(engine.StepUntilThreads(() => !WSNetMgr.Instance.isConnecting && engine.Lines(Failure).Count > 0), "the login's attempt never failed");
+            var failures = engine.Lines(Failure).Count;
+            engine.StepSeconds(PreferencesConst.AutoDelaySaveTimeInterval + 1);
+            if (!WSNetMgr.Instance.isConnecting && engine.Lines(Failure).Count == failures)
+            {
+                return;
+            }
+        }
     }
+
+    private const int MaxSettleRounds = 10;
 
     /// <summary>Steps the frames and fails with the first allocating ones when any allocated.</summary>
     public static void AssertAllocateNothing(EngineFixture engine, int frames)
