@@ -5,6 +5,7 @@ using ProjectApp.Cashout.Orders;
 using ProjectApp.Cashout.Trial;
 using ProjectApp.Platform;
 using ProjectApp.State;
+using ProjectApp.Ui;
 using ProjectApp.Ui.TopBar;
 using Tessera.Engine.Toolkit;
 using Tessera.Game.Tests.State;
@@ -67,6 +68,18 @@ public sealed class PaypalCashoutJourneyTests : IDisposable
         m_Sync.Settle();
     }
 
+    // The day's sign-in opens at the first game start that knows the gift switch is on: at the
+    // login's game start when the switch's reply came first, else at the next one (day 4's). It is
+    // asked for and closed here, so that it never stands over the windows the player taps.
+    private void TakeTheSignIn()
+    {
+        Assert.True(CommonGlobal.Instance.GiftSwitch);
+        MMGlobal.Instance.SignCheck();
+        m_Sync.App.Engine.StepSeconds(1);
+        var closing = StartUpWindows.CloseSignIn();
+        m_Sync.StepUntil(() => closing.All(static c => c.IsDisposed), "the sign-in's close");
+    }
+
     private void WatchVideo() => ChannelMgr.Instance.ShowMMVideoAd(_ => { }, null);
 
     [Fact]
@@ -74,6 +87,7 @@ public sealed class PaypalCashoutJourneyTests : IDisposable
     {
         // Login day 1: a new player takes the video variant; the trial window binds the address.
         m_Sync.LogInUntilDay(1, 12.5);
+        TakeTheSignIn();
         Assert.Equal((2, 1, true), (Prefs.version, Prefs.isOpenThisModel, MMCtrl.Instance!.IsTimerRunning));
         Assert.Equal(CashoutRoute.TrialOrder, Route);
         CashoutRouter.ShowGpCardWindow();
