@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using ProjectApp;
 using ProjectApp.Cashout;
+using ProjectApp.Rewards.Bindings.MM306_dailyTask;
 using ProjectApp.Rewards.ComboTasks;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows.Congratulation;
@@ -42,6 +43,8 @@ public sealed class ComboTaskTests : IDisposable
     public void Dispose() => m_Sync.Dispose();
 
     private static DailyTaskModel Model => DailyTaskModel.Current!;
+
+    private static DailyTaskUICtrl Ctrl => (DailyTaskUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.DailyTaskUICtrl)!;
 
     private static CommonCongratulationUICtrl Congratulation => (CommonCongratulationUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.CommonCongratulationUICtrl)!;
 
@@ -209,5 +212,27 @@ public sealed class ComboTaskTests : IDisposable
         Assert.Equal((List<bool>)[true], answers);
         Assert.Equal((1, -1), (Counters[4], Pick(8)));
         Assert.Empty(CreditOps());
+    }
+
+    [Fact]
+    public void The_list_window_shows_each_task_with_its_reward_and_progress_capped_at_its_total_and_closes()
+    {
+        Counters[0] = 5;
+        Counters[1] = 1;
+        m_Sync.Prefs.Max_score = 1234.9;
+
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.DailyTaskUI_Open, null);
+        m_Sync.App.Step(30);
+        var window = Ctrl.ui!.ui;
+        var rows = Enumerable.Range(0, window.list_taskTreeList.ChildCount).Select(i => (com_taskItem)window.list_taskTreeList.GetChildAt(i)).ToList();
+
+        Assert.Equal(
+            [("Make a combo of 3", "50", "3/3"), ("Make a combo of 4 or 5", "100", "1/2"), ("Make 2 more combos of 3 to 5", "80", "0/2"), ("Make a combo of 6 or 7", "200", "0/2"), ("Make a combo of 8 or more", "500", "0/1")],
+            rows.Select(r => (r.text_taskDescribe.Text, r.text_rewardValue.Text, r.text_taskProgress.Text)));
+        Assert.Equal("1234", window.text_bestScore.Text);
+
+        m_Sync.App.Engine.Tap(window.btn_close);
+        m_Sync.App.Step(30);
+        Assert.Null(Ctrl.ui);
     }
 }
