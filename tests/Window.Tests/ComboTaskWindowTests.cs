@@ -2,7 +2,6 @@ using ProjectApp;
 using ProjectApp.Rewards.ComboTasks;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows.Congratulation;
-using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
