@@ -28,14 +28,7 @@ public sealed class SpinRewardServerTests : IDisposable
     public SpinRewardServerTests()
     {
         ConfigMgr.Instance.ParseAllConfig();
-        m_Sync.LogIn();
-        m_Sync.Settle();
-        App.HideLoadingUI(false);
-        Assert.True(m_Sync.App.Engine.StepUntil(() => MmGlobalCtrl.instance?.isGameStart == true, 600));
-
-        // The day's sign-in, which the game's start opens over the lobby, would take the wheel's taps.
-        var closing = StartUpWindows.CloseSignIn();
-        Assert.True(m_Sync.App.Engine.StepUntil(() => closing.All(static c => c.IsDisposed), 600));
+        m_Sync.StartInLobby();
         Channel.Init(m_Channel);
     }
 

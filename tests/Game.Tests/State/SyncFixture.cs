@@ -153,6 +153,20 @@ public sealed class SyncFixture : IDisposable
             && (m_Logins == 0 || ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart != false),
         "the server's answers");
 
+    /// <summary>
+    /// Logs in, waits until the game has started over the lobby with the loading screen gone, and
+    /// closes the day's sign-in that the start opens there, which would take the lobby's taps.
+    /// </summary>
+    public void StartInLobby()
+    {
+        LogIn();
+        Settle();
+        Vantric.Core.Lifecycle.App.HideLoadingUI(false);
+        Assert.True(App.Engine.StepUntil(() => ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart == true, 600));
+        var closing = StartUpWindows.CloseSignIn();
+        Assert.True(App.Engine.StepUntil(() => closing.All(static c => c.IsDisposed), 600));
+    }
+
     /// <summary>Drops the connection at the relay and waits until the client has noticed.</summary>
     public void Drop()
     {

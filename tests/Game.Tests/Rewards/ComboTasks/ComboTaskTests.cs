@@ -29,12 +29,7 @@ public sealed class ComboTaskTests : IDisposable
     public ComboTaskTests()
     {
         ConfigMgr.Instance.ParseAllConfig();
-        m_Sync.LogIn();
-        m_Sync.Settle();
-        App.HideLoadingUI(false);
-        Assert.True(m_Sync.App.Engine.StepUntil(() => MmGlobalCtrl.instance?.isGameStart == true, 600));
-        var closing = StartUpWindows.CloseSignIn();
-        Assert.True(m_Sync.App.Engine.StepUntil(() => closing.All(static c => c.IsDisposed), 600));
+        m_Sync.StartInLobby();
         Channel.Init(m_Channel);
         m_Sync.Prefs.ConfigFlag = true;
         Model.ResetDailyTaskList();
