@@ -1,6 +1,5 @@
 using Newtonsoft.Json.Linq;
 using ProjectApp;
-using ProjectApp.Cashout;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows.Congratulation;
@@ -8,7 +7,6 @@ using Tessera.Game.Tests.State;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
 using Vantric.Data.Config;
 using Vantric.Net.Channels;

@@ -9,7 +9,6 @@ using Tessera.Game.Tests.State;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
 using Vantric.Data.Config;
 using Vantric.Net.Channels;
