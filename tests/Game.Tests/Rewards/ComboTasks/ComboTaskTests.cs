@@ -29,6 +29,7 @@ public sealed class ComboTaskTests : IDisposable
     {
         ConfigMgr.Instance.ParseAllConfig();
         m_Sync.StartInLobby();
+        ModuleMgr.Instance.AddUICtrl(UICtrlConst.DailyTaskUICtrl, new DailyTaskUICtrl());
         Channel.Init(m_Channel);
         m_Sync.Prefs.ConfigFlag = true;
         Model.ResetDailyTaskList();
