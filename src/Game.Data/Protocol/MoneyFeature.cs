@@ -36,6 +36,9 @@ public static class MoneyFeature
 
     /// <summary>The lucky wheel's coins: the doubled amount cites its range of "spinRewardRange", the plain one its range of "bigRewardRange".</summary>
     public const string LuckySpin = "lucky_spin";
+    /// <summary>A combo daily task's coins, citing the task row's reward, each request for exactly that amount; three requests a completion at most, up to the row's daily total.</summary>
+    public const string ComboTask = "combo_task";
+
     /// <summary>A day of the sign-in ladder, credits or a PayPal amount, citing its day row; one day paid a server day.</summary>
     public const string SignIn = "sign_in";
 

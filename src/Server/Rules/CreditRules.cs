@@ -21,7 +21,7 @@ internal sealed record CreditRule(Func<ConfigCell, bool> Cites, CreditDirection 
 /// The credit rules by feature tag (the request's <c>detail</c>), one row per feature; a change
 /// that names no registered feature is judged by the cell alone. Every change must cite a cell
 /// whose value is the change's size (a number) or holds it (a range), and no debit goes beyond
-/// the balance; a day task's and a sign-in day's cell is judged by <see cref="TaskRewardRules"/> as well.
+/// the balance; a day task's, a combo task's and a sign-in day's cell is judged by <see cref="TaskRewardRules"/> as well.
 /// </summary>
 internal static class CreditRules
 {
@@ -35,6 +35,7 @@ internal static class CreditRules
         [MoneyFeature.DayTask] = new(c => c.Row is BaseDayRewardVO, CreditDirection.Grant),
         [MoneyFeature.PropPack] = new(c => c.Row is PropRedeemVO && c.Field == PropRedeemVOField.Coins, CreditDirection.Spend),
         [MoneyFeature.LuckySpin] = new(c => c.Table == OtherRewardConstTable && c.Id is OtherRewardConstVOStaticKey.spinRewardRange or OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
+        [MoneyFeature.ComboTask] = new(c => c.Row is BaseDailyTaskVO && c.Field == BaseDailyTaskVOField.reward, CreditDirection.Grant),
         [MoneyFeature.SignIn] = new(c => c.Row is NewSignsVO && c.Field == NewSignsVOField.reward, CreditDirection.Grant),
     };
 

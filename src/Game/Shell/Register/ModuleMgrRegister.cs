@@ -18,6 +18,7 @@ using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
+using ProjectApp.Rewards.ComboTasks;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Rewards.Seasonal;
@@ -58,6 +59,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
         modules.AddModel(ModelConst.ChristmasActivityModel, new ChristmasActivityModel()); // 4
+        modules.AddModel(ModelConst.DailyTaskModel, new DailyTaskModel()); // 5
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
