@@ -8,13 +8,14 @@ using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
+using Vantric.Core.UI;
 using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Rewards;
 
 /// <summary>
 /// The flying gift on the board without a server: the gift timer of each configuration, the tests
-/// that keep a gift from starting, the draw of the kind, the offers that grow with the day's counts,
+/// that keep a gift from starting (the day's cap, the lobby, the reward, redeem and seasonal windows), the draw of the kind, the offers that grow with the day's counts,
 /// and the give-up, which leaves the counts.
 /// </summary>
 public sealed class FlyingGiftTests : IDisposable
@@ -40,7 +41,8 @@ public sealed class FlyingGiftTests : IDisposable
         None,
         Lobby,
         RewardWindow,
-        GiftFlying,
+        RedeemWindow,
+        SeasonalWindow,
         DayCap,
     }
 
@@ -92,6 +94,8 @@ public sealed class FlyingGiftTests : IDisposable
     [InlineData(Blocker.DayCap, 20, false)]
     [InlineData(Blocker.Lobby, 0, false)]
     [InlineData(Blocker.RewardWindow, 0, false)]
+    [InlineData(Blocker.RedeemWindow, 0, false)]
+    [InlineData(Blocker.SeasonalWindow, 0, false)]
     public void A_chance_starts_a_gift_only_below_the_days_cap_on_the_board_with_no_reward_window_open(Blocker blocker, int taken, bool flies)
     {
         AppCommonVOStatic.bigGift1TimeOrGift2Time = 1;
@@ -104,6 +108,12 @@ public sealed class FlyingGiftTests : IDisposable
         else if (blocker == Blocker.RewardWindow)
         {
             OpenReward(FlyingGiftRules.CoinKind);
+        }
+        else if (blocker is Blocker.RedeemWindow or Blocker.SeasonalWindow)
+        {
+            UICtrlDispatcher.Instance.Dispatch(blocker == Blocker.RedeemWindow ? UICtrlMsg.C_OpenRedeemUI : UICtrlMsg.MM_ChristmasActivityUI_Open, null);
+            m_Lobby.App.Step(10);
+            Assert.True(UIMgr.Instance!.IsExistUI(blocker == Blocker.RedeemWindow ? UIConst.RedeemUI : UIConst.ChristmasActivityUI));
         }
 
         m_Lobby.Engine.StepSeconds(50.5);
