@@ -1,14 +1,11 @@
 using ProjectApp;
-using ProjectApp.Cashout;
 using ProjectApp.Rewards.FlyingGift;
 using ProjectApp.State;
 using Tessera.Game.Tests.State;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
-using Vantric.Data.Config;
 using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Rewards;
@@ -25,13 +22,7 @@ public sealed class FlyingGiftServerTests : IDisposable
 
     public FlyingGiftServerTests()
     {
-        ConfigMgr.Instance.ParseAllConfig();
-        m_Sync.LogIn();
-        m_Sync.Settle();
-        App.HideLoadingUI(false);
-        Assert.True(m_Sync.App.Engine.StepUntil(() => MmGlobalCtrl.instance?.isGameStart == true, 600));
-        var closing = StartUpWindows.CloseSignIn();
-        Assert.True(m_Sync.App.Engine.StepUntil(() => closing.All(static c => c.IsDisposed), 600));
+        m_Sync.StartInLobby();
         Channel.Init(m_Channel);
     }
 

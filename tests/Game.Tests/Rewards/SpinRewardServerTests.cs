@@ -1,6 +1,5 @@
 using Newtonsoft.Json.Linq;
 using ProjectApp;
-using ProjectApp.Cashout;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows.Congratulation;
@@ -8,9 +7,7 @@ using Tessera.Game.Tests.State;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
-using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
-using Vantric.Data.Config;
 using Vantric.Net.Channels;
 
 namespace Tessera.Game.Tests.Rewards;
@@ -27,15 +24,7 @@ public sealed class SpinRewardServerTests : IDisposable
 
     public SpinRewardServerTests()
     {
-        ConfigMgr.Instance.ParseAllConfig();
-        m_Sync.LogIn();
-        m_Sync.Settle();
-        App.HideLoadingUI(false);
-        Assert.True(m_Sync.App.Engine.StepUntil(() => MmGlobalCtrl.instance?.isGameStart == true, 600));
-
-        // The day's sign-in, which the game's start opens over the lobby, would take the wheel's taps.
-        var closing = StartUpWindows.CloseSignIn();
-        Assert.True(m_Sync.App.Engine.StepUntil(() => closing.All(static c => c.IsDisposed), 600));
+        m_Sync.StartInLobby();
         Channel.Init(m_Channel);
     }
 

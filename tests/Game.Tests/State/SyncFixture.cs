@@ -153,6 +153,21 @@ public sealed class SyncFixture : IDisposable
             && (m_Logins == 0 || ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart != false),
         "the server's answers");
 
+    /// <summary>
+    /// Logs in with the shipped tables parsed, lets the game start into the lobby and closes the
+    /// day's sign-in that the start opens over it, so the lobby and the board take taps.
+    /// </summary>
+    public void StartInLobby()
+    {
+        Vantric.Data.Config.ConfigMgr.Instance.ParseAllConfig();
+        LogIn();
+        Settle();
+        Vantric.Core.Lifecycle.App.HideLoadingUI(false);
+        Assert.True(App.Engine.StepUntil(() => ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart == true, 600));
+        var closing = StartUpWindows.CloseSignIn();
+        Assert.True(App.Engine.StepUntil(() => closing.All(static c => c.IsDisposed), 600));
+    }
+
     /// <summary>Drops the connection at the relay and waits until the client has noticed.</summary>
     public void Drop()
     {
