@@ -42,6 +42,9 @@ public static class MoneyFeature
     /// <summary>A day of the sign-in ladder, credits or a PayPal amount, citing its day row; one day paid a server day.</summary>
     public const string SignIn = "sign_in";
 
+    /// <summary>A flying gift, coins citing "bigRewardRange" or a PayPal amount; both kinds together are held to the day's cap of gifts.</summary>
+    public const string FlyingGift = "flying_gift";
+
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";
 }

@@ -21,7 +21,8 @@ internal sealed record CreditRule(Func<ConfigCell, bool> Cites, CreditDirection 
 /// The credit rules by feature tag (the request's <c>detail</c>), one row per feature; a change
 /// that names no registered feature is judged by the cell alone. Every change must cite a cell
 /// whose value is the change's size (a number) or holds it (a range), and no debit goes beyond
-/// the balance; a day task's, a combo task's and a sign-in day's cell is judged by <see cref="TaskRewardRules"/> as well.
+/// the balance; a day task's, a combo task's and a sign-in day's cell is judged by <see cref="TaskRewardRules"/> as well,
+/// a flying gift by <see cref="FlyingGiftRules"/>.
 /// </summary>
 internal static class CreditRules
 {
@@ -36,6 +37,7 @@ internal static class CreditRules
         [MoneyFeature.PropPack] = new(c => c.Row is PropRedeemVO && c.Field == PropRedeemVOField.Coins, CreditDirection.Spend),
         [MoneyFeature.LuckySpin] = new(c => c.Table == OtherRewardConstTable && c.Id is OtherRewardConstVOStaticKey.spinRewardRange or OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
         [MoneyFeature.ComboTask] = new(c => c.Row is BaseDailyTaskVO && c.Field == BaseDailyTaskVOField.reward, CreditDirection.Grant),
+        [MoneyFeature.FlyingGift] = new(c => c.Table == OtherRewardConstTable && c.Id == OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
         [MoneyFeature.SignIn] = new(c => c.Row is NewSignsVO && c.Field == NewSignsVOField.reward, CreditDirection.Grant),
     };
 
@@ -75,9 +77,20 @@ internal static class CreditRules
             return PayPalRules.DayLimitError;
         }
 
+        var isGift = FlyingGiftRules.Covers(feature);
+        if (isGift && FlyingGiftRules.Judge(player) is { Length: > 0 } giftError)
+        {
+            return giftError;
+        }
+
         if (player.Balances.Credit + change < 0)
         {
             return Messages.MessageTable.NotEnoughError;
+        }
+
+        if (isGift)
+        {
+            FlyingGiftRules.Count(player);
         }
 
         if (rule.DailyLimit is not null)

@@ -19,6 +19,7 @@ using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
 using ProjectApp.Rewards.ComboTasks;
+using ProjectApp.Rewards.FlyingGift;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Rewards.Seasonal;
@@ -60,6 +61,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
         modules.AddModel(ModelConst.ChristmasActivityModel, new ChristmasActivityModel()); // 4
         modules.AddModel(ModelConst.DailyTaskModel, new DailyTaskModel()); // 5
+        modules.AddModel(ModelConst.FilghtRewardModel, new FilghtRewardModel()); // 6
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
@@ -115,6 +117,8 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
         modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
+        modules.AddUICtrl(UICtrlConst.FilghtRewardUICtrl, new FilghtRewardUICtrl()); // 25
+        modules.AddUICtrl(UICtrlConst.FlightItemUICtrl, new FlightItemUICtrl()); // 26
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
         modules.AddUICtrl(UICtrlConst.GpCardWindowUICtrl, new GpCardWindowUICtrl()); // 28
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29

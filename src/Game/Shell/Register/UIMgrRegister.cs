@@ -14,6 +14,7 @@ using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
 using ProjectApp.Rewards.Bindings.MM306_dailyTask;
+using ProjectApp.Rewards.Bindings.MM307_FlightReward;
 using ProjectApp.Rewards.Bindings.MM504_spin;
 using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Rewards.Bindings.MM510_ChristmasActivity;
@@ -51,6 +52,7 @@ public static class UIMgrRegister
         MM507_commonMaskBinder.BindAll(); // 5
         MM504_spinBinder.BindAll(); // 7
         MM308_privacyNoticeBinder.BindAll(); // 8
+        MM307_FlightRewardBinder.BindAll(); // 9
         MM307_contactUsBinder.BindAll(); // 10
         MM305_gpCardWindowBinder.BindAll(); // 11
         MM304_commonWindowBinder.BindAll(); // 12
