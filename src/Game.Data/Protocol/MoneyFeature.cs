@@ -39,6 +39,9 @@ public static class MoneyFeature
     /// <summary>A day of the sign-in ladder, credits or a PayPal amount, citing its day row; one day paid a server day.</summary>
     public const string SignIn = "sign_in";
 
+    /// <summary>A random chest's credits, citing its drawn row of RandomChest1 or RandomChest2; within the row's range, and none once the day's chest credits reached the first row's cap.</summary>
+    public const string RandomChest = "random_chest";
+
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";
 }
