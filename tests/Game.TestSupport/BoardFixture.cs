@@ -33,7 +33,7 @@ public sealed class BoardFixture : IDisposable
     public static readonly string[] BoardWindowCtrls =
     [
         UICtrlConst.EncourageUICtrl, UICtrlConst.RestartUICtrl, UICtrlConst.RevivalUICtrl, UICtrlConst.TutorialUICtrl,
-        UICtrlConst.BubbleUICtrl, UICtrlConst.GameMenuUICtrl, UICtrlConst.HighlightUICtrl,
+        UICtrlConst.BubbleUICtrl, UICtrlConst.GameMenuUICtrl, UICtrlConst.HighlightUICtrl, UICtrlConst.RandomChestUICtrl,
     ];
 
     public BoardFixture(int seed = 1, Action? beforeWorld = null, bool windows = false)

@@ -45,6 +45,9 @@ public static class MoneyFeature
     /// <summary>A flying gift, coins citing "bigRewardRange" or a PayPal amount; both kinds together are held to the day's cap of gifts.</summary>
     public const string FlyingGift = "flying_gift";
 
+    /// <summary>A random chest's credits, citing its drawn row of RandomChest1 or RandomChest2; within the row's range, and none once the day's chest credits reached the first row's cap.</summary>
+    public const string RandomChest = "random_chest";
+
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";
 }

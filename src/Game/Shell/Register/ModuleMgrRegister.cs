@@ -22,6 +22,7 @@ using ProjectApp.Rewards.ComboTasks;
 using ProjectApp.Rewards.FlyingGift;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.Rewards.LongTerm;
+using ProjectApp.Rewards.RandomChest;
 using ProjectApp.Rewards.Seasonal;
 using ProjectApp.Rewards.SignIn;
 using ProjectApp.Rewards.Spin;
@@ -66,6 +67,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
         modules.AddModel(ModelConst.BalanceModel, new BalanceModel()); // 11
+        modules.AddModel(ModelConst.RandomChestModel, new RandomChestModel()); // 13
         modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
         modules.AddModel(ModelConst.SignInModel, new SignInModel()); // 16
         modules.AddModel(ModelConst.SpinModel, new SpinModel()); // 18
@@ -135,6 +137,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.PaypleInputEmailUICtrl, new PaypleInputEmailUICtrl()); // 41
         modules.AddUICtrl(UICtrlConst.PaypleRedeemUICtrl, new PaypleRedeemUICtrl()); // 42
         modules.AddUICtrl(UICtrlConst.BalanceUICtrl, new BalanceUICtrl()); // 44
+        modules.AddUICtrl(UICtrlConst.RandomChestUICtrl, new RandomChestUICtrl()); // 46
         modules.AddUICtrl(UICtrlConst.GiftWalletUICtrl, new GiftWalletUICtrl()); // 50
         modules.AddUICtrl(UICtrlConst.RedeemLoginUICtrl, new RedeemLoginUICtrl()); // 51
         modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52

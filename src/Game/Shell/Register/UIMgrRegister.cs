@@ -11,6 +11,7 @@ using ProjectApp.Cashout.Bindings.MM502_redeem;
 using ProjectApp.Cashout.Bindings.MM511_PaypalByTimer;
 using ProjectApp.Cashout.Bindings.MM512_PaypleRedeem;
 using ProjectApp.Platform.Ads;
+using ProjectApp.Rewards.Bindings.G502_randomChest;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
 using ProjectApp.Rewards.Bindings.MM306_dailyTask;
@@ -78,6 +79,7 @@ public static class UIMgrRegister
         MM302_dailySignInBinder.BindAll(); // 33
         MM101_basicInfoBinder.BindAll(); // 34
         G503_longTermRewardBinder.BindAll(); // 35
+        G502_randomChestBinder.BindAll(); // 36
         G114_eliminateAniBinder.BindAll(); // 37
         G101_propWindowBinder.BindAll(); // 38
         G006_gameSettingBinder.BindAll(); // 39
