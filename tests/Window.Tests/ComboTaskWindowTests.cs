@@ -20,7 +20,6 @@ public sealed class ComboTaskWindowTests
         using var data = new TempFolder();
         using var server = new WindowGameServer();
         using var host = WindowHelpers.OpenBoard(data.Path, server, out _, static () => Tessera.Device.DesktopDevice.Install());
-        ModuleMgr.Instance.AddUICtrl(UICtrlConst.DailyTaskUICtrl, new DailyTaskUICtrl());
         PreferencesMgr.Instance.ConfigFlag = true;
         DailyTaskModel.Current!.ResetDailyTaskList();
         var answers = new List<bool>();

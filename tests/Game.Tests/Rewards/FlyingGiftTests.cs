@@ -3,6 +3,7 @@ using ProjectApp.Cashout;
 using ProjectApp.Rewards.Bindings.MM307_FlightReward;
 using ProjectApp.Rewards.FlyingGift;
 using ProjectApp.State;
+using ProjectApp.Ui;
 using Tessera.Engine.Core;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
@@ -191,18 +192,34 @@ public sealed class FlyingGiftTests : IDisposable
         Assert.Equal("$17", OpenReward(FlyingGiftRules.PayPalKind).ui.rewardValue.Text);
     }
 
-    [Fact]
-    public void A_tap_on_the_gift_opens_the_reward_window_with_the_flown_kind()
+    // With the canvas the gift's effect plays there and the gift leaves the board; without it the
+    // gift flies on to the end of its flight.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_the_gift_opens_the_reward_window_with_the_flown_kind(bool canvas)
     {
         AppCommonVOStatic.bigGift1TimeOrGift2Time = 1;
         EnterBoard();
         m_Lobby.Engine.StepSeconds(50.5);
         Assert.Equal(btn_FlightItem.PpkOrCoin_ppk, Item.ui!.flightAnim.btn_getReward.ppkOrCoin.SelectedIndex);
+        if (canvas)
+        {
+            MmCanvas.EnsureCreated();
+        }
+        else
+        {
+            Node.Destroy(MmCanvas.Current?.Node);
+            m_Lobby.App.Step();
+        }
+
+        Assert.Equal(canvas, MmCanvas.Current is not null);
 
         m_Lobby.Engine.Tap(Item.ui.flightAnim.btn_getReward);
         m_Lobby.App.Step(10);
 
         Assert.Equal(com_FilghtReward.PpkOrCoin_ppk, Reward.ui!.ui.ppkOrCoin.SelectedIndex);
         Assert.Equal("$15", Reward.ui.ui.rewardValue.Text);
+        Assert.Equal(!canvas, Item.ui.IsGiftOnShow);
     }
 }

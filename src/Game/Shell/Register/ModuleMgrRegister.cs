@@ -119,6 +119,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
         modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
+        modules.AddUICtrl(UICtrlConst.DailyTaskUICtrl, new DailyTaskUICtrl()); // 24
         modules.AddUICtrl(UICtrlConst.FilghtRewardUICtrl, new FilghtRewardUICtrl()); // 25
         modules.AddUICtrl(UICtrlConst.FlightItemUICtrl, new FlightItemUICtrl()); // 26
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27

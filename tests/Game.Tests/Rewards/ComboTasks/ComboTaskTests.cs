@@ -29,7 +29,6 @@ public sealed class ComboTaskTests : IDisposable
     {
         ConfigMgr.Instance.ParseAllConfig();
         m_Sync.StartInLobby();
-        ModuleMgr.Instance.AddUICtrl(UICtrlConst.DailyTaskUICtrl, new DailyTaskUICtrl());
         Channel.Init(m_Channel);
         m_Sync.Prefs.ConfigFlag = true;
         Model.ResetDailyTaskList();
