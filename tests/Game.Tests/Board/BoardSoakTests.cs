@@ -1,4 +1,3 @@
-using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.State;
