@@ -3,7 +3,6 @@ using ProjectApp.Account.Profile;
 using ProjectApp.Platform;
 using ProjectApp.State;
 using ProjectApp.Ui.Bindings.MM503_profile;
-using Tessera.Engine.Toolkit;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
