@@ -29,11 +29,9 @@ public sealed class BindingTests : IDisposable
         "MM503_profile.btn_gifts",
         "MM503_profile.btn_inviteCode",
         "MM503_profile.btn_nickName",
-        "MM503_profile.btn_onOff",
         "MM503_profile.btn_phone",
         "MM503_profile.btn_setting",
         "MM503_profile.com_profile",
-        "MM503_profile.com_setting",
     ];
 
     private readonly AppStartFixture m_App = new();

@@ -1,3 +1,4 @@
+using ProjectApp.Account.Settings;
 using ProjectApp.Board.Props;
 using ProjectApp.Board.Windows.Bubble;
 using ProjectApp.Board.Windows.Encourage;
@@ -63,6 +64,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
         modules.AddModel(ModelConst.BalanceModel, new BalanceModel()); // 11
         modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
+        modules.AddModel(ModelConst.SettingModel, new SettingModel()); // 15
         modules.AddModel(ModelConst.SignInModel, new SignInModel()); // 16
         modules.AddModel(ModelConst.SpinModel, new SpinModel()); // 18
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
@@ -133,6 +135,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.RedeemLoginUICtrl, new RedeemLoginUICtrl()); // 51
         modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
+        modules.AddUICtrl(UICtrlConst.SettingUICtrl, new SettingUICtrl()); // 54
         modules.AddUICtrl(UICtrlConst.SignInUICtrl, new SignInUICtrl()); // 55
         modules.AddUICtrl(UICtrlConst.SpinUICtrl, new SpinUICtrl()); // 58
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
