@@ -17,7 +17,6 @@ public sealed class BindingTests : IDisposable
     [
         "CS612_amazon_sns",
         "MM303_rateUs",
-        "MM307_contactUs",
         "MM308_privacyNotice",
     ];
 

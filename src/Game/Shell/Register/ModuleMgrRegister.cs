@@ -1,3 +1,4 @@
+using ProjectApp.Account.Contact;
 using ProjectApp.Account.Settings;
 using ProjectApp.Board.Props;
 using ProjectApp.Board.Windows.Bubble;
@@ -115,6 +116,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
         modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
+        modules.AddUICtrl(UICtrlConst.ContactUsUICtrl, new ContactUsUICtrl()); // 23
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
         modules.AddUICtrl(UICtrlConst.GpCardWindowUICtrl, new GpCardWindowUICtrl()); // 28
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
