@@ -1,4 +1,7 @@
 using ProjectApp.Account.Contact;
+using ProjectApp.Account.Privacy;
+using ProjectApp.Account.Profile;
+using ProjectApp.Account.Rating;
 using ProjectApp.Account.Settings;
 using ProjectApp.Board.Props;
 using ProjectApp.Board.Windows.Bubble;
@@ -63,7 +66,9 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
+        modules.AddModel(ModelConst.PrivacyNoticeModel, new PrivacyNoticeModel()); // 10
         modules.AddModel(ModelConst.BalanceModel, new BalanceModel()); // 11
+        modules.AddModel(ModelConst.ProfileModel, new ProfileModel()); // 12
         modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
         modules.AddModel(ModelConst.SettingModel, new SettingModel()); // 15
         modules.AddModel(ModelConst.SignInModel, new SignInModel()); // 16
@@ -132,7 +137,11 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.PaypleHelpUICtrl, new PaypleHelpUICtrl()); // 40
         modules.AddUICtrl(UICtrlConst.PaypleInputEmailUICtrl, new PaypleInputEmailUICtrl()); // 41
         modules.AddUICtrl(UICtrlConst.PaypleRedeemUICtrl, new PaypleRedeemUICtrl()); // 42
+        modules.AddUICtrl(UICtrlConst.PrivacyNoticeUICtrl, new PrivacyNoticeUICtrl()); // 43
         modules.AddUICtrl(UICtrlConst.BalanceUICtrl, new BalanceUICtrl()); // 44
+        modules.AddUICtrl(UICtrlConst.ProfileUICtrl, new ProfileUICtrl()); // 45
+        modules.AddUICtrl(UICtrlConst.FullRateUICtrl, new FullRateUICtrl()); // 48
+        modules.AddUICtrl(UICtrlConst.RateUsUICtrl, new RateUsUICtrl()); // 49
         modules.AddUICtrl(UICtrlConst.GiftWalletUICtrl, new GiftWalletUICtrl()); // 50
         modules.AddUICtrl(UICtrlConst.RedeemLoginUICtrl, new RedeemLoginUICtrl()); // 51
         modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
