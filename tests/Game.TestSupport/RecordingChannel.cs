@@ -59,8 +59,6 @@ public sealed class RecordingChannel : BaseChannel
 
     public override void toast(string s) => Record(nameof(toast), s);
 
-    public override void feedback(string mailbox) => Record(nameof(feedback), mailbox);
-
     public override void vibrate(long milliseconds, int amplitude) => Record(nameof(vibrate), milliseconds, amplitude);
 
     public override void virateCancel() => Record(nameof(virateCancel));

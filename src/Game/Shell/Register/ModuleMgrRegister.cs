@@ -1,4 +1,5 @@
 using ProjectApp.Account.Contact;
+using ProjectApp.Account.Feedback;
 using ProjectApp.Account.Privacy;
 using ProjectApp.Account.Profile;
 using ProjectApp.Account.Rating;
@@ -140,6 +141,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.PrivacyNoticeUICtrl, new PrivacyNoticeUICtrl()); // 43
         modules.AddUICtrl(UICtrlConst.BalanceUICtrl, new BalanceUICtrl()); // 44
         modules.AddUICtrl(UICtrlConst.ProfileUICtrl, new ProfileUICtrl()); // 45
+        modules.AddUICtrl(UICtrlConst.FeedBackUICtrl, new FeedBackUICtrl()); // 47
         modules.AddUICtrl(UICtrlConst.FullRateUICtrl, new FullRateUICtrl()); // 48
         modules.AddUICtrl(UICtrlConst.RateUsUICtrl, new RateUsUICtrl()); // 49
         modules.AddUICtrl(UICtrlConst.GiftWalletUICtrl, new GiftWalletUICtrl()); // 50
