@@ -2,6 +2,7 @@ using ProjectApp.Account.Settings;
 using ProjectApp.State;
 using ProjectApp.Ui;
 using ProjectApp.Ui.Bindings.MM503_profile;
+using Tessera.Engine.Toolkit;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Audio;
@@ -103,7 +104,7 @@ public sealed class SettingWindowTests : IDisposable
 
         var audio = AudioMgr.Instance!;
         Assert.Equal((false, false), (audio.IsOpenBGM, audio.IsOpenEffect));
-        Assert.Equal(0f, Tessera.Engine.Toolkit.UiToolkit.Current.SoundVolume);
+        Assert.Equal(0f, UiToolkit.Current.SoundVolume);
         Assert.Equal(
             (StoredFalse, StoredFalse),
             (m_App.Store.Store.GetInt(PrefsKeyConst.AudioMgr_isOpenBGM, 0), m_App.Store.Store.GetInt(PrefsKeyConst.AudioMgr_isOpenEffect, 0)));
@@ -145,6 +146,22 @@ public sealed class SettingWindowTests : IDisposable
         StartAndOpen();
 
         Assert.Equal((sfxPage, bgmPage, Off), Pages);
+    }
+
+    [Fact]
+    public void Effects_show_off_while_the_ui_volume_is_0_and_a_click_turns_both_on()
+    {
+        m_App.Start();
+        m_App.Step(2);
+        UiToolkit.Current.SoundVolume = 0f;
+        Open();
+        Assert.True(AudioMgr.Instance!.IsOpenEffect);
+        Assert.Equal((Off, On, Off), Pages);
+
+        Tap(w => w.btn_offSfx);
+
+        Assert.Equal((On, On, Off), Pages);
+        Assert.Equal(1f, UiToolkit.Current.SoundVolume);
     }
 
     [Fact]
