@@ -16,14 +16,11 @@ public sealed class BindingTests : IDisposable
     private static readonly string[] s_PackagesWithoutFile =
     [
         "CS612_amazon_sns",
-        "MM307_contactUs",
     ];
 
     // Bindings of a shipped package whose windows are not built: their items are not in the file.
     private static readonly string[] s_BindingsWithoutItem =
     [
-        "MM503_profile.btn_onOff",
-        "MM503_profile.com_setting",
     ];
 
     private readonly AppStartFixture m_App = new();

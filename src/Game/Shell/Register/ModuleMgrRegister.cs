@@ -1,6 +1,9 @@
+using ProjectApp.Account.Contact;
+using ProjectApp.Account.Feedback;
 using ProjectApp.Account.Privacy;
 using ProjectApp.Account.Profile;
 using ProjectApp.Account.Rating;
+using ProjectApp.Account.Settings;
 using ProjectApp.Board.Props;
 using ProjectApp.Board.Windows.Bubble;
 using ProjectApp.Board.Windows.Encourage;
@@ -74,6 +77,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.ProfileModel, new ProfileModel()); // 12
         modules.AddModel(ModelConst.RandomChestModel, new RandomChestModel()); // 13
         modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
+        modules.AddModel(ModelConst.SettingModel, new SettingModel()); // 15
         modules.AddModel(ModelConst.SignInModel, new SignInModel()); // 16
         modules.AddModel(ModelConst.SpinModel, new SpinModel()); // 18
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
@@ -124,6 +128,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
         modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
+        modules.AddUICtrl(UICtrlConst.ContactUsUICtrl, new ContactUsUICtrl()); // 23
         modules.AddUICtrl(UICtrlConst.DailyTaskUICtrl, new DailyTaskUICtrl()); // 24
         modules.AddUICtrl(UICtrlConst.FilghtRewardUICtrl, new FilghtRewardUICtrl()); // 25
         modules.AddUICtrl(UICtrlConst.FlightItemUICtrl, new FlightItemUICtrl()); // 26
@@ -146,12 +151,14 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.BalanceUICtrl, new BalanceUICtrl()); // 44
         modules.AddUICtrl(UICtrlConst.ProfileUICtrl, new ProfileUICtrl()); // 45
         modules.AddUICtrl(UICtrlConst.RandomChestUICtrl, new RandomChestUICtrl()); // 46
+        modules.AddUICtrl(UICtrlConst.FeedBackUICtrl, new FeedBackUICtrl()); // 47
         modules.AddUICtrl(UICtrlConst.FullRateUICtrl, new FullRateUICtrl()); // 48
         modules.AddUICtrl(UICtrlConst.RateUsUICtrl, new RateUsUICtrl()); // 49
         modules.AddUICtrl(UICtrlConst.GiftWalletUICtrl, new GiftWalletUICtrl()); // 50
         modules.AddUICtrl(UICtrlConst.RedeemLoginUICtrl, new RedeemLoginUICtrl()); // 51
         modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
+        modules.AddUICtrl(UICtrlConst.SettingUICtrl, new SettingUICtrl()); // 54
         modules.AddUICtrl(UICtrlConst.SignInUICtrl, new SignInUICtrl()); // 55
         modules.AddUICtrl(UICtrlConst.SpinUICtrl, new SpinUICtrl()); // 58
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
