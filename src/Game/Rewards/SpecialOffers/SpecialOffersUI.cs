@@ -45,6 +45,9 @@ public sealed class SpecialOffersUI : ShellWindow<SpecialOffersUICtrl, com_speci
     // The task each promotion row of this fill shows, so a late icon lands only on its own row.
     private readonly Dictionary<com_promoItem, AppPromoTaskConfig> m_RowTasks = [];
 
+    // True from the start of the close: a picture arriving from then on is dropped.
+    private bool m_Closing;
+
     /// <summary>The chest section, the first item of the list.</summary>
     public com_specialChest special = null!;
 
@@ -52,6 +55,9 @@ public sealed class SpecialOffersUI : ShellWindow<SpecialOffersUICtrl, com_speci
         : base(ctrl, UIConst.SpecialOffersUI)
     {
     }
+
+    /// <summary>Whether the panel is open and not closing.</summary>
+    public bool IsShowing => !isClose && !m_Closing;
 
     /// <summary>The promotion rows of the last fill, in task order.</summary>
     public IReadOnlyList<com_promoItem> PromoRows => m_PromoRows;
@@ -87,7 +93,11 @@ public sealed class SpecialOffersUI : ShellWindow<SpecialOffersUICtrl, com_speci
         BindChestUIBeforeOpen(special);
     }
 
-    protected override void OnClose() => UnBindChestUI();
+    protected override void OnClose()
+    {
+        m_Closing = true;
+        UnBindChestUI();
+    }
 
     /// <summary>Binds the offer-wall rows that the task center's order names, in its order; other names are ignored.</summary>
     public void InitOfferWall()
@@ -122,7 +132,7 @@ public sealed class SpecialOffersUI : ShellWindow<SpecialOffersUICtrl, com_speci
         var picture = CommonGlobal.Instance.conf?.share_links?.more + (isIronSource ? "ironsource.png" : "tapjoy.png");
         DownloadUtil.Instance.DownloadImage(picture, sprite =>
         {
-            if (isClose)
+            if (!IsShowing)
             {
                 return;
             }
@@ -170,7 +180,7 @@ public sealed class SpecialOffersUI : ShellWindow<SpecialOffersUICtrl, com_speci
         {
             DownloadUtil.Instance.DownloadImage(task.icon, sprite =>
             {
-                if (!isClose && m_RowTasks.TryGetValue(row, out var shown) && ReferenceEquals(shown, task))
+                if (IsShowing && m_RowTasks.TryGetValue(row, out var shown) && ReferenceEquals(shown, task))
                 {
                     row.loader_tex.Texture = sprite.Texture.Handle;
                 }

@@ -150,6 +150,31 @@ public sealed class SpecialOffersPanelTests : IDisposable
         }
 
         Assert.Equal(["walls/ironsource.png", "walls/tapjoy.png"], pictures.Requests.Order(StringComparer.Ordinal));
+
+        // Pictures that arrive after the panel has closed are dropped.
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.SpecialOffersUI_Close, null);
+        m_Lobby.App.Step(30);
+        pictures.Serve("later/ironsource.png", TestImages.PngHeader(32, 32));
+        pictures.Serve("later/tapjoy.png", TestImages.PngHeader(32, 32));
+        Conf.share_links.more = pictures.BaseUrl + "later/";
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.SpecialOffersUI_Open, null);
+        var closed = Window;
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.SpecialOffersUI_Close, null);
+        Assert.True(m_Lobby.Engine.StepUntilThreads(() => DownloadUtil.Instance.Downloading.Count == 0));
+
+        Assert.Equal(4, pictures.Requests.Count);
+        Assert.All(new[] { SpecialOffersUI.IronSource, SpecialOffersUI.Tapjoy }, name =>
+        {
+            Assert.Equal(0, closed.OfferWallRow(name)!.loader_tex.Texture);
+            Assert.False(closed.OfferWallRow(name)!.img_ad.Visible);
+        });
+
+        // Pictures kept from before show as the panel opens.
+        m_Lobby.App.Step(30);
+        Conf.share_links.more = pictures.BaseUrl + "walls/";
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.SpecialOffersUI_Open, null);
+        Assert.All(new[] { SpecialOffersUI.IronSource, SpecialOffersUI.Tapjoy }, name => Assert.True(Window.OfferWallRow(name)!.img_ad.Visible));
+        Assert.Equal(4, pictures.Requests.Count);
         Assert.Empty(m_Lobby.Engine.Errors);
     }
 
