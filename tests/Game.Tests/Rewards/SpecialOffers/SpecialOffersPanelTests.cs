@@ -158,15 +158,15 @@ public sealed class SpecialOffersPanelTests : IDisposable
         pictures.Serve("later/tapjoy.png", TestImages.PngHeader(32, 32));
         Conf.share_links.more = pictures.BaseUrl + "later/";
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.SpecialOffersUI_Open, null);
-        var closed = Window;
+        var closedRows = new[] { SpecialOffersUI.IronSource, SpecialOffersUI.Tapjoy }.Select(name => Window.OfferWallRow(name)!).ToList();
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.SpecialOffersUI_Close, null);
         Assert.True(m_Lobby.Engine.StepUntilThreads(() => DownloadUtil.Instance.Downloading.Count == 0));
 
         Assert.Equal(4, pictures.Requests.Count);
-        Assert.All(new[] { SpecialOffersUI.IronSource, SpecialOffersUI.Tapjoy }, name =>
+        Assert.All(closedRows, row =>
         {
-            Assert.Equal(0, closed.OfferWallRow(name)!.loader_tex.Texture);
-            Assert.False(closed.OfferWallRow(name)!.img_ad.Visible);
+            Assert.Equal(0, row.loader_tex.Texture);
+            Assert.False(row.img_ad.Visible);
         });
 
         // Pictures kept from before show as the panel opens.
