@@ -17,6 +17,9 @@ public sealed class PlayerOperation
     /// <summary>The kind of the server's own counts that never start again (what a player is paid once), which no client counter request reaches either.</summary>
     public const string PaidType = "paid";
 
+    /// <summary>The kind of the server's own count that holds an app-promotion task's state (1 started, 2 finished; none before), which no client counter request reaches.</summary>
+    public const string PromoTaskType = "promo";
+
     private readonly PlayerStore m_Store;
     private readonly SqliteTransaction m_Transaction;
 
@@ -61,7 +64,7 @@ public sealed class PlayerOperation
     public void CountPaid(string name) => m_Store.AddCounter(Uid, name, PaidType, 1, m_Transaction);
 
     /// <summary>Whether the type is one of the server's own counts, which client counter requests neither read nor change.</summary>
-    public static bool IsServerCount(string type) => type is JudgedType or PaidType;
+    public static bool IsServerCount(string type) => type is JudgedType or PaidType or PromoTaskType;
 
     /// <summary>A player's named counter as the client's counter requests see it.</summary>
     public int Counter(string name, string type) => m_Store.ReadCounter(Uid, name, type, m_Transaction);

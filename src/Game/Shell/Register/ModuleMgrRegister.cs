@@ -31,6 +31,7 @@ using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Rewards.RandomChest;
 using ProjectApp.Rewards.Seasonal;
 using ProjectApp.Rewards.SignIn;
+using ProjectApp.Rewards.SpecialOffers;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
@@ -160,6 +161,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.SettingUICtrl, new SettingUICtrl()); // 54
         modules.AddUICtrl(UICtrlConst.SignInUICtrl, new SignInUICtrl()); // 55
+        modules.AddUICtrl(UICtrlConst.SpecialOffersUICtrl, new SpecialOffersUICtrl()); // 57
         modules.AddUICtrl(UICtrlConst.SpinUICtrl, new SpinUICtrl()); // 58
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }

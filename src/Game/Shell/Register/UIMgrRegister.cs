@@ -17,6 +17,7 @@ using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
 using ProjectApp.Rewards.Bindings.MM306_dailyTask;
 using ProjectApp.Rewards.Bindings.MM307_FlightReward;
 using ProjectApp.Rewards.Bindings.MM504_spin;
+using ProjectApp.Rewards.Bindings.MM506_SpecialOffersPanel;
 using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Rewards.Bindings.MM510_ChristmasActivity;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
@@ -51,6 +52,7 @@ public static class UIMgrRegister
         MM510_ChristmasActivityBinder.BindAll(); // 3
         MM508_mainBinder.BindAll(); // 4
         MM507_commonMaskBinder.BindAll(); // 5
+        MM506_SpecialOffersPanelBinder.BindAll(); // 6
         MM504_spinBinder.BindAll(); // 7
         MM308_privacyNoticeBinder.BindAll(); // 8
         MM307_FlightRewardBinder.BindAll(); // 9
