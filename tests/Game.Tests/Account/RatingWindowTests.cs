@@ -135,7 +135,7 @@ public sealed class RatingWindowTests : IDisposable
         m_Lobby.Engine.Tap(window.ui.btn_privay);
         m_Lobby.Engine.Tap(window.ui.btn_notNow);
 
-        Assert.Single(m_Lobby.Engine.Lines("[Channel]openWebPage(" + AppCommonVOStatic.PrivacyPolicyLink + ")"));
+        Assert.Equal(["openWebPage(" + AppCommonVOStatic.PrivacyPolicyLink + ")"], m_Channel.CallsOf("openWebPage"));
         Assert.False(Prefs.IsAgreePrivacy);
 
         m_Lobby.Engine.Tap(window.ui.btn_iAgree);
