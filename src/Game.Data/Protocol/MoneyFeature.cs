@@ -39,6 +39,12 @@ public static class MoneyFeature
     /// <summary>A day of the sign-in ladder, credits or a PayPal amount, citing its day row; one day paid a server day.</summary>
     public const string SignIn = "sign_in";
 
+    /// <summary>A special chest's credits, citing "specialChestRange": within the free chest's or the video chest's range, and only while the server's bank of that chest holds one.</summary>
+    public const string SpecialChest = "special_chest";
+
+    /// <summary>The server's error text of a chest's credits when its bank holds no chest.</summary>
+    public const string NoChestError = "NO CHEST";
+
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";
 }

@@ -35,6 +35,7 @@ internal static class CreditRules
         [MoneyFeature.DayTask] = new(c => c.Row is BaseDayRewardVO, CreditDirection.Grant),
         [MoneyFeature.PropPack] = new(c => c.Row is PropRedeemVO && c.Field == PropRedeemVOField.Coins, CreditDirection.Spend),
         [MoneyFeature.LuckySpin] = new(c => c.Table == OtherRewardConstTable && c.Id is OtherRewardConstVOStaticKey.spinRewardRange or OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
+        [MoneyFeature.SpecialChest] = new(c => c.Table == OtherRewardConstTable && c.Id == OtherRewardConstVOStaticKey.specialChestRange, CreditDirection.Grant),
         [MoneyFeature.SignIn] = new(c => c.Row is NewSignsVO && c.Field == NewSignsVOField.reward, CreditDirection.Grant),
     };
 
@@ -77,6 +78,12 @@ internal static class CreditRules
         if (player.Balances.Credit + change < 0)
         {
             return Messages.MessageTable.NotEnoughError;
+        }
+
+        // A chest's credits take a chest from the server's bank of their range, or are refused.
+        if (feature == MoneyFeature.SpecialChest && SpecialChestRules.Take(player, change) is { Length: > 0 } chestError)
+        {
+            return chestError;
         }
 
         if (rule.DailyLimit is not null)

@@ -22,6 +22,7 @@ using ProjectApp.Rewards.Lobby;
 using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Rewards.Seasonal;
 using ProjectApp.Rewards.SignIn;
+using ProjectApp.Rewards.SpecialChest;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
@@ -64,6 +65,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.BalanceModel, new BalanceModel()); // 11
         modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
         modules.AddModel(ModelConst.SignInModel, new SignInModel()); // 16
+        modules.AddModel(ModelConst.SpecialChestModel, new SpecialChestModel()); // 17
         modules.AddModel(ModelConst.SpinModel, new SpinModel()); // 18
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
@@ -134,6 +136,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.SignInUICtrl, new SignInUICtrl()); // 55
+        modules.AddUICtrl(UICtrlConst.SpecialChestUICtrl, new SpecialChestUICtrl()); // 56
         modules.AddUICtrl(UICtrlConst.SpinUICtrl, new SpinUICtrl()); // 58
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }
