@@ -166,6 +166,11 @@ internal sealed class ComponentBuilder
                     list.SetVirtual();
                 }
 
+                foreach (var url in l.Items)
+                {
+                    list.AddChild(BuildListItem(url, d, owner, index));
+                }
+
                 break;
             case Loader loader when d.Loader is { } l:
                 loader.Color = d.Color ?? Rendering.Color.White;
@@ -193,6 +198,18 @@ internal sealed class ComponentBuilder
         {
             element.SetSize(d.Width ?? element.Width, d.Height ?? element.Height);
         }
+    }
+
+    // An item a list is built with; one whose package is not loaded is built empty, so that the items after it keep their index.
+    private Component BuildListItem(string url, ChildDef d, PackageItem owner, int index)
+    {
+        if (m_Packages.GetItem(url) is { Component: not null } item)
+        {
+            return Build(item);
+        }
+
+        Report(owner, index, d, "no loaded package has the list item '" + url + "'");
+        return new Component();
     }
 
     private Component BuildNested(ChildDef d, PackageItem owner, int index)

@@ -130,18 +130,11 @@ internal static class ChildReader
 
     private static ListDef ReadList(Package package, JsonFields c)
     {
-        string? defaultItem = null;
-        if (c.String("defaultItem") is { } reference)
+        var defaultItem = c.String("defaultItem") is { } reference ? ListItemUrl(package, c, "defaultItem", reference) : null;
+        var items = new List<string>();
+        foreach (var name in ReadTexts(c, "items") ?? [])
         {
-            if (ItemUrl.IsItemUrl(reference))
-            {
-                defaultItem = ItemUrl.TryParse(reference, out _, out _, out _) ? reference : throw c.Error("defaultItem", "'" + reference + "' is not an item URL");
-            }
-            else
-            {
-                var found = package.FindItem(reference) ?? throw c.Error("defaultItem", "the package has no item '" + reference + "'");
-                defaultItem = found.IsComponent ? found.Url : throw c.Error("defaultItem", "'" + reference + "' is not a component item; a list's items are components");
-            }
+            items.Add(ListItemUrl(package, c, "items", name));
         }
 
         var lineGap = c.Float("lineGap", 0f);
@@ -157,6 +150,11 @@ internal static class ChildReader
             throw c.Error("virtual", "a virtual list makes its rows from its \"defaultItem\", which is missing");
         }
 
+        if (isVirtual && items.Count > 0)
+        {
+            throw c.Error("items", "a virtual list makes all its rows from its \"defaultItem\" and is built with none");
+        }
+
         return new ListDef
         {
             DefaultItem = defaultItem,
@@ -165,7 +163,20 @@ internal static class ChildReader
             ColumnGap = columnGap,
             Virtual = isVirtual,
             SelectionMode = c.Enum("selectionMode", ListSelectionMode.Single),
+            Items = items,
         };
+    }
+
+    // A list's item by URL, or by name in this package: a component item.
+    private static string ListItemUrl(Package package, JsonFields c, string key, string reference)
+    {
+        if (ItemUrl.IsItemUrl(reference))
+        {
+            return ItemUrl.TryParse(reference, out _, out _, out _) ? reference : throw c.Error(key, "'" + reference + "' is not an item URL");
+        }
+
+        var found = package.FindItem(reference) ?? throw c.Error(key, "the package has no item '" + reference + "'");
+        return found.IsComponent ? found.Url : throw c.Error(key, "'" + reference + "' is not a component item; a list's items are components");
     }
 
     /// <summary>A maximum above 0, when given.</summary>

@@ -149,6 +149,9 @@ public sealed class ListDef
     public bool Virtual { get; init; }
 
     public ListSelectionMode SelectionMode { get; init; }
+
+    /// <summary>Item URLs (id form) of the items the list is built with, in order, before any item code adds.</summary>
+    public IReadOnlyList<string> Items { get; init; } = [];
 }
 
 public sealed class ControllerDef

@@ -137,6 +137,8 @@ public sealed class PackageLoadingTests : ToolkitTest
         { Component("""{ "kind": "text" }""", """{ "name": "t", "items": [ { "time": 1, "label": "a" }, { "time": 2, "label": "a" } ] }"""), "'a' must be non-empty and unique" },
         { Component("""{ "kind": "list", "virtual": true }"""), "a virtual list makes its rows from its \"defaultItem\"" },
         { Component("""{ "kind": "list", "defaultItem": "nothing" }"""), "the package has no item 'nothing'" },
+        { Component("""{ "kind": "list", "items": ["nothing"] }"""), "\"items\": the package has no item 'nothing'" },
+        { Component("""{ "kind": "list", "virtual": true, "defaultItem": "ui://bad00001x", "items": ["ui://bad00001x"] }"""), "a virtual list makes all its rows from its \"defaultItem\" and is built with none" },
         { Component("""{ "kind": "list", "layout": "grid" }"""), "'grid' is not one of vertical, horizontal" },
         { Component("""{ "kind": "graph", "shape": "tile" }"""), "\"shape\": 'tile' is not one of none, rectangle, roundedRectangle, ellipse" },
         { Component("""{ "kind": "graph", "shape": "circle" }"""), "'circle' is not one of none, rectangle, roundedRectangle, ellipse" },

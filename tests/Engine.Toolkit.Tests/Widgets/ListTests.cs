@@ -52,6 +52,28 @@ public sealed class ListTests : ToolkitTest
     }
 
     [Fact]
+    public void A_list_is_built_with_its_items_in_order_and_code_adds_after_them()
+    {
+        Toolkit.Packages.Load(
+            """
+            { "name": "Fixed", "id": "fixed001", "items": [
+              { "id": "a", "name": "com_head", "type": "component", "width": 100, "height": 30 },
+              { "id": "b", "name": "btn_row", "type": "button", "width": 100, "height": 20 },
+              { "id": "c", "name": "com_screen", "type": "component", "width": 100, "height": 200, "children": [
+                { "kind": "list", "name": "list", "width": 100, "height": 200, "defaultItem": "btn_row", "lineGap": 5, "items": ["com_head", "btn_row", "ui://fixed001b"] } ] } ] }
+            """,
+            "Fixed");
+
+        var list = (ListView)Assert.IsType<Component>(Toolkit.Factory.CreateObject("Fixed", "com_screen")).GetChildAt(0);
+
+        Assert.Equal(["com_head", "btn_row", "btn_row"], list.Children.Select(c => c.Name));
+        Assert.IsType<Button>(list.GetChildAt(1));
+        list.AddItemFromPool();
+        Assert.Equal([0f, 35f, 60f, 85f], list.Children.Select(c => c.Y));
+        Assert.Empty(Engine.Errors);
+    }
+
+    [Fact]
     public void A_virtual_list_makes_only_the_rows_in_view_and_hands_them_on_as_it_scrolls()
     {
         var list = VirtualList(100);

@@ -14,6 +14,7 @@ using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
 using ProjectApp.Rewards.Bindings.MM504_spin;
+using ProjectApp.Rewards.Bindings.MM506_SpecialOffersPanel;
 using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Rewards.Bindings.MM510_ChristmasActivity;
 using ProjectApp.Shell.Bindings.CS603_gameWindows;
@@ -48,6 +49,7 @@ public static class UIMgrRegister
         MM510_ChristmasActivityBinder.BindAll(); // 3
         MM508_mainBinder.BindAll(); // 4
         MM507_commonMaskBinder.BindAll(); // 5
+        MM506_SpecialOffersPanelBinder.BindAll(); // 6
         MM504_spinBinder.BindAll(); // 7
         MM308_privacyNoticeBinder.BindAll(); // 8
         MM307_contactUsBinder.BindAll(); // 10
