@@ -1,13 +1,13 @@
 using System.Globalization;
 using ProjectApp.Cashout;
 using ProjectApp.Platform;
+using ProjectApp.Rewards.Bindings.MM506_SpecialOffersPanel;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.State;
 using ProjectApp.Ui;
 using ProjectApp.Ui.Windows;
 using ProjectApp.Ui.Windows.Congratulation;
 using Tessera.Engine.Core;
-using Tessera.Engine.Toolkit;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
 using Vantric.Core.Timers;
@@ -105,7 +105,7 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
         Prefs.ImmediatelySendSave(null);
     }
 
-    /// <summary>The free chest's tap: with one ready it is opened and pays credits of the free range.</summary>
+    /// <summary>The free chest's tap: with one ready it is opened, the section shows the time to the next at once, and it pays credits of the free range.</summary>
     public void OpenFreeChest()
     {
         if (Banks.FreeCount <= 0)
@@ -116,6 +116,7 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
 
         Banks = Banks.TakeFree();
         Prefs.ImmediatelySendSave(null);
+        UpdateUI();
         var range = SpecialOfferBoxVOStatic.FreeReward ?? [0, 0];
         PlayRewardAnim(EngineRandom.Range(range[0], range[1]), isPpk: false);
     }
@@ -228,7 +229,7 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
 
     private void BindUI(object? component)
     {
-        if (component is Component chest)
+        if (component is com_specialChest chest)
         {
             ui = new SpecialChestUI(this, model, chest);
         }
@@ -240,6 +241,7 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
     private void OpenRewardedVideoChest()
     {
         Banks = Banks.TakeVideo();
+        UpdateUI();
         var coins = SpecialOfferBoxVOStatic.VideoCoinReward ?? [0, 0];
         var dollars = SpecialOfferBoxVOStatic.VideoPpkReward ?? [0f, 0f];
         var credits = EngineRandom.Range(coins[0], coins[1]);
