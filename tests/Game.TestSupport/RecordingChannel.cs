@@ -3,9 +3,10 @@ using Vantric.Net.Channels;
 namespace Tessera.Game.TestSupport;
 
 /// <summary>
-/// A platform channel that records every advert, analytics, sharing, clipboard, toast and vibration call as
-/// its log line names it ("showVideoAd(INDEX_REWARD, 0)") and answers what the test scripts:
-/// whether a rewarded video or an interstitial is loaded, and the install referrer. It raises no
+/// A platform channel that records every advert, analytics, sharing, clipboard, toast, vibration,
+/// page and offer-wall call as its log line names it ("showVideoAd(INDEX_REWARD, 0)") and answers
+/// what the test scripts: whether a rewarded video or an interstitial is loaded, the install
+/// referrer, and which other applications are installed. It raises no
 /// callback of its own; the test sends the native side's callbacks (<see cref="NativeSide"/>).
 /// </summary>
 public sealed class RecordingChannel : BaseChannel
@@ -17,6 +18,9 @@ public sealed class RecordingChannel : BaseChannel
     public string Referrer { get; set; } = string.Empty;
 
     public List<string> Calls { get; } = [];
+
+    /// <summary>The package identifiers <see cref="checkAppInstalled"/> answers true for.</summary>
+    public HashSet<string> InstalledApps { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The recorded calls of one operation, as "name(arguments)".</summary>
     public IReadOnlyList<string> CallsOf(string operation) => [.. Calls.Where(c => c.StartsWith(operation + "(", StringComparison.Ordinal))];
@@ -64,6 +68,16 @@ public sealed class RecordingChannel : BaseChannel
     public override void virateCancel() => Record(nameof(virateCancel));
 
     public override string getAdWords() => Answer(Referrer, nameof(getAdWords));
+
+    public override bool checkAppInstalled(string pg) => Answer(InstalledApps.Contains(pg), nameof(checkAppInstalled), pg);
+
+    public override void openIronsource() => Record(nameof(openIronsource));
+
+    public override void openTayjor() => Record(nameof(openTayjor));
+
+    public override void openAppInGooglePlayByPg(string pg) => Record(nameof(openAppInGooglePlayByPg), pg);
+
+    protected override void OpenCheckedWebPage(string url) => Record(nameof(openWebPage), url);
 
     private void Record(string operation, params object?[] args) => Calls.Add(DescribeCall(operation, args)["[Channel]".Length..]);
 

@@ -15,17 +15,32 @@ namespace Tessera.Device.Channels;
 /// a proxy or a VPN as detected, never rooted), toasts drawn in the window, the adverts sent to
 /// the advert plug-in bridge as the phone's advert channel sends them, and a network switch
 /// (<see cref="SetNetworkAvailable"/>) that answers <see cref="isNetworkAvailable"/> and sends the
-/// phone's network-change callback. Pages stay in the log, as in the simulation.
+/// phone's network-change callback. Pages, store pages and the offer walls stay in the log, as in
+/// the simulation; the other applications installed are the set <see cref="InstalledApps"/>.
 /// </summary>
 public class DesktopChannel : BaseChannel
 {
     public const string NetworkStatusChangedCallback = "networkStatusChanged";
+
+    /// <summary>The environment variable that names the applications a desktop run counts as installed: package identifiers, comma-separated.</summary>
+    public const string InstalledAppsVariable = "TESSERA_INSTALLED_APPS";
 
     private volatile bool m_IsNetworkAvailable = true;
     private Runtime? m_Runtime;
 
     /// <summary>The toasts of the window, on the "[Channel]" node.</summary>
     public DesktopToasts? Toasts { get; private set; }
+
+    /// <summary>
+    /// The package identifiers of the other applications the desktop counts as installed, which
+    /// <see cref="checkAppInstalled"/> answers from: those <see cref="InstalledAppsVariable"/>
+    /// names when the channel is made, none without it. Main thread only.
+    /// </summary>
+    public ISet<string> InstalledApps { get; } = ReadInstalledApps(Environment.GetEnvironmentVariable(InstalledAppsVariable));
+
+    /// <summary>The package identifiers of a comma-separated list, without blanks.</summary>
+    public static HashSet<string> ReadInstalledApps(string? list) =>
+        new((list ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), StringComparer.Ordinal);
 
     public override void Init(Node apiGo)
     {
@@ -62,6 +77,12 @@ public class DesktopChannel : BaseChannel
         {
             NodeMessages.Send(runtime, AppObjConst.Channel, NetworkStatusChangedCallback, isAvailable ? "true" : "false");
         }
+    }
+
+    public override bool checkAppInstalled(string pg)
+    {
+        LogCall(nameof(checkAppInstalled), pg);
+        return InstalledApps.Contains(pg ?? string.Empty);
     }
 
     public override void toast(string s)

@@ -184,6 +184,11 @@ public sealed class InfoCtrl : BaseCtrl
             stored.SPEC_COIN = incoming.SPEC_COIN;
         }
 
+        if (raw.ContainsKey("app_promo_tasks"))
+        {
+            stored.app_promo_tasks = incoming.app_promo_tasks;
+        }
+
         if (raw.ContainsKey("gifts_switch") && incoming.gifts_switch != stored.gifts_switch)
         {
             stored.gifts_switch = incoming.gifts_switch;

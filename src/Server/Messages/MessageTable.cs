@@ -98,7 +98,7 @@ internal static partial class MessageTable
         [WSNetMsg.C2S_free_chest] = new(typeof(C2S_free_chest), LogOnlyAsync),
         [WSNetMsg.C2S_daily_sign_in] = new(typeof(C2S_daily_sign_in), LogOnlyAsync),
         [WSNetMsg.C2S_gift_country] = new(typeof(C2S_gift_country), GiftCountryAsync),
-        [WSNetMsg.C2S_app_promo_task] = new(typeof(C2S_app_promo_task), LogOnlyAsync),
+        [WSNetMsg.C2S_app_promo_task] = new(typeof(C2S_app_promo_task), AppPromoTaskAsync),
     };
 
     /// <summary>The client message names the table holds.</summary>
@@ -147,7 +147,7 @@ internal static partial class MessageTable
         session.Log.LogInformation("[GameServer]Session {Session} logged in as {Uid} (login {Count}, day {Days})", session.Id, LogRedact.Hidden(player.Uid), player.LoginCount, player.LoginDays);
         var items = Store(session).ReadItems(player.Uid);
         var giftSwitch = Store(session).ReadGiftSwitch(player.Uid);
-        var basic = Basic(player.Balances, items, giftSwitch);
+        var basic = Basic(player.Balances, items, giftSwitch, PromoTaskStates(Store(session), player.Uid));
         var asked = request.extra_fields ?? [];
         var conf = script.Conf;
         var confHash = script.ConfHash;
@@ -169,7 +169,7 @@ internal static partial class MessageTable
 
             // A client that holds this configuration already is sent none.
             conf = request.conf_hash == confHash ? null : conf,
-            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items, giftSwitch),
+            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items, giftSwitch, basic.app_promo_tasks),
         };
         if (session.IsSecure)
         {
@@ -331,7 +331,7 @@ internal static partial class MessageTable
         var asked = ((C2S_info)message).data?.fields ?? [];
         var uid = Uid(session);
         var store = Store(session);
-        var data = Documents(asked, store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid));
+        var data = Documents(asked, store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid), PromoTaskStates(store, uid));
         if (asked.Contains(C2S_info.field_credits))
         {
             data.credits = CreditHistory(store.ReadCreditRecords(uid));
@@ -353,9 +353,9 @@ internal static partial class MessageTable
     private static string? CounterName(string? text) => text is { Length: <= MaxCounterNameLength } ? text : null;
 
     /// <summary>The player's account record as the server keeps it.</summary>
-    internal static Basic BasicOf(PlayerStore store, string uid) => Basic(store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid));
+    internal static Basic BasicOf(PlayerStore store, string uid) => Basic(store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid), PromoTaskStates(store, uid));
 
-    private static Basic Basic(Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch) => new()
+    private static Basic Basic(Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch, List<AppPromoTaskState>? promoTasks) => new()
     {
         gifts_switch = giftSwitch,
         credit = balances.Credit,
@@ -363,12 +363,13 @@ internal static partial class MessageTable
         SPEC_COIN = new SPEC_COIN_Basic { PP = (float)balances.SpecCoin },
         daily_check_in = new BasicDailyCheckIn(),
         IAP_items = items.Count == 0 ? null : [.. items.Select(i => new IAP_Item { id = i.Id, name = i.Id, count = i.Count })],
+        app_promo_tasks = promoTasks,
     };
 
     // The account documents a client asked for by name; the ones this server keeps are the balances, the profile, the invitation summary, the credit history and the gift records.
-    private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch) => new()
+    private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch, List<AppPromoTaskState>? promoTasks) => new()
     {
-        basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items, giftSwitch) : null,
+        basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items, giftSwitch, promoTasks) : null,
         personal = asked.Contains(C2S_info.field_personal) ? new Personal() : null,
         invite_wakeup = asked.Contains(C2S_info.field_invite_wakeup) ? InviteWakeup() : null,
     };

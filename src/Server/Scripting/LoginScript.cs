@@ -181,16 +181,27 @@ public sealed class LoginScript
 
     private static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
 
-    // The sections every client reads: the client switches with their task order, the cash
-    // currency and its rate, the invitation rewards, the share link's bases and the module switch.
+    // The sections every client reads: the client switches with the order of the offer walls, the
+    // cash currency and its rate, the invitation rewards, the share link's bases, the module switch
+    // and the app-promotion tasks. Their outside addresses are under the reserved ".invalid"
+    // domain, which no client fetches from.
     private static Conf DefaultConf() => new()
     {
-        client = new ConfClient { task_center = new TaskCenter() },
+        client = new ConfClient { task_center = new TaskCenter { orders = ["IronSource", "Tapjoy"] } },
+        app_promo_tasks = DefaultPromoTasks(),
         redeem_cash = new RedeemCash { country = "US", currency = "$", currency_code = "USD", USD_rate = 1 },
         invite = new ConfigInvite { credit = 100, USD = 1, invited_credit = 100 },
         share_links = new ShareLinks { more = "https://tessera.invalid/invite?code=", whatsapp = "https://tessera.invalid/invite?via=whatsapp&code=" },
         modules_conf = new Modules { enable_funs = true },
     };
+
+    // One task opened in the store by its package, one on its web page with the package to check, and one with only a web page, which the client never reports finished.
+    private static List<AppPromoTaskConfig> DefaultPromoTasks() =>
+    [
+        new() { name = "puzzle_garden", icon = "https://tessera.invalid/promo/puzzle_garden.png", title = "Puzzle Garden", content = "Install Puzzle Garden and open it once", reward = 500, pg = "com.tessera.puzzlegarden", url = string.Empty },
+        new() { name = "word_trail", icon = "https://tessera.invalid/promo/word_trail.png", title = "Word Trail", content = "Get Word Trail from its page and play a round", reward = 800, pg = "com.tessera.wordtrail", url = "https://tessera.invalid/promo/word_trail" },
+        new() { name = "daily_quiz", icon = "https://tessera.invalid/promo/daily_quiz.png", title = "Daily Quiz", content = "Visit the Daily Quiz page", reward = 300, url = "https://tessera.invalid/promo/daily_quiz" },
+    ];
 }
 
 /// <summary>A login reply a test scripts: an error text (with the seconds of a forced wait) and an update offer.</summary>

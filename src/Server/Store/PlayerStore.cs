@@ -463,6 +463,25 @@ public sealed class PlayerStore : IDisposable
         }
     }
 
+    /// <summary>The player's counters of one type that are not 0, by name, in name order.</summary>
+    public IReadOnlyList<(string Name, int Count)> ReadCounters(string uid, string type)
+    {
+        lock (m_Lock)
+        {
+            using var command = Command(
+                "SELECT name, cnt FROM counters WHERE uid = $uid AND type = $type AND period = $period AND cnt <> 0 ORDER BY name",
+                null, ("$uid", uid), ("$type", type), ("$period", Period(type)));
+            using var row = command.ExecuteReader();
+            var list = new List<(string Name, int Count)>();
+            while (row.Read())
+            {
+                list.Add((row.GetString(0), row.GetInt32(1)));
+            }
+
+            return list;
+        }
+    }
+
     public int GetCounter(string uid, string name, string type)
     {
         var period = Period(type);

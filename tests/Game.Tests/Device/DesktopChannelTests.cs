@@ -100,6 +100,32 @@ public sealed class DesktopChannelTests : IDisposable
     }
 
     [Fact]
+    public void Other_applications_are_installed_only_as_its_set_says_and_pages_and_offer_walls_only_log()
+    {
+        Assert.Empty(Desktop.InstalledApps);
+        Assert.False(Desktop.checkAppInstalled("com.other.app"));
+
+        Desktop.InstalledApps.Add("com.other.app");
+        Desktop.openAppInGooglePlayByPg("com.other.app");
+        Desktop.openIronsource();
+        Desktop.openWebPage("https://example.invalid/offer");
+
+        Assert.True(Desktop.checkAppInstalled("com.other.app"));
+        Assert.False(Desktop.checkAppInstalled("com.other"));
+        Assert.Single(m_App.Engine.Lines("[Channel]openAppInGooglePlayByPg(com.other.app)"));
+        Assert.Single(m_App.Engine.Lines("[Channel]openIronsource()"));
+        Assert.Single(m_App.Engine.Lines("[Channel]openWebPage(https://example.invalid/offer)"));
+    }
+
+    [Theory]
+    [InlineData(null, new string[0])]
+    [InlineData("", new string[0])]
+    [InlineData("com.a", new[] { "com.a" })]
+    [InlineData(" com.a , ,com.b,com.a ", new[] { "com.a", "com.b" })]
+    public void The_installed_set_reads_a_comma_separated_list(string? list, string[] apps) =>
+        Assert.Equal(apps, DesktopChannel.ReadInstalledApps(list).Order(StringComparer.Ordinal));
+
+    [Fact]
     public void A_culture_without_a_name_reads_as_the_simulations_language() =>
         Assert.Equal("en-US", DesktopFacts.Language(System.Globalization.CultureInfo.InvariantCulture));
 

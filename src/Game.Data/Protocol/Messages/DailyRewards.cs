@@ -211,6 +211,9 @@ public sealed class S2C_app_promo_task_data
 {
     public int state;
     public string? name;
+
+    /// <summary>The operation id of the request answered.</summary>
+    public string? op_id;
 }
 
 public sealed class RewardVideo

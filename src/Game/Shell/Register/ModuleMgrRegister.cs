@@ -23,6 +23,7 @@ using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Rewards.Seasonal;
 using ProjectApp.Rewards.SignIn;
 using ProjectApp.Rewards.SpecialChest;
+using ProjectApp.Rewards.SpecialOffers;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.Session;
 using ProjectApp.Session.Windows;
@@ -137,6 +138,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.SignInUICtrl, new SignInUICtrl()); // 55
         modules.AddUICtrl(UICtrlConst.SpecialChestUICtrl, new SpecialChestUICtrl()); // 56
+        modules.AddUICtrl(UICtrlConst.SpecialOffersUICtrl, new SpecialOffersUICtrl()); // 57
         modules.AddUICtrl(UICtrlConst.SpinUICtrl, new SpinUICtrl()); // 58
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
     }
