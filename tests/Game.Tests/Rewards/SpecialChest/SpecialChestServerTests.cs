@@ -86,7 +86,7 @@ public sealed class SpecialChestServerTests : IDisposable
         Assert.Equal(before + 250, ServerCredit);
         var operation = m_Sync.Server.Server.Players.ReadOperations(m_Sync.Uid)[^1];
         Assert.Equal(["OtherRewardConst", 3L, "staticValue"], JArray.Parse(operation.ConfPos!).Select(t => ((JValue)t).Value));
-        Assert.Equal(1, m_Channel.CallsOf("showInterstitialAd").Count);
+        Assert.Single(m_Channel.CallsOf("showInterstitialAd"));
         m_Sync.StepUntil(() => PreferencesMgr.Instance.credit == ServerCredit, "the answered balance");
     }
 

@@ -2,6 +2,7 @@ using ProjectApp;
 using ProjectApp.Cashout;
 using ProjectApp.Rewards.Bindings.MM506_SpecialOffersPanel;
 using ProjectApp.Rewards.SpecialChest;
+using ProjectApp.Rewards.SpecialOffers;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.State;
 using ProjectApp.Ui.Windows.Congratulation;
@@ -268,6 +269,25 @@ public sealed class SpecialChestTests : IDisposable
         Assert.Null(Ctrl.ui);
         Assert.Equal(60L, Prefs.freeRefreshTime);
         Assert.Equal("00:10:00", chest.btn_freeChest.text_free_time.Text);
+    }
+
+    [Fact]
+    public void The_open_offers_panel_binds_its_chest_section_which_counts_by_the_second_until_the_panel_closes()
+    {
+        SetBanks(0, 0, 0, 0);
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.SpecialOffersUI_Open, null);
+        m_Lobby.App.Step(30);
+        var panel = (SpecialOffersUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.SpecialOffersUICtrl)!;
+        var chest = panel.ui!.special;
+        Assert.Same(chest, Ctrl.ui!.ui);
+        Assert.Equal(("00:10:00", "01:00:00"), (chest.btn_freeChest.text_free_time.Text, chest.btn_videoChest.text_video_time.Text));
+
+        Ticks(61);
+        Assert.Equal(("00:08:59", "00:58:59"), (chest.btn_freeChest.text_free_time.Text, chest.btn_videoChest.text_video_time.Text));
+
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.SpecialOffersUI_Close, null);
+        m_Lobby.App.Step(30);
+        Assert.Null(Ctrl.ui);
     }
 
     [Theory]
