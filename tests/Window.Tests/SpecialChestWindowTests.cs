@@ -1,8 +1,6 @@
-using ProjectApp;
 using ProjectApp.Rewards.SpecialChest;
 using ProjectApp.State;
 using Tessera.Engine.Core;
-using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
