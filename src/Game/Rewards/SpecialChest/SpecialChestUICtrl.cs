@@ -42,6 +42,9 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
 
     private TimerInfo? m_Timer;
 
+    // True from a catch-up that changed the chests until the next second's save sends them.
+    private bool m_CaughtUp;
+
     /// <summary>True from a video chest's tap until its video reports back, so one tap plays one video.</summary>
     public bool IsWatching { get; private set; }
 
@@ -77,15 +80,24 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
     /// <summary>Refreshes the panel's chest section when one is bound.</summary>
     public void UpdateUI() => ui?.UpdateUI();
 
-    /// <summary>One second of the chests' counting; the changed keys leave at once.</summary>
+    /// <summary>One second of the chests' counting; while they count, and after a catch-up, the changed keys leave at once.</summary>
     public void RefreshTime(TimerInfo? timer)
     {
-        Banks = Banks.Tick();
-        Prefs.ImmediatelySendSave(null);
+        var banks = Banks.Tick();
+        if (banks != Banks || m_CaughtUp)
+        {
+            m_CaughtUp = false;
+            Banks = banks;
+            Prefs.ImmediatelySendSave(null);
+        }
+
         UpdateUI();
     }
 
-    /// <summary>The time away, kept in the wheel's shared field, is added to the chests' banks.</summary>
+    /// <summary>
+    /// The time away, kept in the wheel's shared field, is added to the chests' banks. What changed
+    /// leaves with the next second's save, after every listener of the offline report has run.
+    /// </summary>
     public void OfflineTime(object? seconds)
     {
         if (seconds is null)
@@ -94,8 +106,9 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
         }
 
         SpinModel.offlineTime = Convert.ToInt64(seconds, CultureInfo.InvariantCulture);
-        Banks = Banks.CatchUp(SpinModel.offlineTime);
-        Prefs.ImmediatelySendSave(null);
+        var banks = Banks.CatchUp(SpinModel.offlineTime);
+        m_CaughtUp |= banks != Banks;
+        Banks = banks;
     }
 
     /// <summary>A new server day: the free chest ready and the video stock full.</summary>

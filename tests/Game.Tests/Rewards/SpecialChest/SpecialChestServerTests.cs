@@ -107,6 +107,22 @@ public sealed class SpecialChestServerTests : IDisposable
     }
 
     [Fact]
+    public void What_the_time_away_changed_is_sent_with_the_next_seconds_save_also_when_the_chests_then_count_nothing()
+    {
+        var prefs = PreferencesMgr.Instance;
+        (prefs.FreeRewardCount, prefs.FreeRefreshTime, prefs.VideoRewardCount, prefs.VideoRefreshTime) = (0, 500, 10, 36000);
+        prefs.ImmediatelySendSave(null);
+
+        Vantric.Core.Events.CtrlDispatcher.Instance.Dispatch(CtrlMsg.OfflineTime_Inform, 200L);
+        Assert.Contains(prefs.autoDelaySaveList, p => p.key == PreferencesMsg.freeRefreshTime);
+        Ctrl.RefreshTime(null);
+
+        Assert.Equal((1, 600L), (prefs.freeRewardCount, prefs.freeRefreshTime));
+        Assert.DoesNotContain(prefs.autoDelaySaveList, p => p.key == PreferencesMsg.freeRefreshTime);
+        m_Sync.StepUntil(() => m_Sync.ServerRecord["freeRefreshTime"]?.ToObject<long>() == 600, "the caught-up free chest on the server");
+    }
+
+    [Fact]
     public void A_PayPal_video_chest_offers_its_amount_in_whole_cents_and_the_server_pays_it_through_the_PayPal_rules()
     {
         SpecialOfferBoxVOStatic.VideoPpkReward = [3f, 3.25f];
