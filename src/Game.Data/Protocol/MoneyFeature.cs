@@ -48,6 +48,12 @@ public static class MoneyFeature
     /// <summary>A random chest's credits, citing its drawn row of RandomChest1 or RandomChest2; within the row's range, and none once the day's chest credits reached the first row's cap.</summary>
     public const string RandomChest = "random_chest";
 
+    /// <summary>A special chest's credits, citing "specialChestRange": within the free chest's or the video chest's range, and only while the server's bank of that chest holds one.</summary>
+    public const string SpecialChest = "special_chest";
+
+    /// <summary>The server's error text of a chest's credits when its bank holds no chest.</summary>
+    public const string NoChestError = "NO CHEST";
+
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";
 }

@@ -38,6 +38,7 @@ internal static class CreditRules
         [MoneyFeature.LuckySpin] = new(c => c.Table == OtherRewardConstTable && c.Id is OtherRewardConstVOStaticKey.spinRewardRange or OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
         [MoneyFeature.ComboTask] = new(c => c.Row is BaseDailyTaskVO && c.Field == BaseDailyTaskVOField.reward, CreditDirection.Grant),
         [MoneyFeature.FlyingGift] = new(c => c.Table == OtherRewardConstTable && c.Id == OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
+        [MoneyFeature.SpecialChest] = new(c => c.Table == OtherRewardConstTable && c.Id == OtherRewardConstVOStaticKey.specialChestRange, CreditDirection.Grant),
         [MoneyFeature.SignIn] = new(c => c.Row is NewSignsVO && c.Field == NewSignsVOField.reward, CreditDirection.Grant),
         [MoneyFeature.RandomChest] = new(RandomChestRules.Covers, CreditDirection.Grant),
     };
@@ -94,6 +95,12 @@ internal static class CreditRules
         if (player.Balances.Credit + change < 0)
         {
             return Messages.MessageTable.NotEnoughError;
+        }
+
+        // A chest's credits take a chest from the server's bank of their range, or are refused.
+        if (feature == MoneyFeature.SpecialChest && SpecialChestRules.Take(player, change) is { Length: > 0 } bankError)
+        {
+            return bankError;
         }
 
         if (isGift)

@@ -17,6 +17,9 @@ public sealed class PlayerOperation
     /// <summary>The kind of the server's own counts that never start again (what a player is paid once), which no client counter request reaches either.</summary>
     public const string PaidType = "paid";
 
+    /// <summary>The kind of the values the server's rules keep and set themselves (the chest banks), which no client counter request reaches either.</summary>
+    public const string KeptType = "kept";
+
     /// <summary>The kind of the server's own count that holds an app-promotion task's state (1 started, 2 finished; none before), which no client counter request reaches.</summary>
     public const string PromoTaskType = "promo";
 
@@ -64,7 +67,12 @@ public sealed class PlayerOperation
     public void CountPaid(string name) => m_Store.AddCounter(Uid, name, PaidType, 1, m_Transaction);
 
     /// <summary>Whether the type is one of the server's own counts, which client counter requests neither read nor change.</summary>
-    public static bool IsServerCount(string type) => type is JudgedType or PaidType or PromoTaskType;
+    public static bool IsServerCount(string type) => type is JudgedType or PaidType or KeptType or PromoTaskType;
+
+    /// <summary>A value the server's rules keep for the player; null when none was kept.</summary>
+    public long? Kept(string name) => m_Store.ReadKept(Uid, name, m_Transaction);
+
+    public void Keep(string name, long value) => m_Store.WriteKept(Uid, name, value, m_Transaction);
 
     /// <summary>A player's named counter as the client's counter requests see it.</summary>
     public int Counter(string name, string type) => m_Store.ReadCounter(Uid, name, type, m_Transaction);

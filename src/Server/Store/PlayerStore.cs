@@ -374,6 +374,21 @@ public sealed class PlayerStore : IDisposable
         add.ExecuteNonQuery();
     }
 
+    internal long? ReadKept(string uid, string name, SqliteTransaction transaction)
+    {
+        using var command = Command("SELECT cnt FROM counters WHERE uid = $uid AND name = $name AND type = $type AND period = 0", transaction,
+            ("$uid", uid), ("$name", name), ("$type", PlayerOperation.KeptType));
+        return command.ExecuteScalar() is { } value ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : null;
+    }
+
+    internal void WriteKept(string uid, string name, long value, SqliteTransaction transaction)
+    {
+        using var write = Command(
+            "INSERT INTO counters (uid, name, type, period, cnt) VALUES ($uid, $name, $type, 0, $cnt) ON CONFLICT (uid, name, type, period) DO UPDATE SET cnt = excluded.cnt",
+            transaction, ("$uid", uid), ("$name", name), ("$type", PlayerOperation.KeptType), ("$cnt", value));
+        write.ExecuteNonQuery();
+    }
+
     internal void InsertCreditRecord(string uid, CreditRecord record, SqliteTransaction transaction)
     {
         using var insert = Command(

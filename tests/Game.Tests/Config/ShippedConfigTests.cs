@@ -242,6 +242,27 @@ public sealed class ShippedConfigTests : IDisposable
     }
 
     [Fact]
+    public void The_special_chests_pay_within_the_chest_range_they_cite_and_their_PayPal_amounts_within_the_given_amount_range()
+    {
+        using var config = new ConfigFixture(shipped: true);
+        config.Parse();
+
+        // Credits are drawn from the lower end up to the upper one left out, so both whole ranges
+        // must lie in the cited range; the server tells the chest by which of the two holds it.
+        var cited = OtherRewardConstVOStatic.specialChestRange!;
+        var free = SpecialOfferBoxVOStatic.FreeReward!;
+        var video = SpecialOfferBoxVOStatic.VideoCoinReward!;
+        Assert.All(new[] { free, video }, r => Assert.True(r.Length == 2 && r[0] > 0 && r[0] < r[1] && r[0] >= cited[0] && r[1] - 1 <= cited[1]));
+        Assert.True(free[1] <= video[0] || video[1] <= free[0], "the free and the video range do not overlap");
+
+        var payPal = MMGpCardConstVOStatic.rewardRange!;
+        var dollars = SpecialOfferBoxVOStatic.VideoPpkReward!;
+        Assert.True(dollars.Length == 2 && dollars[0] > 0 && dollars[0] <= dollars[1] && dollars[0] >= payPal[0] && dollars[1] <= payPal[1] && dollars[1] < MMGpCardConstVOStatic.maxReward);
+        Assert.InRange(SpecialOfferBoxVOStatic.VideoRewardProbability, 0f, 1f);
+        Assert.True(SpecialOfferBoxVOStatic.FreeRewardRefreshTime > 0 && SpecialOfferBoxVOStatic.VideoRewardRefreshTime > 0 && SpecialOfferBoxVOStatic.VideoRewardMaxCount > 0);
+    }
+
+    [Fact]
     public void The_sign_in_tables_hold_seven_days_with_every_kind_of_claim_and_no_money_without_the_gift_switch()
     {
         using var config = new ConfigFixture(shipped: true);

@@ -31,6 +31,7 @@ using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Rewards.RandomChest;
 using ProjectApp.Rewards.Seasonal;
 using ProjectApp.Rewards.SignIn;
+using ProjectApp.Rewards.SpecialChest;
 using ProjectApp.Rewards.SpecialOffers;
 using ProjectApp.Rewards.Spin;
 using ProjectApp.Session;
@@ -80,6 +81,7 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
         modules.AddModel(ModelConst.SettingModel, new SettingModel()); // 15
         modules.AddModel(ModelConst.SignInModel, new SignInModel()); // 16
+        modules.AddModel(ModelConst.SpecialChestModel, new SpecialChestModel()); // 17
         modules.AddModel(ModelConst.SpinModel, new SpinModel()); // 18
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
     }
@@ -161,6 +163,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
         modules.AddUICtrl(UICtrlConst.SettingUICtrl, new SettingUICtrl()); // 54
         modules.AddUICtrl(UICtrlConst.SignInUICtrl, new SignInUICtrl()); // 55
+        modules.AddUICtrl(UICtrlConst.SpecialChestUICtrl, new SpecialChestUICtrl()); // 56
         modules.AddUICtrl(UICtrlConst.SpecialOffersUICtrl, new SpecialOffersUICtrl()); // 57
         modules.AddUICtrl(UICtrlConst.SpinUICtrl, new SpinUICtrl()); // 58
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59
