@@ -164,9 +164,9 @@ public sealed class PhoneVerificationServerTests : IDisposable
     {
         OpenPhone();
         var server = m_Sync.Server.Server;
-        server.PushAsync(m_Sync.Uid, new S2C_get_verify_code { err = string.Empty, data = new S2C_get_verify_code_data { status = 500 } }).GetAwaiter().GetResult();
+        Net.NetFixture.Await(server.PushAsync(m_Sync.Uid, new S2C_get_verify_code { err = string.Empty, data = new S2C_get_verify_code_data { status = 500 } }));
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.VerifyCodeUI_Open, Sent);
-        server.PushAsync(m_Sync.Uid, new S2C_verify_code { err = string.Empty, data = new S2C_verify_code_data { status = 500 } }).GetAwaiter().GetResult();
+        Net.NetFixture.Await(server.PushAsync(m_Sync.Uid, new S2C_verify_code { err = string.Empty, data = new S2C_verify_code_data { status = 500 } }));
 
         // The pushes went out before the account reply that this request brings, on the same socket.
         var info = (InfoModel)ModuleMgr.Instance.GetModel(ModelConst.InfoModel)!;
