@@ -219,6 +219,41 @@ public sealed class PhoneWindowTests : IDisposable
         Assert.Empty(m_App.Engine.Errors);
     }
 
+    [Fact]
+    public void A_tap_on_the_mask_closes_the_country_list_and_leaves_the_phone_window()
+    {
+        OpenPhone();
+        m_App.Engine.Tap(Phone.ui.gld_flag);
+        m_App.Step();
+        Assert.NotNull(Window<CountryListDialogUI>(UIConst.CountryListDialogUI));
+
+        m_App.Engine.Tap(new System.Numerics.Vector2(360, 1200));
+        m_App.Step();
+
+        Assert.Null(Window<CountryListDialogUI>(UIConst.CountryListDialogUI));
+        Assert.NotNull(PhoneCtrl.ui);
+    }
+
+    [Fact]
+    public void The_terms_and_privacy_links_of_both_windows_go_through_the_checked_opener()
+    {
+        ProjectApp.AppCommonVOStatic.ServiceAgreement = "https://tessera.example/service-agreement.html";
+        ProjectApp.AppCommonVOStatic.PrivacyPolicyLink = "https://tessera.example/privacy.html";
+        OpenPhone();
+        m_App.Engine.Tap(Phone.ui.terms);
+        m_App.Engine.Tap(Phone.ui.privacy);
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.VerifyCodeUI_Open, "+8612345678901");
+        m_App.Step();
+        var code = Window<VerifyCodeUI>(UIConst.VerifyCodeUI)!;
+        m_App.Engine.Tap(code.ui.terms);
+        m_App.Engine.Tap(code.ui.privacy);
+
+        const string terms = "[Channel]openWebPage(https://tessera.example/service-agreement.html)";
+        const string privacy = "[Channel]openWebPage(https://tessera.example/privacy.html)";
+        Assert.Equal(2, m_App.Engine.Lines(terms).Count);
+        Assert.Equal(2, m_App.Engine.Lines(privacy).Count);
+    }
+
     [Theory]
     [InlineData("+8612345678901", true)]
     [InlineData("+(86)12345678901", true)]
