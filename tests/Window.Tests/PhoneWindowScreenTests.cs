@@ -20,6 +20,9 @@ public sealed class PhoneWindowScreenTests
     // The mask's fade and a little more.
     private const int FramesOfOpening = 30;
 
+    // The X key symbol of Escape.
+    private const ulong Escape = 0xff1b;
+
     private static GetVerifyCodeUICtrl Ctrl => (GetVerifyCodeUICtrl)ModuleMgr.Instance.GetUICtrl(UICtrlConst.GetVerifyCodeUICtrl)!;
 
     // Opens the phone window from the lobby, empties its field with Backspace and types the number.
@@ -51,6 +54,35 @@ public sealed class PhoneWindowScreenTests
         Assert.Equal("+1 212-555-1234", Ctrl.ui!.ui.text_phone.Text);
         Assert.True(Ctrl.ui.ui.gld_flag.HasContent);
         ReferenceImage.AssertSimilar(host.Renderer.Capture(), "phone-window");
+    }
+
+    [WindowFact]
+    public void Escape_held_down_on_the_keyboard_closes_the_phone_window()
+    {
+        using var data = new TempFolder();
+        using var server = new WindowGameServer();
+        using var host = WindowHelpers.OpenLobby(data.Path, server, Seed);
+        WindowHelpers.CloseSignIn(host);
+        using var keyboard = XTestPointer.TryOpen(out var problem);
+        Assert.True(keyboard is not null, "The keyboard cannot be driven: " + problem);
+        CommonGlobal.Instance.BindingMobile();
+        WindowHelpers.Run(host, FramesOfOpening);
+        var centre = host.Renderer.Letterbox.ToWindow(new System.Numerics.Vector2(360, 640)) + Raylib_cs.Raylib.GetWindowPosition();
+        keyboard!.MoveTo((int)centre.X, (int)centre.Y);
+        Assert.True(WindowHelpers.RunUntil(host, () => host.Runtime.HasFocus), "The window never had the focus.");
+
+        keyboard.HoldKey(Escape);
+        try
+        {
+            Assert.True(WindowHelpers.RunUntil(host, () => Ctrl.ui is null), "Escape held never closed the phone window.");
+        }
+        finally
+        {
+            keyboard.ReleaseKey(Escape);
+        }
+
+        WindowHelpers.Run(host, 2);
+        Assert.False(host.Runtime.Input.IsKeyHeld(InputKey.Back));
     }
 
     [WindowFact]
