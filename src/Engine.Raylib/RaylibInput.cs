@@ -14,7 +14,7 @@ namespace Tessera.Engine.Raylib;
 /// native library's queue of presses, so a key pressed and let go within one frame still counts.
 /// Escape is the phone's Back key and never closes the window; Home is the phone's Home key; ` stands
 /// for the log viewer's open gesture. Backspace, Delete and Enter are reported as held, so that the
-/// engine repeats them on its own clock.
+/// engine repeats them on its own clock, and so is Escape, so that a window can ask whether Back is held.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -73,12 +73,12 @@ internal sealed class RaylibInput
         KeyboardKey.Backspace => InputKey.Backspace,
         KeyboardKey.Delete => InputKey.Delete,
         KeyboardKey.Enter => InputKey.Enter,
+        KeyboardKey.Escape => InputKey.Back,
         _ => null,
     };
 
     private static InputKey? PressedKey(KeyboardKey key) => key switch
     {
-        KeyboardKey.Escape => InputKey.Back,
         KeyboardKey.Home => InputKey.Home,
         KeyboardKey.Grave => InputKey.LogViewerGesture,
         _ => null,
@@ -123,5 +123,6 @@ internal sealed class RaylibInput
         FollowHeld(input, KeyboardKey.Backspace, InputKey.Backspace);
         FollowHeld(input, KeyboardKey.Delete, InputKey.Delete);
         FollowHeld(input, KeyboardKey.Enter, InputKey.Enter);
+        FollowHeld(input, KeyboardKey.Escape, InputKey.Back);
     }
 }

@@ -70,7 +70,18 @@ internal sealed partial class XTestPointer : IDisposable
         _ = XSync(m_Display, false);
     }
 
+    /// <summary>Presses the key of an X key symbol and keeps it down until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(ulong keySymbol) => Key(keySymbol, true);
+
+    public void ReleaseKey(ulong keySymbol) => Key(keySymbol, false);
+
     public void Dispose() => _ = XCloseDisplay(m_Display);
+
+    private void Key(ulong keySymbol, bool down)
+    {
+        _ = XTestFakeKeyEvent(m_Display, XKeysymToKeycode(m_Display, keySymbol), down, 0);
+        _ = XSync(m_Display, false);
+    }
 
     private void Button(bool down)
     {

@@ -16,6 +16,7 @@ using Tessera.Server.Rules;
 using Tessera.Server.Scripting;
 using Tessera.Server.Sessions;
 using Tessera.Server.Store;
+using Tessera.Server.Verification;
 using Vantric.Core.Lifecycle;
 using Vantric.Data.Codecs;
 using Vantric.Data.Project;
@@ -58,6 +59,7 @@ public sealed class GameServer : IAsyncDisposable
         IpCountry = options.IpCountry;
         Certificate = certificate;
         Players = players;
+        PhoneCodes = new PhoneCodes(options.TimeProvider);
         m_Log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tessera.Server");
     }
 
@@ -71,6 +73,9 @@ public sealed class GameServer : IAsyncDisposable
     public X509Certificate2? Certificate { get; }
 
     public ServerScript Script { get; } = new();
+
+    /// <summary>The codes issued for binding phone numbers; tests take a player's code from here.</summary>
+    public PhoneCodes PhoneCodes { get; }
 
     /// <summary>The country every login reply names as the player's.</summary>
     public string IpCountry { get; }

@@ -15,7 +15,7 @@ namespace Tessera.Server.Messages;
 /// <summary>
 /// The one table of the client message names the server knows, each with its handler. A name not
 /// in the table closes the socket that sent it. The login, the heartbeat, the preferences, the
-/// three balance reports, the account documents and the counters are answered; every other name
+/// three balance reports, the account documents, the counters and the phone binding are answered; every other name
 /// is taken and logged.
 /// </summary>
 internal static partial class MessageTable
@@ -81,8 +81,8 @@ internal static partial class MessageTable
         [WSNetMsg.C2S_paypaltrial_reduce_time] = new(typeof(C2S_paypaltrial_reduce_time), LogOnlyAsync),
         [WSNetMsg.C2S_friends_info] = new(typeof(C2S_friends_info), LogOnlyAsync),
         [WSNetMsg.C2S_consume_IAP_item] = new(typeof(C2S_consume_IAP_item), ConsumeItemAsync),
-        [WSNetMsg.C2S_get_verify_code] = new(typeof(C2S_get_verify_code), LogOnlyAsync),
-        [WSNetMsg.C2S_verify_code] = new(typeof(C2S_verify_code), LogOnlyAsync),
+        [WSNetMsg.C2S_get_verify_code] = new(typeof(C2S_get_verify_code), GetVerifyCodeAsync),
+        [WSNetMsg.C2S_verify_code] = new(typeof(C2S_verify_code), VerifyCodeAsync),
         [WSNetMsg.C2S_add_counter] = new(typeof(C2S_add_counter), AddCounterAsync),
         [WSNetMsg.C2S_user_status] = new(typeof(C2S_user_status), LogOnlyAsync),
         [WSNetMsg.C2S_user_event] = new(typeof(C2S_user_event), LogOnlyAsync),
@@ -147,6 +147,7 @@ internal static partial class MessageTable
         session.Log.LogInformation("[GameServer]Session {Session} logged in as {Uid} (login {Count}, day {Days})", session.Id, LogRedact.Hidden(player.Uid), player.LoginCount, player.LoginDays);
         var items = Store(session).ReadItems(player.Uid);
         var giftSwitch = Store(session).ReadGiftSwitch(player.Uid);
+        var mobile = Store(session).ReadMobile(player.Uid);
         var basic = Basic(player.Balances, items, giftSwitch, PromoTaskStates(Store(session), player.Uid));
         var asked = request.extra_fields ?? [];
         var conf = script.Conf;
@@ -163,13 +164,13 @@ internal static partial class MessageTable
             invite_code = player.InviteCode,
             update = scripted?.Update,
             basic = basic,
-            personal = new Personal(),
+            personal = new Personal { mobile = mobile },
             invite_wakeup = InviteWakeup(),
             conf_hash = confHash,
 
             // A client that holds this configuration already is sent none.
             conf = request.conf_hash == confHash ? null : conf,
-            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items, giftSwitch, basic.app_promo_tasks),
+            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items, giftSwitch, basic.app_promo_tasks, mobile),
         };
         if (session.IsSecure)
         {
@@ -331,7 +332,7 @@ internal static partial class MessageTable
         var asked = ((C2S_info)message).data?.fields ?? [];
         var uid = Uid(session);
         var store = Store(session);
-        var data = Documents(asked, store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid), PromoTaskStates(store, uid));
+        var data = Documents(asked, store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid), PromoTaskStates(store, uid), store.ReadMobile(uid));
         if (asked.Contains(C2S_info.field_credits))
         {
             data.credits = CreditHistory(store.ReadCreditRecords(uid));
@@ -366,11 +367,11 @@ internal static partial class MessageTable
         app_promo_tasks = promoTasks,
     };
 
-    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile, the invitation summary, the credit history and the gift records.
-    private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch, List<AppPromoTaskState>? promoTasks) => new()
+    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile (with the bound phone number), the invitation summary, the credit history and the gift records.
+    private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch, List<AppPromoTaskState>? promoTasks, string? mobile) => new()
     {
         basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items, giftSwitch, promoTasks) : null,
-        personal = asked.Contains(C2S_info.field_personal) ? new Personal() : null,
+        personal = asked.Contains(C2S_info.field_personal) ? new Personal { mobile = mobile } : null,
         invite_wakeup = asked.Contains(C2S_info.field_invite_wakeup) ? InviteWakeup() : null,
     };
 

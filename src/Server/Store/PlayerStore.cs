@@ -317,6 +317,25 @@ public sealed class PlayerStore : IDisposable
         }
     }
 
+    /// <summary>The phone number the player bound with a code; null before one was.</summary>
+    public string? ReadMobile(string uid)
+    {
+        lock (m_Lock)
+        {
+            using var command = Command("SELECT mobile FROM players WHERE uid = $uid", null, ("$uid", uid));
+            return command.ExecuteScalar() as string;
+        }
+    }
+
+    public void WriteMobile(string uid, string mobile)
+    {
+        lock (m_Lock)
+        {
+            using var command = Command("UPDATE players SET mobile = $mobile WHERE uid = $uid", null, ("$uid", uid), ("$mobile", mobile));
+            command.ExecuteNonQuery();
+        }
+    }
+
     /// <summary>The player's PayPal cash-out records, newest first.</summary>
     public IReadOnlyList<RedeemRecord> ReadRedeemRecords(string uid)
     {

@@ -111,6 +111,9 @@ internal static class SchemaMigrations
                 PRIMARY KEY (uid, op_id)
             );
             """),
+        (8, """
+            ALTER TABLE players ADD COLUMN mobile TEXT;
+            """),
     ];
 
     public static int Latest => All[^1].Version;

@@ -15,7 +15,6 @@ public sealed class BindingTests : IDisposable
     // Packages whose windows are not built: their bindings exist, their package files do not.
     private static readonly string[] s_PackagesWithoutFile =
     [
-        "CS612_amazon_sns",
     ];
 
     // Bindings of a shipped package whose windows are not built: their items are not in the file.

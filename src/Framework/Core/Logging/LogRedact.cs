@@ -17,11 +17,22 @@ public static class LogRedact
         "(hidden, length " + (value?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + ")";
 
     /// <summary>
+    /// A phone number as a log line shows it: "*" for every character but the last
+    /// <paramref name="shown"/>, which stay ("*******1234").
+    /// </summary>
+    public static string LastDigits(string? value, int shown = 4)
+    {
+        var text = value ?? string.Empty;
+        var kept = Math.Clamp(shown, 0, text.Length);
+        return new string('*', text.Length - kept) + text[^kept..];
+    }
+
+    /// <summary>
     /// Whether a name (a storage field, a JSON member) holds a secret: a user id, the installation
     /// id that stands for the device, a hash, a token, a key, a password, the login request's
     /// identity record, one of the device identifiers the login request carries (installation,
-    /// advertising, device and subscriber ids), or an e-mail address (the PayPal address a
-    /// cash-out is paid to).
+    /// advertising, device and subscriber ids), an e-mail address (the PayPal address a
+    /// cash-out is paid to) or a phone number.
     /// </summary>
     public static bool IsSecretName(ReadOnlySpan<char> name) =>
         name.Equals("aid", StringComparison.OrdinalIgnoreCase)
@@ -42,7 +53,11 @@ public static class LogRedact
         || name.Contains("Password", StringComparison.OrdinalIgnoreCase)
         || name.Contains("Secret", StringComparison.OrdinalIgnoreCase)
         || name.Contains("Crypt", StringComparison.OrdinalIgnoreCase)
-        || name.Contains("email", StringComparison.OrdinalIgnoreCase);
+        || name.Contains("email", StringComparison.OrdinalIgnoreCase)
+
+        // A phone number: the one a code is asked for and the one an account binds.
+        || name.Equals("phone_number", StringComparison.OrdinalIgnoreCase)
+        || name.Equals("mobile", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// A JSON text (a login request, a reply) with the value of every member whose name is secret

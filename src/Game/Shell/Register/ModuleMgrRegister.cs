@@ -43,6 +43,7 @@ using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
+using ProjectApp.Ui.Phone;
 using ProjectApp.Ui.TopBar;
 using ProjectApp.Ui.Windows.CommonWindow;
 using ProjectApp.Ui.Windows.Congratulation;
@@ -118,6 +119,9 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.RestartUICtrl, new RestartUICtrl()); // 4
         modules.AddUICtrl(UICtrlConst.RevivalUICtrl, new RevivalUICtrl()); // 5
         modules.AddUICtrl(UICtrlConst.TutorialUICtrl, new TutorialUICtrl()); // 6
+        modules.AddUICtrl(UICtrlConst.GetVerifyCodeUICtrl, new GetVerifyCodeUICtrl()); // 7
+        modules.AddUICtrl(UICtrlConst.CountryListDialogUICtrl, new CountryListDialogUICtrl()); // 8
+        modules.AddUICtrl(UICtrlConst.VerifyCodeUICtrl, new VerifyCodeUICtrl()); // 9
         modules.AddUICtrl(UICtrlConst.GameLoadingUICtrl, new GameLoadingUICtrl()); // 10
         modules.AddUICtrl(UICtrlConst.LoginUICtrl, new LoginUICtrl()); // 11
         modules.AddUICtrl(UICtrlConst.ReconnectUICtrl, new ReconnectUICtrl()); // 12

@@ -16,6 +16,8 @@ public sealed class LogRedactTests
     [InlineData("DeviceIdentifier", true)]
     [InlineData("newAidTest", true)]
     [InlineData("redeem_email", true)]
+    [InlineData("phone_number", true)]
+    [InlineData("mobile", true)]
     [InlineData("paid", false)]
     [InlineData("configLocalUrl", false)]
     [InlineData("ver_code", false)]
@@ -28,6 +30,13 @@ public sealed class LogRedactTests
     [InlineData("", "(hidden, length 0)")]
     [InlineData(null, "(hidden, length 0)")]
     public void A_hidden_value_keeps_only_its_length(string? value, string shown) => Assert.Equal(shown, LogRedact.Hidden(value));
+
+    [Theory]
+    [InlineData("+8612345678901", "**********8901")]
+    [InlineData("123", "123")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void A_phone_number_keeps_only_its_last_four_characters(string? number, string shown) => Assert.Equal(shown, LogRedact.LastDigits(number));
 
     [Fact]
     public void A_login_request_keeps_its_facts_and_hides_its_secrets_at_any_depth()
