@@ -13,6 +13,7 @@ using ProjectApp.Cashout.Bindings.MM512_PaypleRedeem;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
+using ProjectApp.Rewards.Bindings.MM501_invite;
 using ProjectApp.Rewards.Bindings.MM504_spin;
 using ProjectApp.Rewards.Bindings.MM508_main;
 using ProjectApp.Rewards.Bindings.MM510_ChristmasActivity;
@@ -70,6 +71,7 @@ public static class UIMgrRegister
         C505_tipsBinder.BindAll(); // 27
         MM503_profileBinder.BindAll(); // 28
         MM502_redeemBinder.BindAll(); // 29
+        MM501_inviteBinder.BindAll(); // 30
         MM303_rateUsBinder.BindAll(); // 32
         MM302_dailySignInBinder.BindAll(); // 33
         MM101_basicInfoBinder.BindAll(); // 34
