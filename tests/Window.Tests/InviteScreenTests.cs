@@ -1,4 +1,3 @@
-using ProjectApp;
 using ProjectApp.Rewards.Invite;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
