@@ -66,7 +66,7 @@ public sealed class InvitePageTests : IDisposable
         Assert.Equal("You will get +100 coins", page.beInviteCoinsTextMesh!.Text);
         Assert.Equal("You friend will get +100 coins with your invitation code.", page.inviteCoinsTextMesh!.Text);
         Assert.Equal("Input referral code to get 100 coins.", page.inviteCodeCoinsTextMesh!.Text);
-        Assert.Equal("You have 0 invited friends Get 0 coins from them!", page.friendsAndCoinsTextMesh.Text);
+        Assert.Equal("You have 0 invited friends Get 0 coins from them!", page.friendsAndCoinsTextMesh!.Text);
         Assert.True(page.inviteCodeObj!.ActiveSelf);
         Assert.True(page.redeemBtn!.Node.ActiveSelf);
         Assert.NotNull(page.Toolbar);
