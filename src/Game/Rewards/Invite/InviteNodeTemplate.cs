@@ -83,8 +83,8 @@ public sealed class InviteNodeTemplate : BaseNodeTemplate
         inviteFriendsBtn?.AddListener(OnShare);
         inviteCodeGetBtn?.AddListener(OnEnterCode);
         redeemBtn?.AddListener(OnRedeem);
-        mmInviteCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.MmInviteCtrl) as MmInviteCtrl;
-        mmGlobalCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
+        mmInviteCtrl = RegisteredCtrl(CtrlConst.MmInviteCtrl) as MmInviteCtrl;
+        mmGlobalCtrl = RegisteredCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
         if (mmInviteCtrl is { } invite)
         {
             inviteCodeObj?.SetActive(!invite.isInvited);
@@ -138,6 +138,10 @@ public sealed class InviteNodeTemplate : BaseNodeTemplate
     }
 
     public void UpdateUI_GiftSwitch(object? args) => redeemBtn?.Node.SetActive(args is true);
+
+    // A page made outside the game (a template check) finds no controllers, and says nothing of it.
+    private static BaseCtrl? RegisteredCtrl(string name) =>
+        ModuleMgr.Instance is { } modules && modules.CtrlNames.Contains(name) ? modules.GetCtrl(name) : null;
 
     private static void SetText(TextLabel? label, string text)
     {
