@@ -5,7 +5,9 @@ using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
+using Vantric.Core.Lifecycle;
 using Vantric.Core.Modules;
+using Vantric.Core.UI;
 
 namespace Tessera.Window.Tests;
 
@@ -24,12 +26,18 @@ public sealed class InviteScreenTests
     private static RaylibHost OpenLobby(TempFolder data, WindowGameServer server)
     {
         var host = WindowHelpers.OpenLobby(data.Path, server, Seed);
-        WindowHelpers.CloseSignIn(host);
-
-        // The bursts the sign-in's close may leave on the canvas die out first.
-        WindowHelpers.Run(host, 180);
+        WindowHelpers.RemoveSignIn(host);
+        AwaitConnected(host);
         ((LoginModel)ModuleMgr.Instance.GetModel(ModelConst.LoginModel)!).loginData!.invite_code = Code;
         return host;
+    }
+
+    // A connection a loaded machine drops shows the reconnect window until the game is logged in
+    // again, whose reply brings the server's code: the screens start from a settled login.
+    private static void AwaitConnected(RaylibHost host)
+    {
+        Assert.True(WindowHelpers.RunUntil(host, () => AppGlobal.IsLoginSucceed && !UIMgr.Instance!.IsExistUI(UIConst.ReconnectUI)), "The game never logged in again.");
+        WindowHelpers.Run(host, 2);
     }
 
     [WindowFact]
