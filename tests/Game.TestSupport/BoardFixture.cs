@@ -22,7 +22,7 @@ namespace Tessera.Game.TestSupport;
 /// world, which starts a new game at once. Board events are recorded from then on, and the steps
 /// a player takes (taps, drags) are short calls. At the end the application quits; the run ends
 /// with its engine, so nothing of one test reaches the next. Unless asked for them, the board's own
-/// windows (tutorial, praise, revival, game over, menu, bubble, spotlight) are stopped, so that a
+/// windows (tutorial, praise, revival, game over, menu, bubble, spotlight, random chest, combo tasks) are stopped, so that a
 /// test of the board alone hears their events without the windows covering the board.
 /// </summary>
 public sealed class BoardFixture : IDisposable
@@ -33,10 +33,11 @@ public sealed class BoardFixture : IDisposable
     public static readonly string[] BoardWindowCtrls =
     [
         UICtrlConst.EncourageUICtrl, UICtrlConst.RestartUICtrl, UICtrlConst.RevivalUICtrl, UICtrlConst.TutorialUICtrl,
-        UICtrlConst.BubbleUICtrl, UICtrlConst.GameMenuUICtrl, UICtrlConst.HighlightUICtrl,
+        UICtrlConst.BubbleUICtrl, UICtrlConst.GameMenuUICtrl, UICtrlConst.HighlightUICtrl, UICtrlConst.RandomChestUICtrl,
+        UICtrlConst.DailyTaskUICtrl,
     ];
 
-    public BoardFixture(int seed = 1, Action? beforeWorld = null, bool windows = false)
+    public BoardFixture(int seed = 1, Action? beforeWorld = null, bool windows = false, IReadOnlyCollection<string>? keepWindows = null)
     {
         App = new AppStartFixture(audio: Audio).Start();
         OfflineGameStart.Run(App);
@@ -45,7 +46,7 @@ public sealed class BoardFixture : IDisposable
         App.CloseStartUpWindows();
         if (!windows)
         {
-            foreach (var name in BoardWindowCtrls)
+            foreach (var name in BoardWindowCtrls.Where(n => keepWindows?.Contains(n) != true))
             {
                 ModuleMgr.Instance.GetUICtrl(name)?.Dispose();
             }
@@ -206,6 +207,25 @@ public sealed class BoardFixture : IDisposable
     {
         var settled = MovesSettled;
         return Engine.StepUntil(() => MovesSettled > settled && CameraMgr.Instance.isEnabledWorldRaycast && !Board.isSlidering, maxFrames);
+    }
+
+    /// <summary>A swap of two neighbouring blocks of different numbers, picked by the player's random source.</summary>
+    public (Cell From, Cell To) RandomSwap(Random player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var swaps = new List<(Cell, Cell)>();
+        foreach (var block in Board.GetAllBlocks())
+        {
+            foreach (var step in (ReadOnlySpan<Cell>)[new(1, 0), new(0, 1)])
+            {
+                if (Board.GetBlock(block.cell + step) is { } other && other.number != block.number)
+                {
+                    swaps.Add(player.Next(2) == 0 ? (block.cell, other.cell) : (other.cell, block.cell));
+                }
+            }
+        }
+
+        return swaps[player.Next(swaps.Count)];
     }
 
     public void Dispose() => App.Dispose();

@@ -36,8 +36,17 @@ public static class MoneyFeature
 
     /// <summary>The lucky wheel's coins: the doubled amount cites its range of "spinRewardRange", the plain one its range of "bigRewardRange".</summary>
     public const string LuckySpin = "lucky_spin";
+    /// <summary>A combo daily task's coins, citing the task row's reward, each request for exactly that amount; three requests a completion at most, up to the row's daily total.</summary>
+    public const string ComboTask = "combo_task";
+
     /// <summary>A day of the sign-in ladder, credits or a PayPal amount, citing its day row; one day paid a server day.</summary>
     public const string SignIn = "sign_in";
+
+    /// <summary>A flying gift, coins citing "bigRewardRange" or a PayPal amount; both kinds together are held to the day's cap of gifts.</summary>
+    public const string FlyingGift = "flying_gift";
+
+    /// <summary>A random chest's credits, citing its drawn row of RandomChest1 or RandomChest2; within the row's range, and none once the day's chest credits reached the first row's cap.</summary>
+    public const string RandomChest = "random_chest";
 
     /// <summary>The server's error text of a day task or a rung it has paid before.</summary>
     public const string AlreadyPaidError = "ALREADY PAID";

@@ -202,9 +202,10 @@ public sealed class GpCardCtrl : BaseCtrl
     /// below zero. A reward not flagged <paramref name="isFlyPayple"/> counts among the day's and the
     /// account's; one the server refuses is taken back out. <paramref name="answered"/> hears the
     /// server's answer after the balance is stored, or at once (false, null) when the report waits
-    /// in the outbox for the connection.
+    /// in the outbox for the connection. A reward names its <paramref name="feature"/> tag, unless
+    /// it is the board's gold blocks'.
     /// </summary>
-    public bool FetchReward(float reward, string? from, BaseVO? vo, string configPosFieldName, bool isFlyPayple, Action<bool, string?>? answered = null)
+    public bool FetchReward(float reward, string? from, BaseVO? vo, string configPosFieldName, bool isFlyPayple, Action<bool, string?>? answered = null, string? feature = null)
     {
         if (vo is null || !float.IsFinite(reward) || reward == 0f)
         {
@@ -233,7 +234,7 @@ public sealed class GpCardCtrl : BaseCtrl
                 return false;
             }
 
-            detail = isFlyPayple ? MoneyFeature.GoldBlock : null;
+            detail = isFlyPayple ? MoneyFeature.GoldBlock : feature;
         }
 
         var counted = reward > 0f && !isFlyPayple;
@@ -260,12 +261,12 @@ public sealed class GpCardCtrl : BaseCtrl
 
     /// <summary>
     /// Credits an amount chosen by the caller, citing the setting that stands for amounts given from
-    /// outside; a negative amount is the trial's forfeit. False when nothing was sent (see <see cref="FetchReward(float, string?, BaseVO?, string, bool, Action{bool, string?}?)"/>).
+    /// outside; a negative amount is the trial's forfeit. False when nothing was sent (see <see cref="FetchReward(float, string?, BaseVO?, string, bool, Action{bool, string?}?, string?)"/>).
     /// </summary>
-    public bool SpecifiedFetchReward(float customReward, string? from, bool isFlyPayple, Action<bool, string?>? answered = null)
+    public bool SpecifiedFetchReward(float customReward, string? from, bool isFlyPayple, Action<bool, string?>? answered = null, string? feature = null)
     {
         var row = MMGpCardConstVOModel.Instance.GetVO(RewardRangeId) ?? new MMGpCardConstVO { id = RewardRangeId, index = RewardRangeId };
-        return FetchReward(customReward, from, row, StaticValueField, isFlyPayple, answered);
+        return FetchReward(customReward, from, row, StaticValueField, isFlyPayple, answered, feature);
     }
 
     /// <summary>Sends the PayPal change citing the cell, through the preferences' outbox of balance reports.</summary>

@@ -435,13 +435,16 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
     /// <summary>Copies to the clipboard; the native side shows "Copied".</summary>
     public void MMCopy(string content) => Current?.copy(content, CopiedHint);
 
-    /// <summary>The contact mail: only an Android channel has the native "feedbackEmail".</summary>
-    public void MMContactUs(string error, string email)
+    /// <summary>
+    /// The contact mail: only an Android channel has the native "feedbackEmail". The address may
+    /// be the player's own, so the log line shows only its length.
+    /// </summary>
+    public void MMContactUs(string? error, string email)
     {
-        LogUtil.Log("[Channel]MMContactUs error:" + error + " email:" + email);
+        LogUtil.Log("[Channel]MMContactUs error:" + error + " email:" + LogRedact.Hidden(email));
         if (Current is AndroidChannel)
         {
-            api?.CallVoidApi("feedbackEmail", error, email);
+            api?.CallVoidApi("feedbackEmail", error ?? string.Empty, email);
         }
     }
 

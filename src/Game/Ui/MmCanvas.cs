@@ -49,6 +49,9 @@ public sealed class MmCanvas : Behaviour
     /// <summary>The canvas; made from its set-up when none exists yet.</summary>
     public static MmCanvas Instance => s_Instance.Value is { IsDestroyed: false } canvas ? canvas : EnsureCreated();
 
+    /// <summary>The canvas when one exists; null otherwise (nothing is made).</summary>
+    public static MmCanvas? Current => s_Instance.Value is { IsDestroyed: false } canvas ? canvas : null;
+
     /// <summary>Makes the canvas from its set-up unless one exists.</summary>
     public static MmCanvas EnsureCreated()
     {

@@ -63,6 +63,13 @@ internal sealed record ConfigCell(string Table, int Index, string Field, BaseVO?
         return cells;
     }
 
+    /// <summary>The first row of a table of the current run's tables; none without the table or rows.</summary>
+    public static BaseVO? FirstRow(string table)
+    {
+        ServerTables.EnsureFilled();
+        return ConfigMgr.Instance.GetConfigVOModel(table) is { } model ? Rows(model).FirstOrDefault() : null;
+    }
+
     /// <summary>The id of the setting or row cited: the row's id, or the id cited in place of a missing setting's row.</summary>
     public int Id => Row?.id ?? Index;
 

@@ -21,7 +21,8 @@ internal sealed record CreditRule(Func<ConfigCell, bool> Cites, CreditDirection 
 /// The credit rules by feature tag (the request's <c>detail</c>), one row per feature; a change
 /// that names no registered feature is judged by the cell alone. Every change must cite a cell
 /// whose value is the change's size (a number) or holds it (a range), and no debit goes beyond
-/// the balance; a day task's and a sign-in day's cell is judged by <see cref="TaskRewardRules"/> as well.
+/// the balance; a day task's, a combo task's and a sign-in day's cell is judged by <see cref="TaskRewardRules"/> as well,
+/// a flying gift by <see cref="FlyingGiftRules"/>, a random chest's by <see cref="RandomChestRules"/>.
 /// </summary>
 internal static class CreditRules
 {
@@ -35,7 +36,10 @@ internal static class CreditRules
         [MoneyFeature.DayTask] = new(c => c.Row is BaseDayRewardVO, CreditDirection.Grant),
         [MoneyFeature.PropPack] = new(c => c.Row is PropRedeemVO && c.Field == PropRedeemVOField.Coins, CreditDirection.Spend),
         [MoneyFeature.LuckySpin] = new(c => c.Table == OtherRewardConstTable && c.Id is OtherRewardConstVOStaticKey.spinRewardRange or OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
+        [MoneyFeature.ComboTask] = new(c => c.Row is BaseDailyTaskVO && c.Field == BaseDailyTaskVOField.reward, CreditDirection.Grant),
+        [MoneyFeature.FlyingGift] = new(c => c.Table == OtherRewardConstTable && c.Id == OtherRewardConstVOStaticKey.bigRewardRange, CreditDirection.Grant),
         [MoneyFeature.SignIn] = new(c => c.Row is NewSignsVO && c.Field == NewSignsVOField.reward, CreditDirection.Grant),
+        [MoneyFeature.RandomChest] = new(RandomChestRules.Covers, CreditDirection.Grant),
     };
 
     private static readonly CreditRule s_Default = new(_ => true, CreditDirection.Either);
@@ -51,7 +55,14 @@ internal static class CreditRules
 
         var rule = feature is not null && s_Rules.TryGetValue(feature, out var found) ? found : s_Default;
         var wrongWay = (rule.Direction == CreditDirection.Grant && change < 0) || (rule.Direction == CreditDirection.Spend && change > 0);
-        if (wrongWay || !cells.Any(c => rule.Cites(c) && c.Gives(Math.Abs(change))))
+        // A chest's cell is judged by its own rules whatever the tag: a grant within its row's range, below the day's cap.
+        var chest = cells.FirstOrDefault(RandomChestRules.Covers);
+        if (chest is not null && RandomChestRules.Judge(player, chest, change) is { Length: > 0 } chestError)
+        {
+            return chestError;
+        }
+
+        if (wrongWay || !cells.Any(c => rule.Cites(c) && (chest is not null || c.Gives(Math.Abs(change)))))
         {
             return PayPalRules.OutOfRangeError;
         }
@@ -74,9 +85,20 @@ internal static class CreditRules
             return PayPalRules.DayLimitError;
         }
 
+        var isGift = FlyingGiftRules.Covers(feature);
+        if (isGift && FlyingGiftRules.Judge(player) is { Length: > 0 } giftError)
+        {
+            return giftError;
+        }
+
         if (player.Balances.Credit + change < 0)
         {
             return Messages.MessageTable.NotEnoughError;
+        }
+
+        if (isGift)
+        {
+            FlyingGiftRules.Count(player);
         }
 
         if (rule.DailyLimit is not null)
@@ -87,6 +109,11 @@ internal static class CreditRules
         if (task is not null)
         {
             TaskRewardRules.Count(player, task);
+        }
+
+        if (chest is not null)
+        {
+            RandomChestRules.Count(player, change);
         }
 
         return string.Empty;

@@ -68,6 +68,12 @@ internal static class PayPalRules
             return DayLimitError;
         }
 
+        var isGift = FlyingGiftRules.Covers(feature);
+        if (isGift && FlyingGiftRules.Judge(player) is { Length: > 0 } giftError)
+        {
+            return giftError;
+        }
+
         var maxReward = MMGpCardConstVOStatic.maxReward;
         if (LevelInForce(player, balance) is null || balance >= maxReward)
         {
@@ -104,6 +110,11 @@ internal static class PayPalRules
         if (isTask)
         {
             TaskRewardRules.Count(player, cell);
+        }
+
+        if (isGift)
+        {
+            FlyingGiftRules.Count(player);
         }
 
         return string.Empty;

@@ -9,7 +9,9 @@ namespace Tessera.Server.Rules;
 /// server day, in the currency its row names; a rung of the long-term ladder (a row of
 /// LongTermReward, its <c>reward</c>) once to a player, and only as a PayPal amount; a day of the
 /// sign-in ladder (a row of NewSigns1 or NewSigns2, its <c>reward</c>) in the currency its row
-/// names, one day a server day whichever day it is.
+/// names, one day a server day whichever day it is; a combo task (a row of DailyTask1 or
+/// DailyTask2, its <c>reward</c>) in credits only, at most three requests a completion, so
+/// 3 × <c>total</c> requests citing the row a server day.
 /// </summary>
 internal static class TaskRewardRules
 {
@@ -19,9 +21,13 @@ internal static class TaskRewardRules
     private const string DayTaskCount = "day_task:";
     private const string RungCount = "long_term:";
     private const string SignInCount = "sign_in";
+    private const string ComboTaskCount = "combo_task:";
+
+    /// <summary>The most requests one completion of a combo task makes: its tripled reward.</summary>
+    public const int ComboRequestsPerCompletion = 3;
 
     /// <summary>Whether the cell is a day task's or a rung's, which these rules judge.</summary>
-    public static bool Covers(ConfigCell cell) => cell.Row is BaseDayRewardVO or LongTermRewardVO or NewSignsVO;
+    public static bool Covers(ConfigCell cell) => cell.Row is BaseDayRewardVO or LongTermRewardVO or NewSignsVO or BaseDailyTaskVO;
 
     /// <summary>
     /// The error of a reward citing the cell, or empty when it may be paid: the cell must be the
@@ -35,6 +41,8 @@ internal static class TaskRewardRules
         LongTermRewardVO => player.PaidEver(RungCount + cell.Index) > 0 ? AlreadyPaidError : string.Empty,
         NewSignsVO row when cell.Field != NewSignsVOField.reward || (row.rewardType != 0) != payPal => PayPalRules.OutOfRangeError,
         NewSignsVO => player.JudgedToday(SignInCount) > 0 ? AlreadyPaidError : string.Empty,
+        BaseDailyTaskVO when cell.Field != BaseDailyTaskVOField.reward || payPal => PayPalRules.OutOfRangeError,
+        BaseDailyTaskVO row => player.JudgedToday(ComboCounter(cell)) >= ComboRequestsPerCompletion * row.total ? PayPalRules.DayLimitError : string.Empty,
         _ => string.Empty,
     };
 
@@ -53,6 +61,13 @@ internal static class TaskRewardRules
             case NewSignsVO:
                 player.CountJudged(SignInCount);
                 break;
+            case BaseDailyTaskVO:
+                player.CountJudged(ComboCounter(cell));
+                break;
         }
     }
+
+    // A combo task's requests are counted per row: its table and its index.
+    private static string ComboCounter(ConfigCell cell) =>
+        ComboTaskCount + cell.Table + ":" + cell.Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

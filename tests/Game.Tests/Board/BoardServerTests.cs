@@ -2,10 +2,12 @@ using System.Numerics;
 using ProjectApp;
 using ProjectApp.Board.World;
 using ProjectApp.Cashout;
+using ProjectApp.State;
 using Tessera.Engine.Core;
 using Tessera.Game.Tests.State;
 using Tessera.TestSupport;
 using Vantric.Core.Lifecycle;
+using Vantric.Core.Modules;
 using Vantric.Data.Config;
 
 namespace Tessera.Game.Tests.Board;
@@ -35,11 +37,15 @@ public sealed class BoardServerTests : IDisposable
         m_Folder.Dispose();
     }
 
-    /// <summary>Opens the board in place of the lobby, which would hold the board's input; the tutorial that a first game shows over it is closed, as the player's OK does.</summary>
+    /// <summary>
+    /// Opens the board in place of the lobby, which would hold the board's input; the tutorial that a first game shows over it is closed, as the player's OK does.
+    /// The combo tasks, whose congratulation would answer a move, are stopped: these tests play moves for what they save.
+    /// </summary>
     private GamePlayWorld OpenBoard()
     {
         ConfigMgr.Instance.ParseAllConfig();
         m_Sync.StepUntil(() => AppGlobal.IsGameStart, "the game's start");
+        ModuleMgr.Instance.GetUICtrl(UICtrlConst.DailyTaskUICtrl)?.Dispose();
         Vantric.Core.Events.UICtrlDispatcher.Instance.Dispatch(ProjectApp.State.UICtrlMsg.MainUI_Close, null);
         AppObjConst.GamePlayGo = new Node(AppObjConst.GamePlayGoName);
         var world = AppObjConst.GamePlayGo.AddBehaviour<GamePlayWorld>();

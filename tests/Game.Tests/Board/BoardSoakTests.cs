@@ -1,4 +1,3 @@
-using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.State;
@@ -34,7 +33,7 @@ public sealed class BoardSoakTests : IDisposable
 
         for (var move = 0; move < Moves; move++)
         {
-            var (from, to) = PickSwap(player);
+            var (from, to) = m_Board.RandomSwap(player);
             var score = figures.Score;
             var health = figures.Health;
             var merges = m_Board.Merges.Count;
@@ -78,22 +77,5 @@ public sealed class BoardSoakTests : IDisposable
         Assert.InRange(newGames, 1, Moves);
         Assert.InRange(m_Board.Merges.Count, Moves / 4, int.MaxValue);
         Assert.Empty(m_Board.Engine.Errors);
-    }
-
-    private (Cell From, Cell To) PickSwap(Random player)
-    {
-        var swaps = new List<(Cell, Cell)>();
-        foreach (var block in m_Board.Board.GetAllBlocks())
-        {
-            foreach (var step in (ReadOnlySpan<Cell>)[new(1, 0), new(0, 1)])
-            {
-                if (m_Board.Board.GetBlock(block.cell + step) is { } other && other.number != block.number)
-                {
-                    swaps.Add(player.Next(2) == 0 ? (block.cell, other.cell) : (other.cell, block.cell));
-                }
-            }
-        }
-
-        return swaps[player.Next(swaps.Count)];
     }
 }

@@ -375,5 +375,9 @@ public sealed class ChannelMgrTests : IDisposable
 
         Assert.Equal(["quabbo_feedbackEmail(string E2, string me@example.com) -> void"], java.Calls.Select(c => c.ToString()));
         Assert.Equal(2, m_App.Engine.Lines("[Channel]MMContactUs error:").Count);
+
+        // The address may be the player's own: the log shows only its length.
+        Assert.Equal(2, m_App.Engine.Lines("email:(hidden, length 14)").Count);
+        Assert.DoesNotContain(m_App.Log.Entries, e => e.Message.Contains("me@example.com", StringComparison.Ordinal));
     }
 }

@@ -16,24 +16,11 @@ public sealed class BindingTests : IDisposable
     private static readonly string[] s_PackagesWithoutFile =
     [
         "CS612_amazon_sns",
-        "MM303_rateUs",
-        "MM307_contactUs",
-        "MM308_privacyNotice",
     ];
 
     // Bindings of a shipped package whose windows are not built: their items are not in the file.
     private static readonly string[] s_BindingsWithoutItem =
     [
-        "MM503_profile.btn_balance",
-        "MM503_profile.btn_contantUs",
-        "MM503_profile.btn_gifts",
-        "MM503_profile.btn_inviteCode",
-        "MM503_profile.btn_nickName",
-        "MM503_profile.btn_onOff",
-        "MM503_profile.btn_phone",
-        "MM503_profile.btn_setting",
-        "MM503_profile.com_profile",
-        "MM503_profile.com_setting",
     ];
 
     private readonly AppStartFixture m_App = new();

@@ -135,6 +135,7 @@ public sealed class PreferencesSyncTests : IDisposable
         m_Sync.LogIn();
         m_Sync.Settle();
 
+        Prefs.DailyCompleteTaskTimes.Clear();
         Prefs.DailyCompleteTaskTimes.Add(1);
         Prefs.SaveDailyCompleteTaskTimes();
         Prefs.DailyCompleteTaskTimes.Add(2);

@@ -1,3 +1,9 @@
+using ProjectApp.Account.Contact;
+using ProjectApp.Account.Feedback;
+using ProjectApp.Account.Privacy;
+using ProjectApp.Account.Profile;
+using ProjectApp.Account.Rating;
+using ProjectApp.Account.Settings;
 using ProjectApp.Board.Props;
 using ProjectApp.Board.Windows.Bubble;
 using ProjectApp.Board.Windows.Encourage;
@@ -18,9 +24,12 @@ using ProjectApp.Platform;
 using ProjectApp.Platform.Ads;
 using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
+using ProjectApp.Rewards.ComboTasks;
+using ProjectApp.Rewards.FlyingGift;
 using ProjectApp.Rewards.Invite;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.Rewards.LongTerm;
+using ProjectApp.Rewards.RandomChest;
 using ProjectApp.Rewards.Seasonal;
 using ProjectApp.Rewards.SignIn;
 using ProjectApp.Rewards.Spin;
@@ -59,11 +68,17 @@ public static class ModuleMgrRegister
         modules.AddModel(ModelConst.InfoModel, new InfoModel()); // 2
         modules.AddModel(ModelConst.LoginModel, new LoginModel()); // 3
         modules.AddModel(ModelConst.ChristmasActivityModel, new ChristmasActivityModel()); // 4
+        modules.AddModel(ModelConst.DailyTaskModel, new DailyTaskModel()); // 5
+        modules.AddModel(ModelConst.FilghtRewardModel, new FilghtRewardModel()); // 6
         modules.AddModel(ModelConst.LongTermRewardModel, new LongTermRewardModel()); // 7
         modules.AddModel(ModelConst.MainModel, new MainModel()); // 8
         modules.AddModel(ModelConst.PaypleRedeemModel, new PaypleRedeemModel()); // 9
+        modules.AddModel(ModelConst.PrivacyNoticeModel, new PrivacyNoticeModel()); // 10
         modules.AddModel(ModelConst.BalanceModel, new BalanceModel()); // 11
+        modules.AddModel(ModelConst.ProfileModel, new ProfileModel()); // 12
+        modules.AddModel(ModelConst.RandomChestModel, new RandomChestModel()); // 13
         modules.AddModel(ModelConst.RedeemModel, new RedeemModel()); // 14
+        modules.AddModel(ModelConst.SettingModel, new SettingModel()); // 15
         modules.AddModel(ModelConst.SignInModel, new SignInModel()); // 16
         modules.AddModel(ModelConst.SpinModel, new SpinModel()); // 18
         modules.AddModel(ModelConst.TitleBarModel, new TitleBarModel()); // 19
@@ -115,6 +130,10 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.CommonWindowUICtrl, new CommonWindowUICtrl()); // 20
         modules.AddUICtrl(UICtrlConst.CommonCongratulationUICtrl, new CommonCongratulationUICtrl()); // 21
         modules.AddUICtrl(UICtrlConst.ConsumeCoinUICtrl, new ConsumeCoinUICtrl()); // 22
+        modules.AddUICtrl(UICtrlConst.ContactUsUICtrl, new ContactUsUICtrl()); // 23
+        modules.AddUICtrl(UICtrlConst.DailyTaskUICtrl, new DailyTaskUICtrl()); // 24
+        modules.AddUICtrl(UICtrlConst.FilghtRewardUICtrl, new FilghtRewardUICtrl()); // 25
+        modules.AddUICtrl(UICtrlConst.FlightItemUICtrl, new FlightItemUICtrl()); // 26
         modules.AddUICtrl(UICtrlConst.GameMenuUICtrl, new GameMenuUICtrl()); // 27
         modules.AddUICtrl(UICtrlConst.GpCardWindowUICtrl, new GpCardWindowUICtrl()); // 28
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
@@ -131,11 +150,18 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.PaypleHelpUICtrl, new PaypleHelpUICtrl()); // 40
         modules.AddUICtrl(UICtrlConst.PaypleInputEmailUICtrl, new PaypleInputEmailUICtrl()); // 41
         modules.AddUICtrl(UICtrlConst.PaypleRedeemUICtrl, new PaypleRedeemUICtrl()); // 42
+        modules.AddUICtrl(UICtrlConst.PrivacyNoticeUICtrl, new PrivacyNoticeUICtrl()); // 43
         modules.AddUICtrl(UICtrlConst.BalanceUICtrl, new BalanceUICtrl()); // 44
+        modules.AddUICtrl(UICtrlConst.ProfileUICtrl, new ProfileUICtrl()); // 45
+        modules.AddUICtrl(UICtrlConst.RandomChestUICtrl, new RandomChestUICtrl()); // 46
+        modules.AddUICtrl(UICtrlConst.FeedBackUICtrl, new FeedBackUICtrl()); // 47
+        modules.AddUICtrl(UICtrlConst.FullRateUICtrl, new FullRateUICtrl()); // 48
+        modules.AddUICtrl(UICtrlConst.RateUsUICtrl, new RateUsUICtrl()); // 49
         modules.AddUICtrl(UICtrlConst.GiftWalletUICtrl, new GiftWalletUICtrl()); // 50
         modules.AddUICtrl(UICtrlConst.RedeemLoginUICtrl, new RedeemLoginUICtrl()); // 51
         modules.AddUICtrl(UICtrlConst.RedeemUICtrl, new RedeemUICtrl()); // 52
         modules.AddUICtrl(UICtrlConst.RewardTransitionUICtrl, new RewardTransitionUICtrl()); // 53
+        modules.AddUICtrl(UICtrlConst.SettingUICtrl, new SettingUICtrl()); // 54
         modules.AddUICtrl(UICtrlConst.SignInUICtrl, new SignInUICtrl()); // 55
         modules.AddUICtrl(UICtrlConst.SpinUICtrl, new SpinUICtrl()); // 58
         modules.AddUICtrl(UICtrlConst.TitleBarUICtrl, new TitleBarUICtrl()); // 59

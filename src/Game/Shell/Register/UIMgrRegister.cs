@@ -11,8 +11,11 @@ using ProjectApp.Cashout.Bindings.MM502_redeem;
 using ProjectApp.Cashout.Bindings.MM511_PaypalByTimer;
 using ProjectApp.Cashout.Bindings.MM512_PaypleRedeem;
 using ProjectApp.Platform.Ads;
+using ProjectApp.Rewards.Bindings.G502_randomChest;
 using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
+using ProjectApp.Rewards.Bindings.MM306_dailyTask;
+using ProjectApp.Rewards.Bindings.MM307_FlightReward;
 using ProjectApp.Rewards.Bindings.MM501_invite;
 using ProjectApp.Rewards.Bindings.MM504_spin;
 using ProjectApp.Rewards.Bindings.MM508_main;
@@ -51,6 +54,7 @@ public static class UIMgrRegister
         MM507_commonMaskBinder.BindAll(); // 5
         MM504_spinBinder.BindAll(); // 7
         MM308_privacyNoticeBinder.BindAll(); // 8
+        MM307_FlightRewardBinder.BindAll(); // 9
         MM307_contactUsBinder.BindAll(); // 10
         MM305_gpCardWindowBinder.BindAll(); // 11
         MM304_commonWindowBinder.BindAll(); // 12
@@ -72,10 +76,12 @@ public static class UIMgrRegister
         MM503_profileBinder.BindAll(); // 28
         MM502_redeemBinder.BindAll(); // 29
         MM501_inviteBinder.BindAll(); // 30
+        MM306_dailyTaskBinder.BindAll(); // 31
         MM303_rateUsBinder.BindAll(); // 32
         MM302_dailySignInBinder.BindAll(); // 33
         MM101_basicInfoBinder.BindAll(); // 34
         G503_longTermRewardBinder.BindAll(); // 35
+        G502_randomChestBinder.BindAll(); // 36
         G114_eliminateAniBinder.BindAll(); // 37
         G101_propWindowBinder.BindAll(); // 38
         G006_gameSettingBinder.BindAll(); // 39
