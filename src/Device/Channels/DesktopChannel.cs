@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Newtonsoft.Json;
+using ProjectApp;
 using ProjectApp.Platform;
 using Tessera.Device.Toasts;
 using Tessera.Engine.Core;
 using Vantric.Core.Lifecycle;
+using Vantric.Data.Serialization;
 using Vantric.Net;
 using Vantric.Net.Channels;
 
@@ -24,6 +27,9 @@ public class DesktopChannel : BaseChannel
 
     /// <summary>The environment variable that names the applications a desktop run counts as installed: package identifiers, comma-separated.</summary>
     public const string InstalledAppsVariable = "TESSERA_INSTALLED_APPS";
+
+    /// <summary>The toast of a share: the share text is on the clipboard.</summary>
+    public const string ShareCopiedHint = "Share text copied";
 
     private volatile bool m_IsNetworkAvailable = true;
     private Runtime? m_Runtime;
@@ -91,6 +97,32 @@ public class DesktopChannel : BaseChannel
         Toasts?.Show(s);
     }
 
+    /// <summary>The clipboard takes the text, and the hint shows as a toast, as the phone's native side shows it.</summary>
+    public override void copy(string copy, string hint)
+    {
+        base.copy(copy, hint);
+        if (!string.IsNullOrEmpty(hint))
+        {
+            Toasts?.Show(hint);
+        }
+    }
+
+    /// <summary>
+    /// The desktop has no share sheet: the share text for other applications (the share content's
+    /// <c>more</c>) goes to the clipboard, a toast says so, and the share counts as done.
+    /// </summary>
+    public override void share(string jsonShareContent)
+    {
+        var text = ShareText(jsonShareContent);
+        if (text.Length > 0)
+        {
+            m_Runtime?.Clipboard.SetText(text);
+            Toasts?.Show(ShareCopiedHint);
+        }
+
+        base.share(jsonShareContent);
+    }
+
     // The adverts and the in-app buy go to the plug-in bridge, as on the phone's advert channel.
 
     public override void preLoadVideoAd(string placementKey) => AdSdkAdverts.preLoadVideoAd(placementKey);
@@ -114,4 +146,17 @@ public class DesktopChannel : BaseChannel
     public override void hideCenterBannerAdView() => AdSdkAdverts.hideCenterBannerAdView();
 
     public override void clickInAppBuyBtn(string skuId) => AdSdkAdverts.clickInAppBuyBtn(skuId);
+
+    // The share content's text for other applications; empty for a content that does not read.
+    private static string ShareText(string jsonShareContent)
+    {
+        try
+        {
+            return SerializeUtil.ToObject<ShareContent>(jsonShareContent ?? string.Empty)?.more ?? string.Empty;
+        }
+        catch (JsonException)
+        {
+            return string.Empty;
+        }
+    }
 }

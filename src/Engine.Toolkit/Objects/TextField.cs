@@ -10,6 +10,8 @@ namespace Tessera.Engine.Toolkit;
 public class TextField : Element, IHasText, IHasColor
 {
     private string m_Text = string.Empty;
+    private string m_Shown = string.Empty;
+    private Dictionary<string, string>? m_TemplateVars;
     private TextStyle m_Style = TextStyle.Default;
     private List<TextLine> m_Lines = [];
     private bool m_Laying;
@@ -100,6 +102,23 @@ public class TextField : Element, IHasText, IHasColor
 
     public int LineCount => m_Lines.Count;
 
+    /// <summary>The text as drawn: <see cref="Text"/> with its template variables applied once any is set.</summary>
+    public string ShownText => m_Shown;
+
+    /// <summary>
+    /// Sets a template variable ("{name}" or "{name=default}" in the text, see
+    /// <see cref="TemplateText"/>); the drawn text changes at <see cref="FlushVars"/>.
+    /// </summary>
+    public TextField SetVar(string name, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        (m_TemplateVars ??= new Dictionary<string, string>(StringComparer.Ordinal))[name] = value ?? string.Empty;
+        return this;
+    }
+
+    /// <summary>Applies the template variables set so far to the text.</summary>
+    public void FlushVars() => Relayout();
+
     /// <summary>The size the laid-out text takes, whatever the box.</summary>
     public Vector2 TextSize { get; private set; }
 
@@ -168,14 +187,15 @@ public class TextField : Element, IHasText, IHasColor
     protected void Relayout()
     {
         float? wrap = m_Style.SingleLine || m_Style.AutoSize == TextAutoSize.Both ? null : Width;
-        m_Lines = TextLayout.Build(ToRuns(m_Text), m_Style.FontSize, m_Style.Font, wrap, TextMetrics.Measure);
+        m_Shown = m_TemplateVars is null ? m_Text : TemplateText.Apply(m_Text, m_TemplateVars);
+        m_Lines = TextLayout.Build(ToRuns(m_Shown), m_Style.FontSize, m_Style.Font, wrap, TextMetrics.Measure);
         var width = 0f;
         foreach (var line in m_Lines)
         {
             width = MathF.Max(width, line.Width);
         }
 
-        var height = m_Text.Length == 0 ? 0f : (m_Lines.Count * LineHeight) - m_Style.LineSpacing;
+        var height = m_Shown.Length == 0 ? 0f : (m_Lines.Count * LineHeight) - m_Style.LineSpacing;
         TextSize = new Vector2(width, height);
         m_Laying = true;
         try

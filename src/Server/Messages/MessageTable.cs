@@ -15,7 +15,7 @@ namespace Tessera.Server.Messages;
 /// <summary>
 /// The one table of the client message names the server knows, each with its handler. A name not
 /// in the table closes the socket that sent it. The login, the heartbeat, the preferences, the
-/// three balance reports, the account documents, the counters and the phone binding are answered; every other name
+/// three balance reports, the account documents, the invite codes, the counters and the phone binding are answered; every other name
 /// is taken and logged.
 /// </summary>
 internal static partial class MessageTable
@@ -59,7 +59,7 @@ internal static partial class MessageTable
         [WSNetMsg.C2S_set_personal] = new(typeof(C2S_set_personal), LogOnlyAsync),
         [WSNetMsg.C2S_update_usd] = new(typeof(C2S_update_usd), UpdateUsdAsync),
         [WSNetMsg.C2S_update_credit] = new(typeof(C2S_update_credit), UpdateCreditAsync),
-        [WSNetMsg.C2S_invited] = new(typeof(C2S_invited), LogOnlyAsync),
+        [WSNetMsg.C2S_invited] = new(typeof(C2S_invited), InvitedAsync),
         [WSNetMsg.C2S_info] = new(typeof(C2S_info), InfoAsync),
         [WSNetMsg.C2S_invite_wakeup] = new(typeof(C2S_invite_wakeup), LogOnlyAsync),
         [WSNetMsg.C2S_invite_wakeup_collect] = new(typeof(C2S_invite_wakeup_collect), LogOnlyAsync),
@@ -147,7 +147,6 @@ internal static partial class MessageTable
         session.Log.LogInformation("[GameServer]Session {Session} logged in as {Uid} (login {Count}, day {Days})", session.Id, LogRedact.Hidden(player.Uid), player.LoginCount, player.LoginDays);
         var items = Store(session).ReadItems(player.Uid);
         var giftSwitch = Store(session).ReadGiftSwitch(player.Uid);
-        var mobile = Store(session).ReadMobile(player.Uid);
         var basic = Basic(player.Balances, items, giftSwitch, PromoTaskStates(Store(session), player.Uid));
         var asked = request.extra_fields ?? [];
         var conf = script.Conf;
@@ -164,13 +163,13 @@ internal static partial class MessageTable
             invite_code = player.InviteCode,
             update = scripted?.Update,
             basic = basic,
-            personal = new Personal { mobile = mobile },
+            personal = PersonalOf(Store(session), player.Uid),
             invite_wakeup = InviteWakeup(),
             conf_hash = confHash,
 
             // A client that holds this configuration already is sent none.
             conf = request.conf_hash == confHash ? null : conf,
-            extra_fields = asked.Count == 0 ? null : Documents(asked, player.Balances, items, giftSwitch, basic.app_promo_tasks, mobile),
+            extra_fields = asked.Count == 0 ? null : Documents(asked, Store(session), player.Uid, player.Balances, items, giftSwitch, basic.app_promo_tasks),
         };
         if (session.IsSecure)
         {
@@ -332,7 +331,7 @@ internal static partial class MessageTable
         var asked = ((C2S_info)message).data?.fields ?? [];
         var uid = Uid(session);
         var store = Store(session);
-        var data = Documents(asked, store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid), PromoTaskStates(store, uid), store.ReadMobile(uid));
+        var data = Documents(asked, store, uid, store.ReadBalances(uid), store.ReadItems(uid), store.ReadGiftSwitch(uid), PromoTaskStates(store, uid));
         if (asked.Contains(C2S_info.field_credits))
         {
             data.credits = CreditHistory(store.ReadCreditRecords(uid));
@@ -367,11 +366,12 @@ internal static partial class MessageTable
         app_promo_tasks = promoTasks,
     };
 
-    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile (with the bound phone number), the invitation summary, the credit history and the gift records.
-    private static S2C_info_data Documents(List<string> asked, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch, List<AppPromoTaskState>? promoTasks, string? mobile) => new()
+    // The account documents a client asked for by name; the ones this server keeps are the balances, the profile (with the bound phone number), the invitations, the invitation summary, the credit history and the gift records.
+    private static S2C_info_data Documents(List<string> asked, PlayerStore store, string uid, Balances balances, IReadOnlyList<(string Id, int Count)> items, bool giftSwitch, List<AppPromoTaskState>? promoTasks) => new()
     {
         basic = asked.Contains(C2S_info.field_basic) ? Basic(balances, items, giftSwitch, promoTasks) : null,
-        personal = asked.Contains(C2S_info.field_personal) ? new Personal { mobile = mobile } : null,
+        personal = asked.Contains(C2S_info.field_personal) ? PersonalOf(store, uid) : null,
+        invite = asked.Contains(C2S_info.field_invite) ? InviteOf(store, uid) : null,
         invite_wakeup = asked.Contains(C2S_info.field_invite_wakeup) ? InviteWakeup() : null,
     };
 

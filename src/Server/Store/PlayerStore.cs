@@ -15,7 +15,7 @@ namespace Tessera.Server.Store;
 /// it was given; counters; login count and login days. Every change and the answer that reports it
 /// are written in one transaction. Safe from any thread: operations run one at a time.
 /// </summary>
-public sealed class PlayerStore : IDisposable
+public sealed partial class PlayerStore : IDisposable
 {
     public const string FileName = "players.db";
 

@@ -114,6 +114,11 @@ internal static class SchemaMigrations
         (8, """
             ALTER TABLE players ADD COLUMN mobile TEXT;
             """),
+        (9, """
+            ALTER TABLE players ADD COLUMN invited_by TEXT REFERENCES players(uid);
+            CREATE INDEX players_invite_code ON players(invite_code);
+            CREATE INDEX players_invited_by ON players(invited_by);
+            """),
     ];
 
     public static int Latest => All[^1].Version;

@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using ProjectApp.Platform;
 using Tessera.Device.Adverts;
 using Tessera.Device.Channels;
+using Tessera.Device.Toasts;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
@@ -85,6 +86,23 @@ public sealed class DesktopChannelTests : IDisposable
 
         Desktop.copy("INVITE", "Copied");
         Assert.Equal("INVITE", m_App.Runtime.Clipboard.GetText());
+    }
+
+    [Fact]
+    public void A_share_puts_the_text_for_other_applications_on_the_clipboard_and_says_so_and_a_copy_toasts_its_hint()
+    {
+        Desktop.share("{\"whatsapp\":\"via whatsapp\",\"more\":\"Join me: https://share.example/?code=AB12\"}");
+        m_App.Step();
+        Assert.Equal("Join me: https://share.example/?code=AB12", m_App.Runtime.Clipboard.GetText());
+        Assert.Equal(DesktopChannel.ShareCopiedHint, Desktop.Toasts!.CurrentText);
+
+        // A content that does not read leaves the clipboard alone and toasts nothing.
+        Desktop.copy("INVITE", "Copied");
+        Desktop.share("not json");
+        Assert.Equal("INVITE", m_App.Runtime.Clipboard.GetText());
+        Assert.Equal(1, Desktop.Toasts.PendingCount);
+        m_App.Engine.StepSeconds(DesktopToasts.ToastSeconds + 0.1);
+        Assert.Equal("Copied", Desktop.Toasts.CurrentText);
     }
 
     [Fact]

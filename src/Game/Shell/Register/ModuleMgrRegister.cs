@@ -26,6 +26,7 @@ using ProjectApp.Platform.Purchases;
 using ProjectApp.Platform.Statistics;
 using ProjectApp.Rewards.ComboTasks;
 using ProjectApp.Rewards.FlyingGift;
+using ProjectApp.Rewards.Invite;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Rewards.RandomChest;
@@ -107,6 +108,7 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.MmUIToolCtrl, new MmUIToolCtrl()); // 15
         modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
         modules.AddCtrl(CtrlConst.GpCardCtrl, new GpCardCtrl()); // 17
+        modules.AddCtrl(CtrlConst.MmInviteCtrl, new MmInviteCtrl()); // 18
         modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
     }
 
@@ -143,6 +145,7 @@ public static class ModuleMgrRegister
         modules.AddUICtrl(UICtrlConst.GpCardWindowUICtrl, new GpCardWindowUICtrl()); // 28
         modules.AddUICtrl(UICtrlConst.HighlightUICtrl, new HighlightUICtrl()); // 29
         modules.AddUICtrl(UICtrlConst.InterstitialUICtrl, new InterstitialUICtrl()); // 30
+        modules.AddUICtrl(UICtrlConst.InviteUICtrl, new InviteUICtrl()); // 31
         modules.AddUICtrl(UICtrlConst.LongTermRewardUICtrl, new LongTermRewardUICtrl()); // 32
         modules.AddUICtrl(UICtrlConst.MainUICtrl, new MainUICtrl()); // 33
         modules.AddUICtrl(UICtrlConst.EmailDescUICtrl, new EmailDescUICtrl()); // 34

@@ -16,6 +16,7 @@ using ProjectApp.Rewards.Bindings.G503_longTermReward;
 using ProjectApp.Rewards.Bindings.MM302_dailySignIn;
 using ProjectApp.Rewards.Bindings.MM306_dailyTask;
 using ProjectApp.Rewards.Bindings.MM307_FlightReward;
+using ProjectApp.Rewards.Bindings.MM501_invite;
 using ProjectApp.Rewards.Bindings.MM504_spin;
 using ProjectApp.Rewards.Bindings.MM506_SpecialOffersPanel;
 using ProjectApp.Rewards.Bindings.MM508_main;
@@ -76,6 +77,7 @@ public static class UIMgrRegister
         C505_tipsBinder.BindAll(); // 27
         MM503_profileBinder.BindAll(); // 28
         MM502_redeemBinder.BindAll(); // 29
+        MM501_inviteBinder.BindAll(); // 30
         MM306_dailyTaskBinder.BindAll(); // 31
         MM303_rateUsBinder.BindAll(); // 32
         MM302_dailySignInBinder.BindAll(); // 33
