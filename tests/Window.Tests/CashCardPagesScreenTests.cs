@@ -4,7 +4,6 @@ using ProjectApp.Cashout.CashCards;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
 using Tessera.Engine.Core;
-using Tessera.Engine.Raylib;
 using Tessera.TestSupport;
 using Vantric.Core.Modules;
 

@@ -5,7 +5,6 @@ using ProjectApp.Cashout.CashCards;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
 using Tessera.Game.TestSupport;
-using Tessera.TestSupport;
 using Vantric.Core.Calendar;
 using Vantric.Core.Events;
 using Vantric.Net.Channels;
