@@ -63,6 +63,7 @@ public sealed class CashCardPagesScreenTests
         // An account answer still on its way from the login may have brought the server's balance
         // of before the seed; the balance is read at the tap.
         SetBalance(200);
+        Assert.True(WindowHelpers.RunUntil(host, () => Vantric.Net.WSNetMgr.Instance.isConnected && Vantric.Core.Lifecycle.AppGlobal.IsLoginSucceed), "The game is not logged in.");
         Top<PpCardTaskNodeTemplate>().cashOutBtn!.Click();
         Assert.True(WindowHelpers.RunUntil(host, () => MmUIToolCtrl.Instance.GetMmCanvas()!.Children.Any(p => p.Name == "PpCardConfirmInfoPrefab")), "No confirm dialog; the pages open: " + string.Join(", ", MmUIToolCtrl.Instance.GetMmCanvas()!.Children.Select(p => p.Name)) + "\n" + string.Join("\n", log.Entries.Select(e => e.Message).Where(m => m.Contains("PPCard", StringComparison.Ordinal) || m.Contains("counter", StringComparison.Ordinal) || m.Contains("toast", StringComparison.Ordinal)).TakeLast(20)));
         WindowHelpers.Run(host, FramesOfOpening);

@@ -71,8 +71,14 @@ public sealed class PpCardTipsNodeTemplate : BasePpCardDialog
     {
         ArgumentNullException.ThrowIfNull(node);
         StopHand();
+        if (TimerMgr.Instance?.GlobalTimer is not { } timer)
+        {
+            MmLog.LogWarning("[PpCardTipsPrefab] the run has no global timer; the hand stands still");
+            return;
+        }
+
         var beat = 0;
-        timerInfo = TimerUtil.GlobalTimer.AddLoopTimer(HandBeatSeconds, _ =>
+        timerInfo = timer.AddLoopTimer(HandBeatSeconds, _ =>
         {
             if (!node.IsDestroyed)
             {
