@@ -2,7 +2,9 @@
 """Draws the three pictures of the help pager (assets/Image/Help/help_1..3.png), 560 by 560:
 swap two neighbours, three equal numbers merge into one higher, a swap costs a move and a merge
 gives one back. Shapes only, in the game's palette; run again after changing a picture."""
-import os, struct, zlib
+import os
+
+from shapes import Picture
 
 W = H = 560
 OUT = os.path.join(os.path.dirname(__file__), '..', '..', 'assets', 'Image', 'Help')
@@ -14,22 +16,9 @@ GREEN, GREY = (61, 190, 90), (183, 178, 196)
 SEGMENTS = {3: 'abcdg', 4: 'bcfg', 5: 'acdfg'}
 
 
-class Canvas:
+class Canvas(Picture):
     def __init__(self):
-        self.px = [[BG] * W for _ in range(H)]
-
-    def rect(self, x, y, w, h, color, radius=0):
-        for yy in range(max(0, int(y)), min(H, int(y + h))):
-            for xx in range(max(0, int(x)), min(W, int(x + w))):
-                if radius:
-                    cx = min(max(xx + 0.5, x + radius), x + w - radius)
-                    cy = min(max(yy + 0.5, y + radius), y + h - radius)
-                    if (xx + 0.5 - cx) ** 2 + (yy + 0.5 - cy) ** 2 > radius ** 2:
-                        continue
-                self.px[yy][xx] = color
-
-    def circle(self, cx, cy, r, color):
-        self.rect(cx - r, cy - r, 2 * r, 2 * r, color, r)
+        super().__init__(W, H, BG)
 
     def triangle(self, pts, color):
         (x1, y1), (x2, y2), (x3, y3) = pts
@@ -54,13 +43,7 @@ class Canvas:
         self.triangle([(x - 24, y + length - 34), (x, y + length), (x + 24, y + length - 34)], color)
 
     def digit(self, n, cx, cy, size, color):
-        w, h, t = size * 0.55, size, size * 0.14
-        x0, y0 = cx - w / 2, cy - h / 2
-        seg = {'a': (x0, y0, w, t), 'd': (x0, y0 + h - t, w, t), 'g': (x0, cy - t / 2, w, t),
-               'f': (x0, y0, t, h / 2), 'b': (x0 + w - t, y0, t, h / 2),
-               'e': (x0, cy, t, h / 2), 'c': (x0 + w - t, cy, t, h / 2)}
-        for s in SEGMENTS[n]:
-            self.rect(*seg[s], color, t / 2)
+        super().digit(SEGMENTS[n], cx, cy, size, color)
 
     def tile(self, n, cx, cy, size=120):
         self.rect(cx - size / 2, cy - size / 2 + 6, size, size, tuple(int(c * 0.7) for c in TILE[n]), 16)
@@ -69,12 +52,7 @@ class Canvas:
         self.digit(n, cx, cy, size * 0.5, WHITE)
 
     def save(self, name):
-        raw = b''.join(b'\x00' + bytes(c for p in row for c in p) for row in self.px)
-        chunk = lambda kind, data: struct.pack('>I', len(data)) + kind + data + struct.pack('>I', zlib.crc32(kind + data) & 0xFFFFFFFF)
-        png = b'\x89PNG\r\n\x1a\n' + chunk(b'IHDR', struct.pack('>IIBBBBB', W, H, 8, 2, 0, 0, 0)) + chunk(b'IDAT', zlib.compress(raw, 9)) + chunk(b'IEND', b'')
-        os.makedirs(OUT, exist_ok=True)
-        with open(os.path.join(OUT, name), 'wb') as f:
-            f.write(png)
+        super().save(os.path.join(OUT, name))
 
 
 def swap():

@@ -44,6 +44,9 @@ public sealed class PPCardCtrl : BaseCtrl
     // The counter update after a success, until the server has answered it.
     private string? m_CounterOpId;
 
+    // The page whose stock query is the last one asked.
+    private object? m_StockAsker;
+
     public static PPCardCtrl? Instance => s_Instance.Value;
 
     /// <summary>The card and country of the last stock query that passed every check, and the card of the last redeem.</summary>
@@ -69,6 +72,13 @@ public sealed class PPCardCtrl : BaseCtrl
 
     /// <summary>Whether a stock query was sent and is not answered yet: its button stays disabled meanwhile.</summary>
     public bool IsStockQueryInFlight => m_StockQuery is not null;
+
+    /// <summary>
+    /// The page whose stock query <see cref="UICtrlMsg.UpdateUI_PpCardInventoryStatus"/> answers
+    /// while it is raised: the stock answer is one event that every open page hears, and only the
+    /// page that asked acts on it. Null for a query asked without a page.
+    /// </summary>
+    public object? StockAsker { get; private set; }
 
     /// <summary>
     /// The registered controller a cash-card page works with; without one the page is told
@@ -109,7 +119,14 @@ public sealed class PPCardCtrl : BaseCtrl
     /// below the card's amount shows a toast and raises nothing. False when no event is to come: the
     /// balance is too low, or the query could not be sent (the caller frees its button).
     /// </summary>
-    public bool FetchPpCardInventoryStatus(PpCardVO ppCardVo)
+    public bool FetchPpCardInventoryStatus(PpCardVO ppCardVo) => FetchPpCardInventoryStatus(ppCardVo, null);
+
+    /// <summary>
+    /// <see cref="FetchPpCardInventoryStatus(PpCardVO)"/> for a page, named by
+    /// <see cref="StockAsker"/> while its answer is raised; a later query of another page takes the
+    /// answer over.
+    /// </summary>
+    public bool FetchPpCardInventoryStatus(PpCardVO ppCardVo, object? asker)
     {
         ArgumentNullException.ThrowIfNull(ppCardVo);
         if (CurPpCardReward < ppCardVo.reward)
@@ -118,9 +135,10 @@ public sealed class PPCardCtrl : BaseCtrl
             return false;
         }
 
+        m_StockAsker = asker;
         if (StockCheck(ppCardVo, out var limit) is not { } country)
         {
-            UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.UpdateUI_PpCardInventoryStatus, false);
+            RaiseStockAnswer(false);
             return true;
         }
 
@@ -328,7 +346,21 @@ public sealed class PPCardCtrl : BaseCtrl
         }
 
         m_StockQuery = null;
-        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.UpdateUI_PpCardInventoryStatus, data.cnt < limit);
+        RaiseStockAnswer(data.cnt < limit);
+    }
+
+    private void RaiseStockAnswer(bool inStock)
+    {
+        StockAsker = m_StockAsker;
+        m_StockAsker = null;
+        try
+        {
+            UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.UpdateUI_PpCardInventoryStatus, inStock);
+        }
+        finally
+        {
+            StockAsker = null;
+        }
     }
 
     private void OnRedeemAnswer(BaseS2CJsonProto protoMsg)

@@ -63,11 +63,10 @@ public sealed class LobbyTests : IDisposable
 
         if (button == CashoutRoute.CashCardPage)
         {
-            // The cash-card list's template is not shipped: the page is asked for, its load fails
-            // and the windows under it keep their input.
+            // The cash-card list opens over the lobby, whose windows take no input while it shows.
             Assert.Empty(routes);
-            Assert.Contains(m_Lobby.Engine.Errors, e => e.Message.Contains("prefab load fail " + MmNodeTemplatePathConst.PpCardRedeemPrefab, StringComparison.Ordinal));
-            Assert.True(UiToolkit.Current.Stage.InputEnabled);
+            Assert.Contains(MmUIToolCtrl.Instance!.GetMmCanvas()!.Children, p => p.Name == "PpCardRedeemPrefab" && !p.IsDestroyed);
+            Assert.False(UiToolkit.Current.Stage.InputEnabled);
         }
         else
         {

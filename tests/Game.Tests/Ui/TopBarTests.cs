@@ -4,6 +4,7 @@ using ProjectApp.Cashout;
 using ProjectApp.Rewards.LongTerm;
 using ProjectApp.State;
 using ProjectApp.Ui;
+using ProjectApp.Ui.Canvas;
 using ProjectApp.Ui.TopBar;
 using Tessera.Engine.Toolkit;
 using Tessera.Game.Tests.Cashout;
@@ -59,6 +60,10 @@ public sealed class TopBarTests : IDisposable
 
     private static void OpenBar() => UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.TitleBarUI_Open, null);
 
+    // The cash-card lists open now: the cash-card route opens one more.
+    private static int CashCardLists() =>
+        MmUIToolCtrl.Instance?.GetMmCanvas()?.Children.Count(p => p.Name == "PpCardRedeemPrefab" && !p.IsDestroyed) ?? 0;
+
     /// <summary>What one entry did: the window event it raised, or the cash-card page it asked for (its template is not shipped, so it logs the failure).</summary>
     private string Route(Action entry)
     {
@@ -75,13 +80,18 @@ public sealed class TopBarTests : IDisposable
         m_App.Engine.StepSeconds(0.5);
         m_Opened.Clear();
         m_App.Log.Clear();
+        var lists = CashCardLists();
         entry();
 
         // The order list covers the bar; the next entry is pressed on the bar again.
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.PaypleRedeemUI_Close, null);
-        if (m_App.Log.Entries.Any(e => e.Message.Contains("prefab load fail", StringComparison.Ordinal)))
+        if (CashCardLists() > lists)
         {
+            // The list takes the toolkit's input while it shows; closing it gives the bar its input back.
+            Assert.False(UiToolkit.Current.Stage.InputEnabled);
             m_Opened.Add(nameof(CashoutRoute.CashCardPage));
+            UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.UpdateUI_CloseAllMmPage, null);
+            m_App.Step();
         }
 
         return m_Opened.Count == 0 ? nameof(CashoutRoute.None) : string.Join("+", m_Opened);

@@ -138,8 +138,14 @@ public sealed class PageKitTests : IDisposable
         var info = (InfoModel)ModuleMgr.Instance.GetModel(nameof(InfoModel))!;
         info.infoData.basic = new Basic { SPEC_COIN = new SPEC_COIN_Basic { PP = balance } };
 
-        Assert.Null(Kit.OpenRedeemPage());
-        Assert.Single(m_App.Engine.Lines("prefab load fail " + path));
+        // A stand-in at each of the two paths shows which one was opened.
+        foreach (var (stand, at) in new[] { ("CashCards", MmNodeTemplatePathConst.PpCardRedeemPrefab), ("GiftCards", MmNodeTemplatePathConst.GiftCardRedeemPrefab) })
+        {
+            m_App.Runtime.Templates.Register(at, NodeTemplate.Parse("{ \"name\": \"" + stand + "\", \"behaviours\": [ { \"type\": \"ProjectApp.Ui.Canvas.BasePage\" } ] }"));
+        }
+
+        var page = Kit.OpenRedeemPage();
+        Assert.Equal(path == MmNodeTemplatePathConst.PpCardRedeemPrefab ? "CashCards" : "GiftCards", page?.Name);
     }
 
     [Fact]

@@ -1,0 +1,13 @@
+using ProjectApp.Ui.Canvas;
+
+namespace ProjectApp.Cashout.CashCards;
+
+/// <summary>A cash-card dialog: a pop-up that works with the registered cash-card controller.</summary>
+public class BasePpCardDialog : BaseDialog
+{
+    /// <summary>The registered cash-card controller; null, with a warning, when the run has none, and then the dialog sends nothing.</summary>
+    protected PPCardCtrl? ppCardCtrl => m_PpCardCtrl ??= CashCardController.Of(this);
+
+    // Looked up when the page first works with it: a page that never asks anything needs none.
+    private PPCardCtrl? m_PpCardCtrl;
+}
