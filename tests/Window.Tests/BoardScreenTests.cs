@@ -3,11 +3,13 @@ using ProjectApp;
 using ProjectApp.Board;
 using ProjectApp.Board.Entities;
 using ProjectApp.Board.World;
+using ProjectApp.State;
 using Tessera.Engine.Raylib;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Cameras;
 using Vantric.Core.Events;
+using Vantric.Core.Modules;
 using RL = Raylib_cs.Raylib;
 
 namespace Tessera.Window.Tests;
@@ -36,6 +38,9 @@ public sealed class BoardScreenTests
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
         Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");
         WindowHelpers.CloseTutorial(host);
+
+        // The seeded move's combo would complete a combo task, whose congratulation holds the move's end.
+        ModuleMgr.Instance.GetUICtrl(UICtrlConst.DailyTaskUICtrl)?.Dispose();
         GamePlayDispatcher.Instance.AddListener(GamePlayMsg.StartEachMerge, _ => merges++);
         GamePlayDispatcher.Instance.AddListener(GamePlayMsg.EndLastMerge, _ => settled++);
         WindowHelpers.Run(host, 5);
