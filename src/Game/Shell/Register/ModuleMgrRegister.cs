@@ -9,6 +9,7 @@ using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
 using ProjectApp.Cashout.Balance;
 using ProjectApp.Cashout.Claim;
+using ProjectApp.Cashout.GiftCardPages;
 using ProjectApp.Cashout.Ladder;
 using ProjectApp.Cashout.Orders;
 using ProjectApp.Cashout.Redeem;
@@ -89,6 +90,8 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.PropLimitCtrl, new PropLimitCtrl()); // 16
         modules.AddCtrl(CtrlConst.GpCardCtrl, new GpCardCtrl()); // 17
         modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
+        modules.AddCtrl(CtrlConst.MmRedeemCtrl, new MmRedeemCtrl()); // 20
+        modules.AddCtrl(CtrlConst.BalanceCtrl, new BalanceCtrl()); // 21
     }
 
     public static void AutoRegisterUICtrl()
