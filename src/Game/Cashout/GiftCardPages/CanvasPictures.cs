@@ -1,8 +1,12 @@
 using Tessera.Engine.Canvas;
+using Tessera.Engine.Rendering;
 
 namespace ProjectApp.Cashout.GiftCardPages;
 
-/// <summary>Pictures of the gift-card pages, set only when they exist: an image keeps its own otherwise.</summary>
+/// <summary>
+/// Pictures of the gift-card pages, set only when they exist: an image keeps its own otherwise. A
+/// picture shows in its own colours, so the image's tint goes to white, keeping its opacity.
+/// </summary>
 public static class CanvasPictures
 {
     /// <summary>Shows the picture of <paramref name="path"/> on the image when the resources hold it; false otherwise.</summary>
@@ -14,6 +18,7 @@ public static class CanvasPictures
         }
 
         image.Sprite = path;
+        image.Color = Color.White.WithOpacity(image.Alpha);
         return true;
     }
 }

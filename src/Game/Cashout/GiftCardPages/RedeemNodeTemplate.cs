@@ -30,7 +30,7 @@ public sealed class RedeemNodeTemplate : BaseNodeTemplate
 
     /// <summary>The cell of a country item in its list, and of a gift item in a row of <see cref="giftColumns"/>.</summary>
     public Vector2 nationCell = new(220f, 80f);
-    public Vector2 giftCell = new(320f, 300f);
+    public Vector2 giftCell = new(340f, 300f);
     public int giftColumns = 2;
 
     [TemplateIgnore]
