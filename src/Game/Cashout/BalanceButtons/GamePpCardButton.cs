@@ -1,4 +1,3 @@
-using System.Globalization;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
 using Tessera.Engine.Canvas;
@@ -37,7 +36,7 @@ public sealed class GamePpCardButton : Behaviour
     /// <summary>Shows a value on each label that is set.</summary>
     public void setPpcardValues(float values)
     {
-        var text = "$" + values.ToString("0.00", CultureInfo.InvariantCulture);
+        var text = GiftCardButton.BalanceText(values);
         if (ppCardText is not null)
         {
             ppCardText.Text = text;

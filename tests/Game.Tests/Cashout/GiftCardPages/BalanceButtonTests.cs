@@ -64,6 +64,24 @@ public sealed class BalanceButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_window_over_the_lobby_leaves_its_buttons_see_through_and_untouchable_until_it_closes()
+    {
+        var guard = LobbyButtons.GetBehaviour<BalanceButtonsGuard>()!;
+        var group = LobbyButtons.GetBehaviour<CanvasGroup>()!;
+        Assert.False(guard.IsCovered);
+
+        MMGlobal.Instance.BuildCommonWindow("Title", "Text").Show();
+        m_Session.Engine.StepSeconds(0.5);
+        Assert.True(guard.IsCovered);
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+
+        UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.CommonWindowUI_Close, null);
+        m_Session.Engine.StepSeconds(1);
+        Assert.False(guard.IsCovered);
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+    }
+
+    [Fact]
     public void The_prop_waits_hidden_five_minutes_shows_for_half_a_minute_and_waits_again()
     {
         var prop = Prop(BoardButtons());
