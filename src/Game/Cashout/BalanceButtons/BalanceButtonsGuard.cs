@@ -1,3 +1,4 @@
+using ProjectApp.Platform;
 using ProjectApp.State;
 using Tessera.Engine.Canvas;
 using Tessera.Engine.Core;
@@ -7,8 +8,9 @@ namespace ProjectApp.Cashout.BalanceButtons;
 
 /// <summary>
 /// Keeps the balance buttons of a screen beneath the windows opened over it: the canvas draws above
-/// every window, so while a window of the top layers (other than the top bar), a tip or the loading
-/// screen is open, the buttons' canvas is see-through and lets the pointer pass.
+/// every window, so while a rewarded video plays, or a window that masks the screen or lies in the
+/// loading or system layer is open (the top bar aside), the buttons' canvas is see-through and
+/// lets the pointer pass.
 /// </summary>
 public sealed class BalanceButtonsGuard : Behaviour
 {
@@ -17,9 +19,14 @@ public sealed class BalanceButtonsGuard : Behaviour
     /// <summary>Whether a window stands over the screen now.</summary>
     public bool IsCovered { get; private set; }
 
-    /// <summary>Whether an open window other than the top bar lies in the top layers, the tips or the loading layer.</summary>
+    /// <summary>Whether a rewarded video plays, or an open window other than the top bar masks the screen or lies in the loading or system layer.</summary>
     public static bool IsScreenCovered()
     {
+        if (ChannelMgr.IsVideoOnScreen)
+        {
+            return true;
+        }
+
         if (UIMgr.Instance?.ExistDynamicUIs is not { } windows)
         {
             return false;
@@ -29,7 +36,7 @@ public sealed class BalanceButtonsGuard : Behaviour
         {
             var window = windows[i];
             if (!window.isClose && window.uiName != UIConst.TitleBarUI
-                && window.uiInfo?.layerType is UILayerType.Top or UILayerType.Highest or UILayerType.Tips or UILayerType.Loading or UILayerType.System)
+                && window.uiInfo is { } info && (info.isNeedUIMask || info.layerType is UILayerType.Loading or UILayerType.System))
             {
                 return true;
             }

@@ -1,10 +1,12 @@
 using ProjectApp.Cashout;
 using ProjectApp.Cashout.BalanceButtons;
+using ProjectApp.Platform;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
 using Tessera.Engine.Canvas;
 using Tessera.Engine.Core;
+using Tessera.Game.TestSupport;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
 
@@ -64,7 +66,7 @@ public sealed class BalanceButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_window_over_the_lobby_leaves_its_buttons_see_through_and_untouchable_until_it_closes()
+    public void A_window_or_a_video_over_the_lobby_leaves_its_buttons_see_through_and_untouchable_until_it_closes()
     {
         var guard = LobbyButtons.GetBehaviour<BalanceButtonsGuard>()!;
         var group = LobbyButtons.GetBehaviour<CanvasGroup>()!;
@@ -79,6 +81,15 @@ public sealed class BalanceButtonTests : IDisposable
         m_Session.Engine.StepSeconds(1);
         Assert.False(guard.IsCovered);
         Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+
+        // A rewarded video covers the screen from its opening to its close.
+        ChannelMgr.Instance.ShowMMVideoAd(_ => { }, null);
+        NativeSide.Raise(m_Session.Engine.Runtime, "onVideoAdOpen", "video");
+        m_Session.Engine.Step(2);
+        Assert.True(guard.IsCovered);
+        NativeSide.Raise(m_Session.Engine.Runtime, "onVideoAdClosed", "video");
+        m_Session.Engine.Step(2);
+        Assert.False(guard.IsCovered);
     }
 
     [Fact]
