@@ -8,9 +8,9 @@ namespace ProjectApp.Cashout.BalanceButtons;
 
 /// <summary>
 /// Keeps the balance buttons of a screen beneath the windows opened over it: the canvas draws above
-/// every window, so while a rewarded video plays, or a window that masks the screen or lies in the
-/// loading or system layer is open (the top bar aside), the buttons' canvas is see-through and
-/// lets the pointer pass.
+/// every window, so while a rewarded video plays, or a window that masks the screen or lies in a
+/// layer above the screens' own is open (the top bar aside), the buttons' canvas is see-through
+/// and lets the pointer pass.
 /// </summary>
 public sealed class BalanceButtonsGuard : Behaviour
 {
@@ -19,7 +19,7 @@ public sealed class BalanceButtonsGuard : Behaviour
     /// <summary>Whether a window stands over the screen now.</summary>
     public bool IsCovered { get; private set; }
 
-    /// <summary>Whether a rewarded video plays, or an open window other than the top bar masks the screen or lies in the loading or system layer.</summary>
+    /// <summary>Whether a rewarded video plays, or an open window other than the top bar masks the screen or lies above the screens' layers.</summary>
     public static bool IsScreenCovered()
     {
         if (ChannelMgr.IsVideoOnScreen)
@@ -36,7 +36,8 @@ public sealed class BalanceButtonsGuard : Behaviour
         {
             var window = windows[i];
             if (!window.isClose && window.uiName != UIConst.TitleBarUI
-                && window.uiInfo is { } info && (info.isNeedUIMask || info.layerType is UILayerType.Loading or UILayerType.System))
+                && window.uiInfo is { } info
+                && (info.isNeedUIMask || info.layerType is UILayerType.Top or UILayerType.Highest or UILayerType.Tips or UILayerType.Loading or UILayerType.System))
             {
                 return true;
             }

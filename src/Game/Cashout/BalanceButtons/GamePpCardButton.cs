@@ -50,8 +50,8 @@ public sealed class GamePpCardButton : Behaviour
 
     protected override void OnStart()
     {
-        mmGlobalCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
-        gpCardCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.GpCardCtrl) as GpCardCtrl;
+        mmGlobalCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
+        gpCardCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.GpCardCtrl) as GpCardCtrl;
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_GiftSwitch, UpdateUI_GiftSwitch);
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_GiftCardUpdateCredit, OnUpdateUI_GiftCardUpdateCredit);
         giftCardBtn?.AddListener(static () => MmUIToolCtrl.Instance?.OpenRedeemPage());

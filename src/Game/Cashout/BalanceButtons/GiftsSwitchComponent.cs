@@ -17,7 +17,7 @@ public class GiftsSwitchComponent : Behaviour
 
     protected override void OnStart()
     {
-        mmGlobalCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
+        mmGlobalCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_GiftSwitch, UpdateUI_GiftSwitch);
         if (mmGlobalCtrl is not null)
         {

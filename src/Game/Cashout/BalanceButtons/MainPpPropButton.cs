@@ -153,7 +153,7 @@ public sealed class MainPpPropButton : GiftsSwitchComponent
     protected override void OnStart()
     {
         thisCanvasGroup = Node.GetBehaviour<CanvasGroup>();
-        gpCardCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.GpCardCtrl) as GpCardCtrl;
+        gpCardCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.GpCardCtrl) as GpCardCtrl;
         base.OnStart();
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_GiftCardFetchSuccessSource, On_UpdateUI_GiftCardFetchSuccessSource);
         videoBtn?.AddListener(static () => { });

@@ -31,7 +31,7 @@ public sealed class GiftBalanceNodeTemplate : BaseDialog
         giftBalanceItemTemplate?.SetActive(false);
         okBtn?.AddListener(OnCloseBtnClick);
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_GiftBalance, OnGiftBalance);
-        balanceCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.BalanceCtrl) as BalanceCtrl;
+        balanceCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.BalanceCtrl) as BalanceCtrl;
         if (balanceCtrl is not null)
         {
             BalanceCtrl.FetchGiftsListBalance();

@@ -228,7 +228,7 @@ public sealed class GiftCardRewardNodeTemplate : BaseDialog
     {
         base.OnStart();
         SetPopupActive(true);
-        gpCardCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.GpCardCtrl) as GpCardCtrl;
+        gpCardCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.GpCardCtrl) as GpCardCtrl;
         if (gpCardCtrl is not null)
         {
             if (IsCustomReward)

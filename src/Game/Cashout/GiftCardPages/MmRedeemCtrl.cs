@@ -18,7 +18,7 @@ public sealed class MmRedeemCtrl : BaseCtrl
     private readonly HashSet<string> m_Claims = [];
 
     /// <summary>The money features' window onto the account, from the registry; null when it is not registered.</summary>
-    public MmGlobalCtrl? MmGlobal => ModuleMgr.Instance.GetCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
+    public MmGlobalCtrl? MmGlobal => ModuleMgr.Instance.FindCtrl(CtrlConst.MmGlobalCtrl) as MmGlobalCtrl;
 
     public void FetchCountryList() => WSNetMgr.Instance.Send(new C2S_gift_country { data = new C2S_gift_country_data() });
 

@@ -75,7 +75,7 @@ public sealed class RedeemInputEmailNodeTemplate : BaseDialog
     protected override void OnStart()
     {
         base.OnStart();
-        _mmRedeemCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.MmRedeemCtrl) as MmRedeemCtrl;
+        _mmRedeemCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.MmRedeemCtrl) as MmRedeemCtrl;
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_RedeemResult, OnRedeemResult);
         redeemBtn?.AddListener(OnRedeemBtn);
         tosBtn?.AddListener(OpenTerms);

@@ -45,7 +45,7 @@ public sealed class RedeemNodeTemplate : BaseNodeTemplate
     {
         base.OnStart();
         ShowToolbar();
-        _mmRedeemCtrl = ModuleMgr.Instance.GetCtrl(CtrlConst.MmRedeemCtrl) as MmRedeemCtrl;
+        _mmRedeemCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.MmRedeemCtrl) as MmRedeemCtrl;
         _mmRedeemCtrl?.FetchCountryList();
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_RedeemCountryList, OnCountryList);
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_RedeemGiftList, OnGiftList);
