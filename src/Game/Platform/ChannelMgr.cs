@@ -56,6 +56,7 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
     private const int SecondsPerMinute = 60;
 
     private static readonly RunLocal<bool> s_isShowBanner = new();
+    private static readonly RunLocal<bool> s_isVideoOnScreen = new();
     private static readonly RunLocal<AndroidChannelCBApi?> s_mApi = new();
 
     private readonly Dictionary<string, double> timeEventStatisticDict = new(StringComparer.Ordinal);
@@ -86,6 +87,9 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
             return s_mApi.Value;
         }
     }
+
+    /// <summary>Whether a rewarded video is on the screen: from its opening to its close or failure.</summary>
+    public static bool IsVideoOnScreen => s_isVideoOnScreen.Value;
 
     /// <summary>The last answer of the channel to whether a rewarded video is loaded.</summary>
     public bool IsVideoAdFinish => isVideoAdFinish;
@@ -539,7 +543,11 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
     {
     }
 
-    private static void OnVideoAdOpen(object? sdk) => App.HideWaitUI();
+    private static void OnVideoAdOpen(object? sdk)
+    {
+        s_isVideoOnScreen.Value = true;
+        App.HideWaitUI();
+    }
 
     private void OnLoginBindToken(object? payload)
     {
@@ -565,6 +573,7 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
 
     private void OnVideoAdFaiToLoaded(object? sdk)
     {
+        s_isVideoOnScreen.Value = false;
         TakeVideoCallBack()?.Invoke(false);
         App.HideWaitUI();
         PreloadVideoAd();
@@ -580,6 +589,7 @@ public sealed class ChannelMgr : BaseMgr<ChannelMgr>
 
     private void OnVideoAdClosed(object? sdk)
     {
+        s_isVideoOnScreen.Value = false;
         RefreshVideoAdState();
         TakeVideoCallBack()?.Invoke(false);
         App.HideWaitUI();

@@ -69,6 +69,9 @@ public sealed class ModuleMgr : BaseMgr<ModuleMgr>
         return null;
     }
 
+    /// <summary>A controller by name, or null without a log: for a feature that works without it.</summary>
+    public BaseCtrl? FindCtrl(string ctrlName) => ctrlDict.GetValueOrDefault(ctrlName);
+
     /// <summary>A window controller by name; null, with an error logged, when there is none.</summary>
     public BaseUICtrl? GetUICtrl(string ctrlName)
     {

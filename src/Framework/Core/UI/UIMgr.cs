@@ -71,6 +71,9 @@ public sealed class UIMgr : BaseComponentMgr<UIMgr>
     /// <summary>The history of the <c>Normal</c> layer, latest last; it may hold windows that have closed.</summary>
     public IReadOnlyList<BaseUI> NormalUIRecord => normalUIRecord;
 
+    /// <summary>The open windows, in opening order.</summary>
+    public IReadOnlyList<BaseUI> ExistDynamicUIs => existDynamicUIs;
+
     public IReadOnlyList<BaseUI> TickUpdateUIs => tickUpdateUIs;
 
     public override void Init()

@@ -5,6 +5,7 @@ using ProjectApp.Board.Gizmos;
 using ProjectApp.Board.Records;
 using ProjectApp.Board.Systems;
 using ProjectApp.Cashout;
+using ProjectApp.Cashout.BalanceButtons;
 using ProjectApp.Platform;
 using ProjectApp.Rewards.LongTerm;
 using ProjectApp.Shell.Scenes;
@@ -76,6 +77,7 @@ public sealed class GamePlayWorld : BaseECSWorld
     public float timeScale = 1f;
 
     private Node? mBgGo;
+    private Node? mBalanceButtons;
 
     /// <summary>A chest block took part in a merge of the running move.</summary>
     private bool mHasRandomChest;
@@ -148,8 +150,16 @@ public sealed class GamePlayWorld : BaseECSWorld
         dispatcher.AddListener(GamePlayMsg.AddShuiguo, _ => OnAddShuiguo());
     }
 
-    /// <summary>Every showing of "[GamePlay]" enters the game again.</summary>
-    protected override void OnEnable() => EnterGame();
+    /// <summary>Every showing of "[GamePlay]" enters the game again, with the board's balance buttons.</summary>
+    protected override void OnEnable()
+    {
+        EnterGame();
+        mBalanceButtons = BalanceButtonsCanvas.Open(mBalanceButtons, BalanceButtonsCanvas.GamePath);
+    }
+
+    protected override void OnDisable() => mBalanceButtons = BalanceButtonsCanvas.Close(mBalanceButtons);
+
+    protected override void OnDestroy() => mBalanceButtons = BalanceButtonsCanvas.Close(mBalanceButtons);
 
     protected override void OnStart() => CreateGameItembg();
 

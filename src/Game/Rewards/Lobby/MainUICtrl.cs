@@ -1,5 +1,6 @@
 using System.Numerics;
 using ProjectApp.Cashout;
+using ProjectApp.Cashout.BalanceButtons;
 using ProjectApp.Shell.Scenes;
 using ProjectApp.State;
 using Tessera.Engine.Core;
@@ -36,6 +37,9 @@ public sealed class MainUICtrl : SingleWindowUICtrl<MainUI>
     /// <summary>The background's picture.</summary>
     public SpriteBehaviour? renderer;
 
+    /// <summary>The canvas of the lobby's balance buttons while the lobby is open.</summary>
+    public Node? mBalanceButtons;
+
     private OnEvent<object?> m_onGameStart = null!;
 
     protected override uint OpenEvent => UICtrlMsg.MainUI_Open;
@@ -67,6 +71,7 @@ public sealed class MainUICtrl : SingleWindowUICtrl<MainUI>
         ui.Open(args);
         InitCam();
         InitSprite();
+        mBalanceButtons = BalanceButtonsCanvas.Open(mBalanceButtons, BalanceButtonsCanvas.MainPath);
     }
 
     /// <summary>Closes the open lobby; the background stays in the scene with its picture off.</summary>
@@ -79,6 +84,7 @@ public sealed class MainUICtrl : SingleWindowUICtrl<MainUI>
 
         var closing = ui;
         closing.Close();
+        mBalanceButtons = BalanceButtonsCanvas.Close(mBalanceButtons);
         if (renderer is not null && Behaviour.IsAlive(renderer))
         {
             renderer.Enabled = false;

@@ -15,6 +15,7 @@ using ProjectApp.Board.Windows.Tutorial;
 using ProjectApp.Cashout;
 using ProjectApp.Cashout.Balance;
 using ProjectApp.Cashout.Claim;
+using ProjectApp.Cashout.GiftCardPages;
 using ProjectApp.Cashout.Ladder;
 using ProjectApp.Cashout.Orders;
 using ProjectApp.Cashout.Redeem;
@@ -110,6 +111,8 @@ public static class ModuleMgrRegister
         modules.AddCtrl(CtrlConst.GpCardCtrl, new GpCardCtrl()); // 17
         modules.AddCtrl(CtrlConst.MmInviteCtrl, new MmInviteCtrl()); // 18
         modules.AddCtrl(CtrlConst.PPCardCtrl, new PPCardCtrl()); // 19
+        modules.AddCtrl(CtrlConst.MmRedeemCtrl, new MmRedeemCtrl()); // 20
+        modules.AddCtrl(CtrlConst.BalanceCtrl, new BalanceCtrl()); // 21
     }
 
     public static void AutoRegisterUICtrl()

@@ -14,9 +14,12 @@ public sealed class GiftCardButton : Behaviour
     public RichTextLabel? ppRichText;
     public TextLabel? ppText;
 
+    /// <summary>A PayPal balance as the balance buttons show it: "$" and two decimals.</summary>
+    public static string BalanceText(float values) => "$" + values.ToString("0.00", CultureInfo.InvariantCulture);
+
     public void SetPpCardValues(float values)
     {
-        var text = "$" + values.ToString("0.00", CultureInfo.InvariantCulture);
+        var text = BalanceText(values);
         if (ppRichText is not null)
         {
             ppRichText.Text = text;

@@ -1,4 +1,5 @@
 using ProjectApp.Cashout;
+using ProjectApp.Cashout.GiftCardPages;
 using ProjectApp.Platform;
 using ProjectApp.State;
 using Tessera.Engine.Canvas;
@@ -90,8 +91,17 @@ public sealed class MmUIToolCtrl : BaseCtrl
     public Node? OpenPpCardRewardPage(string placement) => OpenPpCardRewardPage(placement, -1f);
 
     /// <summary>The PayPal-card reward dialog for an advert placement; a custom reward of −1 lets the dialog draw its own.</summary>
-    public Node? OpenPpCardRewardPage(string placement, float customReward) =>
-        OpenNodeTemplate(MmNodeTemplatePathConst.GiftCardRewardPrefab, null);
+    public Node? OpenPpCardRewardPage(string placement, float customReward)
+    {
+        var node = OpenNodeTemplate(MmNodeTemplatePathConst.GiftCardRewardPrefab, null);
+        if (node?.GetBehaviour<GiftCardRewardNodeTemplate>() is { } dialog)
+        {
+            dialog.OutputPlacement = placement;
+            dialog.CustomReward = customReward;
+        }
+
+        return node;
+    }
 
     protected override void OnInit()
     {
