@@ -38,6 +38,7 @@ public sealed class BoardScreenTests
         Assert.True(pointer is not null, "The pointer cannot be driven: " + pointerProblem);
         Assert.True(WindowHelpers.RunUntil(host, () => world is not null), "The board never opened.");
         WindowHelpers.CloseTutorial(host);
+        WindowHelpers.SettleCanvasEffects(host);
 
         // The seeded move's combo would complete a combo task, whose congratulation holds the move's end.
         ModuleMgr.Instance.GetUICtrl(UICtrlConst.DailyTaskUICtrl)?.Dispose();

@@ -4,6 +4,8 @@ using ProjectApp.Board.World;
 using ProjectApp.Rewards.SignIn;
 using ProjectApp.Shell.Launch;
 using ProjectApp.State;
+using ProjectApp.Ui;
+using Tessera.Engine.Canvas;
 using Tessera.Engine.Core;
 using Tessera.Engine.Raylib;
 using Tessera.Engine.Rendering;
@@ -87,9 +89,20 @@ internal static class WindowHelpers
             CloseTutorial(host);
         }
 
+        SettleCanvasEffects(host);
         Run(host, 5);
         world = opened!;
         return host;
+    }
+
+    /// <summary>
+    /// Runs until no particle effect of the game's canvas plays: an effect the start-up's answers set
+    /// off (the PayPal balance's, at whatever frame the server's answer came) throws its particles
+    /// from the run's random draws, so a screen drawn while it plays differs from run to run.
+    /// </summary>
+    public static void SettleCanvasEffects(RaylibHost host)
+    {
+        Assert.True(RunUntil(host, static () => MmCanvas.Current is not { } canvas || !canvas.Node.GetBehavioursInChildren<ParticleBurst>().Any(static p => p.IsPlaying)), "The canvas's effects never ended.");
     }
 
     /// <summary>

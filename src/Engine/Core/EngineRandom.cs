@@ -50,7 +50,14 @@ public static class EngineRandom
     }
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public static float Range(float min, float max) => min + ((max - min) * Value);
+    public static float Range(float min, float max) => Range(Source, min, max);
+
+    /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included, drawn from a generator of the caller's own.</summary>
+    public static float Range(Random source, float min, float max)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return min + ((max - min) * (source.Next(0, UnitSteps + 1) / (float)UnitSteps));
+    }
 
     /// <summary>A point inside (or on) the unit circle, evenly spread over its area.</summary>
     public static Vector2 InsideUnitCircle

@@ -160,23 +160,23 @@ public sealed class GpCardCtrl : BaseCtrl
     /// <summary>
     /// Whether a PayPal reward may be offered now: it may be credited today and the current level's
     /// chance is met (a uniform draw from 0 to 100 is made even at a chance of 100). An offer
-    /// preloads the rewarded video it may ask for.
+    /// preloads the rewarded video it may ask for. The draw comes from <paramref name="chance"/> when
+    /// given, else from the run's generator.
     /// </summary>
-    public bool IsCanRewardCard()
+    public bool IsCanRewardCard(Random? chance = null)
     {
         if (!TodayIsCanFetchReward() || CurLevelConfData() is not { } row)
         {
             return false;
         }
 
-        var chance = row.probability;
-        if (chance <= 0f)
+        if (row.probability <= 0f)
         {
             return false;
         }
 
-        var draw = EngineRandom.Range(0f, 100f);
-        if (chance >= 100f || chance >= draw)
+        var draw = chance is null ? EngineRandom.Range(0f, 100f) : EngineRandom.Range(chance, 0f, 100f);
+        if (row.probability >= 100f || row.probability >= draw)
         {
             ChannelMgr.Instance.PreloadVideoAd(AdsConfig.VideoAd_IndexReward);
             return true;

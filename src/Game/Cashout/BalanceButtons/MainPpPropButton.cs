@@ -1,5 +1,6 @@
 using ProjectApp.State;
 using Tessera.Engine.Canvas;
+using Tessera.Engine.Core;
 using Tessera.Engine.Templates;
 using Tessera.Engine.Tweening;
 using Vantric.Core.Events;
@@ -48,6 +49,12 @@ public sealed class MainPpPropButton : GiftsSwitchComponent
 
     private Tween m_Fade;
 
+    // The button's own chance draws, seeded from the run's generator as the button starts, so that
+    // checks made whenever the gift switch is reported never shift the board's draws.
+    private Random? m_Chance;
+
+    private Random Chance => m_Chance ??= NewChance();
+
     /// <summary>Whether a wait or a shown phase is under way.</summary>
     public bool IsCycling => proRefreshTimeTimerInfo is not null || propLifeTimeTimerInfo is not null;
 
@@ -71,7 +78,7 @@ public sealed class MainPpPropButton : GiftsSwitchComponent
 
     public void init()
     {
-        if (isInit || gpCardCtrl?.IsCanRewardCard() != true)
+        if (isInit || gpCardCtrl?.IsCanRewardCard(Chance) != true)
         {
             return;
         }
@@ -85,7 +92,7 @@ public sealed class MainPpPropButton : GiftsSwitchComponent
         RemoveAllTimer();
         Hide();
         SetProgress(ProgressTicks);
-        if (gpCardCtrl?.IsCanRewardCard() == true)
+        if (gpCardCtrl?.IsCanRewardCard(Chance) == true)
         {
             startTimer();
         }
@@ -96,7 +103,7 @@ public sealed class MainPpPropButton : GiftsSwitchComponent
     {
         RemoveAllTimer();
         Hide();
-        if (gpCardCtrl?.IsCanRewardCard() != true)
+        if (gpCardCtrl?.IsCanRewardCard(Chance) != true)
         {
             return;
         }
@@ -150,8 +157,11 @@ public sealed class MainPpPropButton : GiftsSwitchComponent
         }
     }
 
+    private static Random NewChance() => new(EngineRandom.Range(0, int.MaxValue));
+
     protected override void OnStart()
     {
+        m_Chance ??= NewChance();
         thisCanvasGroup = Node.GetBehaviour<CanvasGroup>();
         gpCardCtrl = ModuleMgr.Instance.FindCtrl(CtrlConst.GpCardCtrl) as GpCardCtrl;
         base.OnStart();

@@ -77,9 +77,9 @@ public sealed class CashCardPagesServerTests : IDisposable
         Assert.Equal([List, "PrivacyNoticePrefab"], Pages);
         var notice = Page<PrivacyNoticeNodeTemplate>();
 
-        // The policy goes to the checked opener, which logs the address on the desktop.
+        // The policy goes to the checked opener, which hands the address to the channel.
         Engine.Tap(notice.privacyPolicyBtn);
-        Assert.Single(Engine.Lines("openWebPage"), l => l.Message.Contains(AppCommonVOStatic.PrivacyPolicyLink!, StringComparison.Ordinal));
+        Assert.Equal(["openWebPage(" + AppCommonVOStatic.PrivacyPolicyLink + ")"], m_Channel.CallsOf("openWebPage"));
         TapAndSettle(notice.rightBtn);
         Assert.True(PreferencesMgr.Instance.IsAgreePrivacy);
         Assert.Equal([List], Pages);

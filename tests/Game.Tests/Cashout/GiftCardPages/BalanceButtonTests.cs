@@ -3,7 +3,6 @@ using ProjectApp.Cashout.BalanceButtons;
 using ProjectApp.Platform;
 using ProjectApp.Rewards.Lobby;
 using ProjectApp.State;
-using ProjectApp.Ui.Canvas;
 using Tessera.Engine.Canvas;
 using Tessera.Engine.Core;
 using Tessera.Game.TestSupport;

@@ -3,8 +3,6 @@ using ProjectApp.Cashout.GiftCardPages;
 using ProjectApp.Cashout.Redeem;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
-using Tessera.Engine.Canvas;
-using Tessera.Engine.Core;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
 

@@ -1,7 +1,6 @@
 using ProjectApp;
 using ProjectApp.Cashout;
 using ProjectApp.Cashout.GiftCardPages;
-using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
 using Tessera.Engine.Core;
 

@@ -5,7 +5,6 @@ using ProjectApp.Cashout.BalanceButtons;
 using ProjectApp.Cashout.GiftCardPages;
 using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
-using Tessera.Engine.Core;
 using Tessera.Engine.Storage;
 using Tessera.Game.TestSupport;
 using Vantric.Core.Events;

@@ -127,7 +127,8 @@ public sealed class SpecialChestServerTests : IDisposable
     {
         SpecialOfferBoxVOStatic.VideoPpkReward = [3f, 3.25f];
         var ordinary = EngineRandom.Source;
-        EngineRandom.Source = new ScriptedRandom(0, 1 << 23, 0);
+        // Every draw at the middle (whatever else draws meanwhile): credits at the top, 3.125 dollars, a chance of 0.5.
+        EngineRandom.Source = new ScriptedRandom(1 << 23);
         Ctrl.OpenVideoChest();
         Native("onVideoAdOpen", "onVideoAdRewarded", "onVideoAdClosed");
         EngineRandom.Source = ordinary;
