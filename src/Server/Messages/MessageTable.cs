@@ -375,7 +375,7 @@ internal static partial class MessageTable
         invite_wakeup = asked.Contains(C2S_info.field_invite_wakeup) ? InviteWakeup() : null,
     };
 
-    // This server keeps no invitations: the summary counts none.
+    // The wake-up summary counts none: a player's invitations are told by the "invite" document.
     private static InviteWakeup InviteWakeup() => new() { summary = new InviteWakeup_summary() };
 
     private static string Json(BaseS2CJsonProto message) => SerializeUtil.ToJson(message, message.GetType());

@@ -7,6 +7,7 @@ using ProjectApp.Shell.Windows.Loading;
 using ProjectApp.Shell.Windows.Updata;
 using ProjectApp.Shell.Windows.WaterMask;
 using ProjectApp.State;
+using Tessera.Engine.Core;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
 using Vantric.Core.Events;
@@ -157,6 +158,22 @@ public sealed class StartUpWindowTests : IDisposable
 
         Assert.Equal(flowers.ChildCount, background.mDisplayFlowers.Distinct().Count());
         Assert.Equal(flowers.ChildCount, background.mDisplayFlowers.Count);
+    }
+
+    [Fact]
+    public void A_random_source_that_keeps_repeating_a_shown_flower_still_starts_a_free_one()
+    {
+        var background = Window<BgTraUI>(UIConst.BgTraUI)!;
+        var flowers = background.ui.com_flower;
+        var shown = background.mDisplayFlowers.Count;
+        var ordinary = EngineRandom.Source;
+        EngineRandom.Source = new ScriptedRandom(flowers.Children.ToList().IndexOf(background.mDisplayFlowers[0]));
+
+        background.NextFlower();
+        EngineRandom.Source = ordinary;
+
+        Assert.Equal(shown + 1, background.mDisplayFlowers.Count);
+        Assert.Equal(background.mDisplayFlowers.Count, background.mDisplayFlowers.Distinct().Count());
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
     public const float LightTurnSeconds = 20f;
     public const int FlowersAtOnce = 5;
     public const float MinFlowerSeconds = 2f;
+
+    /// <summary>Draws made for a free flower before the first free one is taken.</summary>
+    public const int MaxFlowerDraws = 64;
     public const float MaxFlowerSeconds = 3f;
 
     /// <summary>One horizontal speed per cloud, in units a second; negative moves left.</summary>
@@ -92,12 +95,20 @@ public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
             return;
         }
 
+        // Draws until a free flower comes up; a source that keeps repeating a taken one (a scripted
+        // one) falls back to the first free flower instead of drawing for ever.
         int index;
+        var draws = 0;
         do
         {
             index = EngineRandom.Range(0, flowers.ChildCount);
         }
-        while (mDisplayFlowers.Contains(flowers.GetChildAt(index)));
+        while (mDisplayFlowers.Contains(flowers.GetChildAt(index)) && ++draws < MaxFlowerDraws);
+
+        for (var free = 0; mDisplayFlowers.Contains(flowers.GetChildAt(index)); free++)
+        {
+            index = free;
+        }
 
         var flower = flowers.GetChildAt(index);
         mDisplayFlowers.Add(flower);
