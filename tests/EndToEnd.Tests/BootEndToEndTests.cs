@@ -16,6 +16,7 @@ using ProjectApp.Ui.Bindings.MM101_basicInfo;
 using ProjectApp.Ui.TopBar;
 using ProjectApp.Ui.Windows;
 using ProjectApp.Ui.Windows.CommonWindow;
+using ProjectApp.Ui.Windows.Congratulation;
 using Tessera.Desktop;
 using Tessera.Game.TestSupport;
 using Tessera.TestSupport;
@@ -213,8 +214,25 @@ public sealed class BootEndToEndTests : IDisposable
         board.GetBlock(to)!.onPointerEnterEvent();
         pressed.onClickUpEvent();
         StepUntil(() => (prefs.health, prefs.exp) != before, "the move to count");
-        StepUntil(() => CameraMgr.Instance.isEnabledWorldRaycast && !board.isSlidering && bar.hpvalue.Text == prefs.health.ToString(CultureInfo.InvariantCulture), "the board to settle");
+        StepUntil(() => AnswerRewardWindows() && CameraMgr.Instance.isEnabledWorldRaycast && !board.isSlidering && bar.hpvalue.Text == prefs.health.ToString(CultureInfo.InvariantCulture), "the board to settle");
         App.Engine.StepSeconds(1);
+    }
+
+    // What a player does with the windows a move can open before the board takes input again: a
+    // combo task's congratulation is collected once its COLLECT shows, a random chest given up.
+    private bool AnswerRewardWindows()
+    {
+        if (ModuleMgr.Instance.GetUICtrl(UICtrlConst.CommonCongratulationUICtrl) is CommonCongratulationUICtrl { ui: { isClose: false, btn_second: { Visible: true } collect } })
+        {
+            App.Engine.Tap(collect);
+        }
+
+        if (ModuleMgr.Instance.GetUICtrl(UICtrlConst.RandomChestUICtrl) is ProjectApp.Rewards.RandomChest.RandomChestUICtrl { ui.isClose: false } chest)
+        {
+            chest.GiveUp();
+        }
+
+        return true;
     }
 
     private static (Cell From, Cell To) FirstSwap(BoardEntity board)
