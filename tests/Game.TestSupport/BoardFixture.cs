@@ -206,8 +206,11 @@ public sealed class BoardFixture : IDisposable
     public bool Settle(int maxFrames = 3000)
     {
         var settled = MovesSettled;
-        return Engine.StepUntil(() => MovesSettled > settled && CameraMgr.Instance.isEnabledWorldRaycast && !Board.isSlidering, maxFrames);
+        return Engine.StepUntil(() => HasSettledSince(settled), maxFrames);
     }
+
+    /// <summary>Whether a move has settled since <paramref name="settled"/> moves had, and the board takes input again.</summary>
+    public bool HasSettledSince(int settled) => MovesSettled > settled && CameraMgr.Instance.isEnabledWorldRaycast && !Board.isSlidering;
 
     /// <summary>A swap of two neighbouring blocks of different numbers, picked by the player's random source.</summary>
     public (Cell From, Cell To) RandomSwap(Random player)

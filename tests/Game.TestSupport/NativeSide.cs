@@ -46,4 +46,15 @@ public static class NativeSide
             throw new InvalidOperationException("The native side could not send " + callback, failure);
         }
     }
+
+    /// <summary>Sends the callbacks in turn, each with <paramref name="text"/>, the game hearing each in a frame of its own.</summary>
+    public static void RaiseEach(AppStartFixture app, string? text, params string[] callbacks)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        foreach (var callback in callbacks)
+        {
+            Raise(app.Runtime, callback, text);
+            app.Step();
+        }
+    }
 }

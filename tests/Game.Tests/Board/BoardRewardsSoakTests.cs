@@ -62,7 +62,7 @@ public sealed class BoardRewardsSoakTests : IDisposable
             var videos = m_Channel.CallsOf("showVideoAd").Count;
             // A window still open a while after its answer (a video closed early) is answered again.
             var nextAnswer = 0;
-            while (!(m_Board.MovesSettled > settled && Vantric.Core.Cameras.CameraMgr.Instance.isEnabledWorldRaycast && !m_Board.Board.isSlidering))
+            while (!m_Board.HasSettledSince(settled))
             {
                 Assert.True(frames++ < FramesPerMove, $"move {move}: its sequence never ended");
                 m_Board.App.Step();
@@ -70,12 +70,7 @@ public sealed class BoardRewardsSoakTests : IDisposable
                 if (m_Channel.CallsOf("showVideoAd").Count > videos)
                 {
                     videos = m_Channel.CallsOf("showVideoAd").Count;
-                    var callbacks = player.Next(4) == 0 ? new[] { "onVideoAdOpen", "onVideoAdClosed" } : ["onVideoAdOpen", "onVideoAdRewarded", "onVideoAdClosed"];
-                    foreach (var callback in callbacks)
-                    {
-                        NativeSide.Raise(m_Board.App.Runtime, callback, "soak");
-                        m_Board.App.Step();
-                    }
+                    NativeSide.RaiseEach(m_Board.App, "soak", player.Next(4) == 0 ? ["onVideoAdOpen", "onVideoAdClosed"] : ["onVideoAdOpen", "onVideoAdRewarded", "onVideoAdClosed"]);
                 }
 
                 if (frames < nextAnswer)

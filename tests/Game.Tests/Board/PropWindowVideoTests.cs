@@ -35,14 +35,7 @@ public sealed class PropWindowVideoTests : IDisposable
     private void Open(PropType type, string name) =>
         UICtrlDispatcher.Instance.Dispatch(UICtrlMsg.PropWindowUI_Open, new PropWindowData { propType = type, useCb = () => m_Used.Add(name) });
 
-    private void Native(params string[] callbacks)
-    {
-        foreach (var callback in callbacks)
-        {
-            NativeSide.Raise(m_App.Runtime, callback, "wheel");
-            m_App.Step();
-        }
-    }
+    private void Native(params string[] callbacks) => NativeSide.RaiseEach(m_App, "wheel", callbacks);
 
     [Theory]
     [InlineData(PropType.Decrease, 0, "Decrease")]

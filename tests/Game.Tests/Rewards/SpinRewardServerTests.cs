@@ -57,14 +57,7 @@ public sealed class SpinRewardServerTests : IDisposable
         return window;
     }
 
-    private void Native(params string[] callbacks)
-    {
-        foreach (var callback in callbacks)
-        {
-            NativeSide.Raise(m_Sync.App.Runtime, callback, "wheel");
-            m_Sync.App.Step();
-        }
-    }
+    private void Native(params string[] callbacks) => NativeSide.RaiseEach(m_Sync.App, "wheel", callbacks);
 
     private object?[] LastCitation() =>
         JArray.Parse(m_Sync.Server.Server.Players.ReadOperations(m_Sync.Uid)[^1].ConfPos!).Select(t => ((JValue)t).Value).ToArray();

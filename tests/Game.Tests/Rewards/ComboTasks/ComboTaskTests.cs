@@ -65,14 +65,7 @@ public sealed class ComboTaskTests : IDisposable
         return window;
     }
 
-    private void Native(params string[] callbacks)
-    {
-        foreach (var callback in callbacks)
-        {
-            NativeSide.Raise(m_Sync.App.Runtime, callback, "combo");
-            m_Sync.App.Step();
-        }
-    }
+    private void Native(params string[] callbacks) => NativeSide.RaiseEach(m_Sync.App, "combo", callbacks);
 
     private List<(string OpId, double Change, object?[] Cell)> CreditOps() =>
         [.. m_Sync.Server.Server.Players.ReadOperations(m_Sync.Uid)

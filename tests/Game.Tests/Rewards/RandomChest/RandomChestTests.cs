@@ -85,11 +85,7 @@ public sealed class RandomChestTests : IDisposable
     {
         m_Lobby.Engine.Tap(Ctrl.ui!.ui.btn_get);
         m_Lobby.App.Step();
-        foreach (var callback in rewarded ? ["onVideoAdOpen", "onVideoAdRewarded", "onVideoAdClosed"] : new[] { "onVideoAdOpen", "onVideoAdClosed" })
-        {
-            NativeSide.Raise(m_Lobby.App.Runtime, callback, "chest");
-            m_Lobby.App.Step();
-        }
+        NativeSide.RaiseEach(m_Lobby.App, "chest", rewarded ? ["onVideoAdOpen", "onVideoAdRewarded", "onVideoAdClosed"] : ["onVideoAdOpen", "onVideoAdClosed"]);
     }
 
     public static TheoryData<int, int[], int> DrawTable => new()

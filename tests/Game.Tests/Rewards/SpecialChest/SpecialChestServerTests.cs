@@ -39,14 +39,7 @@ public sealed class SpecialChestServerTests : IDisposable
 
     private int ServerCredit => m_Sync.Server.Server.Players.ReadBalances(m_Sync.Uid).Credit;
 
-    private void Native(params string[] callbacks)
-    {
-        foreach (var callback in callbacks)
-        {
-            NativeSide.Raise(m_Sync.App.Runtime, callback, "chest");
-            m_Sync.App.Step();
-        }
-    }
+    private void Native(params string[] callbacks) => NativeSide.RaiseEach(m_Sync.App, "chest", callbacks);
 
     private CommonCongratulationUI OpenedCongratulation()
     {

@@ -105,9 +105,13 @@ public sealed class BgTraUI : ShellWindow<BgTraUICtrl, tra_bg>
         }
         while (mDisplayFlowers.Contains(flowers.GetChildAt(index)) && ++draws < MaxFlowerDraws);
 
-        for (var free = 0; mDisplayFlowers.Contains(flowers.GetChildAt(index)); free++)
+        if (mDisplayFlowers.Contains(flowers.GetChildAt(index)))
         {
-            index = free;
+            index = 0;
+            while (mDisplayFlowers.Contains(flowers.GetChildAt(index)))
+            {
+                index++;
+            }
         }
 
         var flower = flowers.GetChildAt(index);
