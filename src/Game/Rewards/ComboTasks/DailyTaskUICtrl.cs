@@ -27,9 +27,6 @@ public sealed class DailyTaskUICtrl : SingleWindowUICtrl<DailyTaskUI>
     public const string TripleTitle = "COIN x3";
     public const string CollectTitle = "COLLECT";
 
-    /// <summary>The congratulation's picture once coins are taken.</summary>
-    public const string OpenedBoxUrl = "ui://A000_common/icon_box_o";
-
     /// <summary>The sound of the congratulation's opening.</summary>
     public const string SfxName = "super_merge";
 
@@ -170,7 +167,7 @@ public sealed class DailyTaskUICtrl : SingleWindowUICtrl<DailyTaskUI>
 
             m_Taken = true;
             congratulation.ui?.EnableClick(false);
-            congratulation.ui?.SetRewardUrl(OpenedBoxUrl);
+            congratulation.ui?.SetRewardUrl(CommonCongratulationUI.OpenedBoxUrl);
             return true;
         }
 

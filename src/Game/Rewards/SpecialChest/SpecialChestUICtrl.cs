@@ -27,9 +27,6 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
     public const string VideoTag = "SpecialChestVedioReward";
     public const string CollectTitle = "COLLECT";
 
-    /// <summary>The congratulation's picture once the credits are taken.</summary>
-    public const string OpenedBoxUrl = "ui://A000_common/icon_box_o";
-
     private const float TickSeconds = 1f;
 
     public SpecialChestModel? model;
@@ -272,7 +269,7 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
 
     private void Collect(CommonCongratulationUICtrl congratulation, int credits)
     {
-        congratulation.ui?.SetRewardUrl(OpenedBoxUrl);
+        congratulation.ui?.SetRewardUrl(CommonCongratulationUI.OpenedBoxUrl);
         MMGlobal.Instance.BuildRewardAni()
             .Credits(lastCredit, credits + lastCredit)
             .Start(RewardConst.CongratulationChestPos)

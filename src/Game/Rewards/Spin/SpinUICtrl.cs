@@ -34,9 +34,6 @@ public sealed class SpinUICtrl : SingleWindowUICtrl<SpinUI>
     public const string DoubleTitle = "DOUBLE";
     public const string CollectTitle = "COLLECT";
 
-    /// <summary>The congratulation's picture once coins are taken.</summary>
-    public const string OpenedBoxUrl = "ui://A000_common/icon_box_o";
-
     /// <summary>Seconds in which the announced double counts down to the plain amount.</summary>
     public const float CountDownSeconds = 0.5f;
 
@@ -312,7 +309,7 @@ public sealed class SpinUICtrl : SingleWindowUICtrl<SpinUI>
                     }
 
                     taken = true;
-                    congratulation.ui?.SetRewardUrl(OpenedBoxUrl);
+                    congratulation.ui?.SetRewardUrl(CommonCongratulationUI.OpenedBoxUrl);
                     congratulation.ui?.SetRewardText((2 * reward).ToString(CultureInfo.InvariantCulture));
                     PlayRewardAni(2 * reward, FetchDoubleReward);
                 },
@@ -346,7 +343,7 @@ public sealed class SpinUICtrl : SingleWindowUICtrl<SpinUI>
         if (window is not null)
         {
             Tweens.Value(2f * reward, reward, CountDownSeconds, t => window.SetRewardText(MathF.Floor(t).ToString(CultureInfo.InvariantCulture)));
-            window.SetRewardUrl(OpenedBoxUrl);
+            window.SetRewardUrl(CommonCongratulationUI.OpenedBoxUrl);
         }
 
         PlayRewardAni(reward, FetchReward);

@@ -17,6 +17,9 @@ namespace ProjectApp.Ui.Windows.Congratulation;
 /// </summary>
 public abstract class CommonCongratulationUI : ShellWindow<CommonCongratulationUICtrl, com_congratulation>
 {
+    /// <summary>The picture of the opened box, shown once a reward is taken.</summary>
+    public const string OpenedBoxUrl = "ui://A000_common/icon_box_o";
+
     public Loader? gld_reward;
     public Loader? gld_icon;
     public TextField? text_reward;
