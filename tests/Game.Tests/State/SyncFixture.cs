@@ -148,10 +148,24 @@ public sealed class SyncFixture : IDisposable
     /// Runs frames until every outgoing key and every balance report has been answered; once logged
     /// in, also until the game has started, whose new-day resets are sent at once.
     /// </summary>
-    public void Settle() => StepUntil(
-        () => Prefs.Outgoing.Count == 0 && Prefs.PendingReports.Count == 0 && Prefs.autoDelaySaveList.Count == 0
-            && (m_Logins == 0 || ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart != false),
-        "the server's answers");
+    public void Settle()
+    {
+        if (!App.Engine.StepUntilThreads(IsSettled))
+        {
+            Assert.Fail("timed out waiting for the server's answers: " + Unsettled());
+        }
+    }
+
+    private bool IsSettled() =>
+        Prefs.Outgoing.Count == 0 && Prefs.PendingReports.Count == 0 && Prefs.autoDelaySaveList.Count == 0
+        && (m_Logins == 0 || ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart != false);
+
+    // What a settle still waits for, so that a failure says where it stuck.
+    private string Unsettled() =>
+        $"connected {Net.isConnected}, connecting {Net.isConnecting}, logged in {AppGlobal.IsLoginSucceed}, logins {m_Logins}, "
+        + $"game started {ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart}, "
+        + $"outgoing [{string.Join(", ", Prefs.Outgoing.Keys)}], reports [{string.Join(", ", Prefs.PendingReports.Select(r => r.GetType().Name))}], "
+        + $"delayed saves [{string.Join(", ", Prefs.autoDelaySaveList.Select(k => k.key))}]";
 
     /// <summary>
     /// Logs in, waits until the game has started over the lobby with the loading screen gone, and

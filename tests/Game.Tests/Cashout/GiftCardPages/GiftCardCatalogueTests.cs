@@ -5,6 +5,7 @@ using ProjectApp.State;
 using ProjectApp.Ui.Canvas;
 using Vantric.Core.Events;
 using Vantric.Core.Modules;
+using Vantric.Net;
 
 namespace Tessera.Game.Tests.Cashout.GiftCardPages;
 
@@ -24,11 +25,30 @@ public sealed class GiftCardCatalogueTests : IDisposable
     private static List<GiftItemNodeTemplate> Gifts(RedeemNodeTemplate page) =>
         [.. page.giftListScrollRect!.Content!.Children.Select(c => c.GetBehaviour<GiftItemNodeTemplate>()!)];
 
+    /// <summary>
+    /// Opens the catalogue and waits for the cards and for every card list asked on the way: the
+    /// country answer makes the page ask for its first country and the shop's controller, which has
+    /// no cards yet, for the default one, and a late answer would rebuild the cards under a test.
+    /// </summary>
     private RedeemNodeTemplate OpenCatalogue(int gifts)
     {
-        var page = m_Session.Open(MmNodeTemplatePathConst.RedeemPrefab).GetBehaviour<RedeemNodeTemplate>()!;
-        m_Session.Sync.StepUntil(() => Gifts(page).Count == gifts, "the cards");
-        return page;
+        var lists = 0;
+        OnProtoMsgEvent heard = _ => lists++;
+        var dispatcher = WSNetDispatcher.Instance!;
+        dispatcher.AddListener(WSNetMsg.S2C_gift_list, heard);
+        try
+        {
+            var page = m_Session.Open(MmNodeTemplatePathConst.RedeemPrefab).GetBehaviour<RedeemNodeTemplate>()!;
+            m_Session.Sync.StepUntil(
+                () => Gifts(page).Count == gifts && m_Session.Received(WSNetMsg.C2S_gift_list) >= 2 && lists == m_Session.Received(WSNetMsg.C2S_gift_list),
+                "the cards");
+            m_Session.Engine.Step(2);
+            return page;
+        }
+        finally
+        {
+            dispatcher.RemoveListener(WSNetMsg.S2C_gift_list, heard);
+        }
     }
 
     [Fact]
