@@ -145,8 +145,11 @@ public sealed class EndpointTests
         Assert.IsType<RotationConnection>(WSNetProxyMgr.Instance.Behavior);
     }
 
+    // The client sees its socket open when the server has accepted it, a moment before the server
+    // lists the session; a close sent before then would find nothing to close.
     private static void Drop(NetFixture net)
     {
+        NetFixture.WaitUntil(() => net.Servers[1].Server.LiveSessions.Count > 0, "B to list the session");
         NetFixture.Await(net.Servers[1].Server.CloseAllAsync(4000, "dropped"));
         net.StepUntil(() => !net.Net.isConnected, "the drop");
         Assert.True(WSNetProxyMgr.Instance.isDropped);
