@@ -13,6 +13,16 @@ public sealed class Node : IEngineObject
     internal readonly List<Behaviour> m_Behaviours = [];
     private Node? m_Parent;
     private bool m_ActiveSelf = true;
+    private Vector3 m_LocalPosition;
+    private Vector3 m_LocalScale = Vector3.One;
+    private Vector3 m_LocalRotation;
+    private Matrix4x4 m_LocalMatrix;
+    private Matrix4x4 m_WorldMatrix;
+    private bool m_LocalMatrixKnown;
+
+    // Kept so that a node whose world matrix is not known has none known below it: a change
+    // stops its walk down the tree at the first node that already waits for its matrix.
+    private bool m_WorldMatrixKnown;
 
     /// <summary>Makes a root node in the current runtime.</summary>
     public Node(string name = "Node")
@@ -44,12 +54,36 @@ public sealed class Node : IEngineObject
     /// <summary>The node's behaviours in the order they were added, for walks that must not allocate.</summary>
     public IReadOnlyList<Behaviour> Behaviours => m_Behaviours;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => m_LocalPosition;
+        set
+        {
+            m_LocalPosition = value;
+            LocalTransformChanged();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set
+        {
+            m_LocalScale = value;
+            LocalTransformChanged();
+        }
+    }
 
     /// <summary>Euler angles in degrees; 2D content turns about Z.</summary>
-    public Vector3 LocalRotation { get; set; }
+    public Vector3 LocalRotation
+    {
+        get => m_LocalRotation;
+        set
+        {
+            m_LocalRotation = value;
+            LocalTransformChanged();
+        }
+    }
 
     /// <summary>The node's layer, a number from 0 to 31 that cameras and ray casts filter by.</summary>
     public int Layer { get; set; }
@@ -91,19 +125,42 @@ public sealed class Node : IEngineObject
     /// <summary>The path from the root, names joined by "/".</summary>
     public string Path => m_Parent is null ? Name : m_Parent.Path + "/" + Name;
 
+    /// <summary>Scale, then rotation, then translation; made again only after one of them changed.</summary>
     public Matrix4x4 LocalMatrix
     {
         get
         {
-            const float degToRad = MathF.PI / 180f;
-            var r = LocalRotation * degToRad;
-            return Matrix4x4.CreateScale(LocalScale)
-                * Matrix4x4.CreateFromYawPitchRoll(r.Y, r.X, r.Z)
-                * Matrix4x4.CreateTranslation(LocalPosition);
+            if (!m_LocalMatrixKnown)
+            {
+                const float degToRad = MathF.PI / 180f;
+                var r = m_LocalRotation * degToRad;
+                m_LocalMatrix = Matrix4x4.CreateScale(m_LocalScale)
+                    * Matrix4x4.CreateFromYawPitchRoll(r.Y, r.X, r.Z)
+                    * Matrix4x4.CreateTranslation(m_LocalPosition);
+                m_LocalMatrixKnown = true;
+            }
+
+            return m_LocalMatrix;
         }
     }
 
-    public Matrix4x4 WorldMatrix => m_Parent is null ? LocalMatrix : LocalMatrix * m_Parent.WorldMatrix;
+    /// <summary>
+    /// The local matrix times the parent's world matrix; kept until the node or an ancestor moves,
+    /// turns, scales or changes parent.
+    /// </summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (!m_WorldMatrixKnown)
+            {
+                m_WorldMatrix = m_Parent is null ? LocalMatrix : LocalMatrix * m_Parent.WorldMatrix;
+                m_WorldMatrixKnown = true;
+            }
+
+            return m_WorldMatrix;
+        }
+    }
 
     public Vector3 WorldPosition
     {
@@ -170,6 +227,7 @@ public sealed class Node : IEngineObject
         }
 
         m_Parent = parent;
+        ForgetWorldMatrix();
         if (parent is null)
         {
             Runtime.AddRoot(this);
@@ -206,6 +264,26 @@ public sealed class Node : IEngineObject
 
         m_ActiveSelf = active;
         UpdateActiveInHierarchy();
+    }
+
+    private void LocalTransformChanged()
+    {
+        m_LocalMatrixKnown = false;
+        ForgetWorldMatrix();
+    }
+
+    private void ForgetWorldMatrix()
+    {
+        if (!m_WorldMatrixKnown)
+        {
+            return;
+        }
+
+        m_WorldMatrixKnown = false;
+        for (var i = 0; i < m_Children.Count; i++)
+        {
+            m_Children[i].ForgetWorldMatrix();
+        }
     }
 
     private void UpdateActiveInHierarchy()
@@ -471,6 +549,7 @@ public sealed class Node : IEngineObject
     internal void AddClonedChild(Node child)
     {
         child.m_Parent = this;
+        child.ForgetWorldMatrix();
         m_Children.Add(child);
     }
 
