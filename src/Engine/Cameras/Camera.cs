@@ -122,43 +122,13 @@ public sealed class Camera : Behaviour
     public bool SeesLayer(int layer) => layer is >= 0 and < Layers.Count && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>
-    /// The 2D transform that draws content of a node's space on the screen, and whether the node's
-    /// origin lies between the clip planes. A perspective camera scales the node by its distance.
+    /// What drawing through the camera needs, read once: its inverse, rectangle and scale as they
+    /// are now. A pass takes one before its sprites and keeps it for all of them.
     /// </summary>
-    internal bool TryGetDrawTransform(in Matrix4x4 nodeWorld, out Matrix3x2 transform)
+    internal CameraDrawView DrawView()
     {
-        var toCamera = nodeWorld * WorldToCameraMatrix;
-        var z = toCamera.M43;
-        transform = default;
-        if (z < NearClipPlane || z > FarClipPlane)
-        {
-            return false;
-        }
-
         var r = PixelRect;
-        float scale;
-        if (Orthographic)
-        {
-            scale = PixelsPerUnit;
-        }
-        else
-        {
-            if (z <= 0f)
-            {
-                return false;
-            }
-
-            scale = FocalLength(r) / z;
-        }
-
-        transform = new Matrix3x2(
-            toCamera.M11 * scale,
-            toCamera.M12 * scale,
-            toCamera.M21 * scale,
-            toCamera.M22 * scale,
-            r.X + (r.Width / 2f) + (toCamera.M41 * scale),
-            r.Y + (r.Height / 2f) + (toCamera.M42 * scale));
-        return true;
+        return new CameraDrawView(WorldToCameraMatrix, r, Orthographic, Orthographic ? PixelsPerUnit : FocalLength(r), NearClipPlane, FarClipPlane);
     }
 
     protected internal override void OnCreate() => Runtime.Cameras.Created();

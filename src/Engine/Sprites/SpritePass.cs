@@ -67,10 +67,11 @@ public sealed class SpritePass
             renderer.Clear(camera.BackgroundColor);
         }
 
+        var view = camera.DrawView();
         for (var i = 0; i < m_Sprites.Count; i++)
         {
             var sprite = m_Sprites[i];
-            if (camera.SeesLayer(sprite.Node.Layer) && camera.TryGetDrawTransform(sprite.Node.WorldMatrix, out var transform))
+            if (camera.SeesLayer(sprite.Node.Layer) && view.TryGetDrawTransform(sprite.Node.WorldMatrix, out var transform))
             {
                 DrawOne(renderer, sprite, transform);
             }

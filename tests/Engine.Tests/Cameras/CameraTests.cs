@@ -73,6 +73,32 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_follows_its_camera_from_frame_to_frame()
+    {
+        var camera = Make(new Vector3(100, 100, 0), orthographic: true);
+        var node = new Node("Sprite") { LocalPosition = new Vector3(101, 100, 0) };
+        node.AddBehaviour<ShapeSprite>();
+        m_Engine.Step();
+        Assert.Equal(new Vector2(460, 640), At(m_Renderer.Calls[^1]));
+
+        camera.Node.LocalPosition = new Vector3(102, 101, 0);
+        m_Engine.Step();
+        Assert.Equal(new Vector2(260, 540), At(m_Renderer.Calls[^1]));
+
+        var rig = new Node("Rig") { LocalPosition = new Vector3(1, 0, 0) };
+        camera.Node.SetParent(rig);
+        camera.OrthographicSize = 3.2f;
+        m_Engine.Step();
+        Assert.Equal(new Vector2(-40, 440), At(m_Renderer.Calls[^1]));
+
+        rig.LocalPosition = Vector3.Zero;
+        m_Engine.Step();
+        Assert.Equal(new Vector2(160, 440), At(m_Renderer.Calls[^1]));
+
+        static Vector2 At(DrawCall call) => Vector2.Transform(Vector2.Zero, call.Transform);
+    }
+
+    [Fact]
     public void With_every_camera_switched_off_the_world_is_not_drawn_and_without_any_it_is_drawn_in_pixels()
     {
         var node = new Node("Sprite") { LocalPosition = new Vector3(50, 60, 0) };
