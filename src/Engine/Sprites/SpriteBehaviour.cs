@@ -89,6 +89,9 @@ public abstract class SpriteBehaviour : Behaviour, IColorTarget, IAlphaTarget
     /// <summary>The position of the node's depth-first walk in this frame's draw, used to break ties.</summary>
     internal int TreeIndex { get; set; }
 
+    /// <summary>The layer and order the last sort of the draw saw, to tell whether the draw must sort again.</summary>
+    internal (int Layer, int Order) SortedAs { get; set; }
+
     /// <summary>Draws the sprite in its node's coordinates (the node's origin at 0, 0).</summary>
     protected internal abstract void Draw(IRenderer renderer);
 

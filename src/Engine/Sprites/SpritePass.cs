@@ -9,8 +9,10 @@ namespace Tessera.Engine.Sprites;
 /// <summary>
 /// Draws the world's sprites at the start of the draw phase, beneath everything the phase's
 /// handlers draw. The sprites are gathered afresh each frame by walking the scene, so moving a node
-/// in the tree or changing an order takes effect at once; the lists are reused, so a frame draws
-/// without allocating. Each enabled camera, in ascending depth, clears as it is set to and draws the
+/// in the tree or changing an order takes effect at once; they are sorted again only when the walk
+/// found other sprites, or the same in another place, or a sprite's layer or order changed, and
+/// otherwise drawn in the last frame's order. The lists are reused, so a frame draws without
+/// allocating. Each enabled camera, in ascending depth, clears as it is set to and draws the
 /// sprites of the layers it sees, through its view; while every camera is switched off, nothing is
 /// drawn. A world without any camera draws every sprite once as placed, world units being screen
 /// pixels.
@@ -20,6 +22,11 @@ public sealed class SpritePass
     private static readonly Comparison<SpriteBehaviour> s_Order = CompareForDrawing;
     private readonly List<SpriteBehaviour> m_Sprites = [];
     private readonly Runtime m_Runtime;
+
+    // The sprites of the last walk, in the order of the tree; this frame's walk goes into the other list.
+    private List<SpriteBehaviour> m_Walked = [];
+    private List<SpriteBehaviour> m_Walking = [];
+    private bool m_WalkDiffers;
 
     internal SpritePass(Runtime runtime)
     {
@@ -31,14 +38,28 @@ public sealed class SpritePass
 
     internal void Draw(IRenderer renderer)
     {
-        m_Sprites.Clear();
+        m_Walking.Clear();
+        m_WalkDiffers = false;
         var roots = m_Runtime.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             Gather(roots[i]);
         }
 
-        m_Sprites.Sort(s_Order);
+        (m_Walked, m_Walking) = (m_Walking, m_Walked);
+        if (m_WalkDiffers || m_Walked.Count != m_Walking.Count)
+        {
+            m_Sprites.Clear();
+            m_Sprites.AddRange(m_Walked);
+            m_Sprites.Sort(s_Order);
+            for (var i = 0; i < m_Sprites.Count; i++)
+            {
+                m_Sprites[i].SortedAs = (m_Sprites[i].SortingLayer, m_Sprites[i].SortingOrder);
+            }
+        }
+
+        // Only the last walk is kept: the other list holds no sprite between frames.
+        m_Walking.Clear();
         DrawnCount = 0;
         var cameras = m_Runtime.Cameras.InDrawOrder;
         if (m_Runtime.Cameras.ExistingCount == 0)
@@ -56,8 +77,6 @@ public sealed class SpritePass
                 DrawThrough(renderer, cameras[c]);
             }
         }
-
-        m_Sprites.Clear();
     }
 
     private void DrawThrough(IRenderer renderer, Camera camera)
@@ -108,8 +127,12 @@ public sealed class SpritePass
         {
             if (behaviours[i] is SpriteBehaviour { IsActiveAndEnabled: true, IsCreated: true } sprite)
             {
-                sprite.TreeIndex = m_Sprites.Count;
-                m_Sprites.Add(sprite);
+                var at = m_Walking.Count;
+                m_WalkDiffers |= at >= m_Walked.Count
+                    || m_Walked[at] != sprite
+                    || sprite.SortedAs != (sprite.SortingLayer, sprite.SortingOrder);
+                sprite.TreeIndex = at;
+                m_Walking.Add(sprite);
             }
         }
 

@@ -58,6 +58,67 @@ public sealed class SpriteOrderTests : IDisposable
         Assert.Equal(["a", "b"], m_Renderer.Texts);
     }
 
+    [Theory]
+    [InlineData("nothing", "a b d c")]
+    [InlineData("add a sprite after the group", "a b d e c")]
+    [InlineData("destroy a", "b d c")]
+    [InlineData("replace b by a new sprite in its place", "a e d c")]
+    [InlineData("disable c, the last in the tree", "a b d")]
+    [InlineData("deactivate the group", "a b c")]
+    [InlineData("raise a's order", "b d c a")]
+    [InlineData("lower c's layer", "c a b d")]
+    [InlineData("move a into the group", "b d a c")]
+    [InlineData("put b first", "b a d c")]
+    public void The_order_of_a_steady_frame_is_kept_and_any_change_shows_in_the_next(string change, string expected)
+    {
+        var root = new Node("World");
+        var a = Label(root, "a", 0, 0);
+        var b = Label(root, "b", 0, 0);
+        var group = root.AddChild("Group");
+        Label(group, "d", 0, 0);
+        var c = Label(root, "c", 0, 1);
+        m_Engine.Step(2);
+        Assert.Equal(["a", "b", "d", "c"], m_Renderer.Texts);
+
+        switch (change)
+        {
+            case "add a sprite after the group":
+                Label(root, "e", 0, 0).Node.SetSiblingIndex(3);
+                break;
+            case "destroy a":
+                Node.Destroy(a.Node);
+                break;
+            case "replace b by a new sprite in its place":
+                Node.Destroy(b.Node);
+                Label(root, "e", 0, 0).Node.SetSiblingIndex(1);
+                break;
+            case "disable c, the last in the tree":
+                c.Enabled = false;
+                break;
+            case "deactivate the group":
+                group.SetActive(false);
+                break;
+            case "raise a's order":
+                a.SortingOrder = 2;
+                break;
+            case "lower c's layer":
+                c.SortingLayer = -1;
+                break;
+            case "move a into the group":
+                a.Node.SetParent(group);
+                break;
+            case "put b first":
+                b.Node.SetAsFirstSibling();
+                break;
+        }
+
+        // A destroyed node goes at the end of its frame: the second frame is the first without it.
+        m_Engine.Step(2);
+        Assert.Equal(expected.Split(' '), m_Renderer.Texts);
+        m_Engine.Step();
+        Assert.Equal(expected.Split(' '), m_Renderer.Texts);
+    }
+
     [Fact]
     public void Inactive_disabled_and_destroyed_sprites_are_not_drawn()
     {
