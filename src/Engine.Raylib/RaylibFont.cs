@@ -138,6 +138,58 @@ internal sealed unsafe class RaylibFont : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the outline of <paramref name="text"/>, <paramref name="width"/> pixels wide, in one
+    /// pass through <paramref name="shader"/>: every glyph once, on its quad widened by the width.
+    /// The fill is drawn over it with <see cref="Draw"/>.
+    /// </summary>
+    public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, float width, NativeColor color, OutlineShader shader)
+    {
+        Require(text);
+        var face = Pick(size);
+        var scale = size / face.BaseSize;
+        var reach = width / scale;
+        var texture = face.Texture;
+        var texelWidth = 1f / texture.Width;
+        var texelHeight = 1f / texture.Height;
+        shader.Begin(texture, reach, color);
+        var x = position.X;
+        var y = position.Y;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = CodepointAt(text, ref i);
+            if (cp == '\n')
+            {
+                x = position.X;
+                y += size;
+                continue;
+            }
+
+            if (!face.TryGet(cp, out var glyph))
+            {
+                continue;
+            }
+
+            var source = glyph.Source;
+            if (source.Width > 0f)
+            {
+                var left = x + (glyph.OffsetX * scale) - width;
+                var top = y + (glyph.OffsetY * scale) - width;
+                var right = left + (source.Width * scale) + (2f * width);
+                var bottom = top + (source.Height * scale) + (2f * width);
+                var u0 = (source.X - reach) * texelWidth;
+                var v0 = (source.Y - reach) * texelHeight;
+                var u1 = (source.X + source.Width + reach) * texelWidth;
+                var v1 = (source.Y + source.Height + reach) * texelHeight;
+                Quad(texture.Id, left, top, right, bottom, u0, v0, u1, v1);
+            }
+
+            x += glyph.Advance * scale;
+        }
+
+        OutlineShader.End();
+    }
+
     public void Dispose()
     {
         for (var i = 0; i < m_Faces.Length; i++)
@@ -145,6 +197,31 @@ internal sealed unsafe class RaylibFont : IDisposable
             m_Faces[i]?.Dispose();
             m_Faces[i] = null;
         }
+    }
+
+    /// <summary>
+    /// One quad in the corner order the library's own texture drawing uses; the colour's red and
+    /// green carry where a corner lies across the quad (0 or 1), which the outline shader reads.
+    /// </summary>
+    private static void Quad(uint texture, float left, float top, float right, float bottom, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 255);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(left, top);
+        Rlgl.Color4ub(0, 255, 0, 255);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(left, bottom);
+        Rlgl.Color4ub(255, 255, 0, 255);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(right, bottom);
+        Rlgl.Color4ub(255, 0, 0, 255);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(right, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static int CodepointAt(ReadOnlySpan<char> text, ref int i)
