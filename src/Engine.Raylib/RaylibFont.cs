@@ -110,32 +110,36 @@ internal sealed unsafe class RaylibFont : IDisposable
     {
         Require(text);
         var face = Pick(size);
-        var scale = size / face.BaseSize;
-        var x = position.X;
-        var y = position.Y;
-        for (var i = 0; i < text.Length; i++)
+        foreach (var (source, destination) in new PlacedGlyphs(text, face, position, size))
         {
-            var cp = CodepointAt(text, ref i);
-            if (cp == '\n')
-            {
-                x = position.X;
-                y += size;
-                continue;
-            }
-
-            if (!face.TryGet(cp, out var glyph))
-            {
-                continue;
-            }
-
-            if (glyph.Source.Width > 0f)
-            {
-                var destination = new Rectangle(x + (glyph.OffsetX * scale), y + (glyph.OffsetY * scale), glyph.Source.Width * scale, glyph.Source.Height * scale);
-                Raylib_cs.Raylib.DrawTexturePro(face.Texture, glyph.Source, destination, Vector2.Zero, 0f, tint);
-            }
-
-            x += glyph.Advance * scale;
+            Raylib_cs.Raylib.DrawTexturePro(face.Texture, source, destination, Vector2.Zero, 0f, tint);
         }
+    }
+
+    /// <summary>
+    /// Draws the outline of <paramref name="text"/>, <paramref name="width"/> pixels wide, in one
+    /// pass through <paramref name="shader"/>: every glyph once, on its quad widened by the width.
+    /// The fill is drawn over it with <see cref="Draw"/>.
+    /// </summary>
+    public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, float width, NativeColor color, OutlineShader shader)
+    {
+        Require(text);
+        var face = Pick(size);
+        var reach = width * face.BaseSize / size;
+        var texture = face.Texture;
+        var texelWidth = 1f / texture.Width;
+        var texelHeight = 1f / texture.Height;
+        shader.Begin(texture, reach, color);
+        foreach (var (source, destination) in new PlacedGlyphs(text, face, position, size))
+        {
+            var u0 = (source.X - reach) * texelWidth;
+            var v0 = (source.Y - reach) * texelHeight;
+            var u1 = (source.X + source.Width + reach) * texelWidth;
+            var v1 = (source.Y + source.Height + reach) * texelHeight;
+            Quad(texture.Id, destination.X - width, destination.Y - width, destination.X + destination.Width + width, destination.Y + destination.Height + width, u0, v0, u1, v1);
+        }
+
+        OutlineShader.End();
     }
 
     public void Dispose()
@@ -145,6 +149,30 @@ internal sealed unsafe class RaylibFont : IDisposable
             m_Faces[i]?.Dispose();
             m_Faces[i] = null;
         }
+    }
+
+    /// <summary>
+    /// One quad in the corner order the library's own texture drawing uses; the colour's red and
+    /// green carry where a corner lies across the quad (0 or 1), which the outline shader reads.
+    /// </summary>
+    private static void Quad(uint texture, float left, float top, float right, float bottom, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Corner(0, 0, u0, v0, left, top);
+        Corner(0, 255, u0, v1, left, bottom);
+        Corner(255, 255, u1, v1, right, bottom);
+        Corner(255, 0, u1, v0, right, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(byte acrossX, byte acrossY, float u, float v, float x, float y)
+    {
+        Rlgl.Color4ub(acrossX, acrossY, 0, 255);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static int CodepointAt(ReadOnlySpan<char> text, ref int i)
@@ -203,6 +231,68 @@ internal sealed unsafe class RaylibFont : IDisposable
             {
                 EngineLog.Error("[RaylibFont]The font " + Name + " could not be rasterised again at " + s_AtlasSizes[i] + " pixels");
             }
+        }
+    }
+
+    /// <summary>
+    /// The glyphs of a text that leave pixels, each with its atlas rectangle and the rectangle it
+    /// covers where the text is drawn at <c>size</c>; "\n" starts a line <c>size</c> lower.
+    /// </summary>
+    private ref struct PlacedGlyphs
+    {
+        private readonly ReadOnlySpan<char> m_Text;
+        private readonly Face m_Face;
+        private readonly float m_Left;
+        private readonly float m_Size;
+        private readonly float m_Scale;
+        private float m_X;
+        private float m_Y;
+        private int m_Index;
+
+        public PlacedGlyphs(ReadOnlySpan<char> text, Face face, Vector2 position, float size)
+        {
+            m_Text = text;
+            m_Face = face;
+            m_Left = position.X;
+            m_Size = size;
+            m_Scale = size / face.BaseSize;
+            m_X = position.X;
+            m_Y = position.Y;
+            m_Index = -1;
+        }
+
+        public (Rectangle Source, Rectangle Destination) Current { get; private set; }
+
+        public readonly PlacedGlyphs GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (++m_Index < m_Text.Length)
+            {
+                var cp = CodepointAt(m_Text, ref m_Index);
+                if (cp == '\n')
+                {
+                    m_X = m_Left;
+                    m_Y += m_Size;
+                    continue;
+                }
+
+                if (!m_Face.TryGet(cp, out var glyph))
+                {
+                    continue;
+                }
+
+                var x = m_X;
+                m_X += glyph.Advance * m_Scale;
+                if (glyph.Source.Width > 0f)
+                {
+                    var destination = new Rectangle(x + (glyph.OffsetX * m_Scale), m_Y + (glyph.OffsetY * m_Scale), glyph.Source.Width * m_Scale, glyph.Source.Height * m_Scale);
+                    Current = (glyph.Source, destination);
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 

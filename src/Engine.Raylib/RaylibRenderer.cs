@@ -14,7 +14,8 @@ namespace Tessera.Engine.Raylib;
 /// on the sides that are left over. Nothing is drawn twice and no full-screen copy is made, unless
 /// the game asks for a render resolution of its own: then the frame is drawn into an image of that
 /// size, which is letterboxed into the window when the frame ends. Fonts
-/// are read by name from "DynamicFont/" through the font source it is given. Needs the window's
+/// are read by name from "DynamicFont/" through the font source it is given; a text's outline is
+/// one pass of the outline shader under its fill. Needs the window's
 /// graphics context: make it after the window opened, on the main thread.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposable
@@ -36,6 +37,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
     private int m_Sprites;
     private int m_Texts;
     private int m_TextPasses;
+    private OutlineShader? m_OutlineShader;
+    private bool m_OutlineShaderTried;
 
     /// <param name="fontSource">The TrueType bytes of a font name, or null when there is no such font.</param>
     /// <param name="width">The design screen's width in pixels.</param>
@@ -69,6 +72,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
     /// <summary>Where the design screen sits in the window as it is now.</summary>
     public Letterbox Letterbox => new(ScreenSize, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
+
+    /// <summary>
+    /// Whether an outline is drawn in one pass by the outline shader (the default) rather than as
+    /// eight copies of the text; where the shader cannot be compiled, outlines are always copies.
+    /// </summary>
+    internal bool OnePassOutlines { get; set; } = true;
+
+    /// <summary>Whether the outline shader compiled (it is compiled here when no outline was drawn yet).</summary>
+    internal bool HasOutlineShader => OutlinePass is not null;
+
+    /// <summary>The outline shader, compiled on the first outlined text; null where the driver refused it.</summary>
+    private OutlineShader? OutlinePass
+    {
+        get
+        {
+            if (!m_OutlineShaderTried)
+            {
+                m_OutlineShaderTried = true;
+                m_OutlineShader = OutlineShader.Load();
+            }
+
+            return m_OutlineShader;
+        }
+    }
 
     /// <summary>What the last finished frame drew.</summary>
     public DrawCounts LastFrameCounts { get; private set; }
@@ -267,24 +294,35 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
 
         if (outlineWidth > 0f)
         {
-            // Eight copies around the text make an even outline at the sizes the game uses.
-            var o = outline.ToNative();
-            var d = outlineWidth;
-            var diagonal = d * 0.7071f;
-            m_TextPasses += 8;
-            f.Draw(text, position + new Vector2(-d, 0), size, o);
-            f.Draw(text, position + new Vector2(d, 0), size, o);
-            f.Draw(text, position + new Vector2(0, -d), size, o);
-            f.Draw(text, position + new Vector2(0, d), size, o);
-            f.Draw(text, position + new Vector2(-diagonal, -diagonal), size, o);
-            f.Draw(text, position + new Vector2(diagonal, -diagonal), size, o);
-            f.Draw(text, position + new Vector2(-diagonal, diagonal), size, o);
-            f.Draw(text, position + new Vector2(diagonal, diagonal), size, o);
+            if (OnePassOutlines && OutlinePass is { } shader)
+            {
+                m_TextPasses++;
+                f.DrawOutline(text, position, size, outlineWidth, outline.ToNative(), shader);
+            }
+            else
+            {
+                DrawOutlineCopies(f, text, position, size, outline.ToNative(), outlineWidth);
+            }
         }
 
         m_Texts++;
         m_TextPasses++;
         f.Draw(text, position, size, color.ToNative());
+    }
+
+    /// <summary>Eight copies around the text, which make an even outline at the sizes the game uses.</summary>
+    private void DrawOutlineCopies(RaylibFont f, ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color o, float d)
+    {
+        var diagonal = d * 0.7071f;
+        m_TextPasses += 8;
+        f.Draw(text, position + new Vector2(-d, 0), size, o);
+        f.Draw(text, position + new Vector2(d, 0), size, o);
+        f.Draw(text, position + new Vector2(0, -d), size, o);
+        f.Draw(text, position + new Vector2(0, d), size, o);
+        f.Draw(text, position + new Vector2(-diagonal, -diagonal), size, o);
+        f.Draw(text, position + new Vector2(diagonal, -diagonal), size, o);
+        f.Draw(text, position + new Vector2(-diagonal, diagonal), size, o);
+        f.Draw(text, position + new Vector2(diagonal, diagonal), size, o);
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size, string? font = null)
@@ -458,6 +496,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IScreenReader, IDisposabl
         }
 
         m_Fonts.Clear();
+        m_OutlineShader?.Dispose();
+        m_OutlineShader = null;
         foreach (var texture in m_Textures.Values)
         {
             RL.UnloadTexture(texture);

@@ -17,12 +17,15 @@ internal static class BoardScreen
 {
     private const int MaxFramesToOpen = 6000;
 
-    public static FrameResult Run(RunSettings settings, bool merging = false)
+    /// <param name="settings">The run's settings.</param>
+    /// <param name="merging">Whether every sampled frame draws a merge.</param>
+    /// <param name="outlineCopies">Whether text outlines are drawn as eight copies of the text instead of in one pass.</param>
+    public static FrameResult Run(RunSettings settings, bool merging = false, bool outlineCopies = false)
     {
         var data = Directory.CreateTempSubdirectory("tessera-bench-");
         try
         {
-            return Measure(settings, data.FullName, merging);
+            return Measure(settings, data.FullName, merging, outlineCopies);
         }
         finally
         {
@@ -30,7 +33,7 @@ internal static class BoardScreen
         }
     }
 
-    private static FrameResult Measure(RunSettings settings, string dataFolder, bool merging)
+    private static FrameResult Measure(RunSettings settings, string dataFolder, bool merging, bool outlineCopies)
     {
         GamePlayWorld? world = null;
 
@@ -56,6 +59,7 @@ internal static class BoardScreen
         }
 
         var firstFrame = ProcessFigures.SinceProcessStartMs();
+        host!.Renderer.OnePassOutlines = !outlineCopies;
         using (host)
         {
             host!.RunFrame();
@@ -85,7 +89,7 @@ internal static class BoardScreen
                 return held;
             }
 
-            var screen = merging ? "merge" : "board";
+            var screen = merging ? "merge" : outlineCopies ? "copies" : "board";
             var loop = merging ? new MergeLoop(world) : null;
             var sampler = new FrameSampler(settings.Frames);
             Action frame = loop is null ? () => host.RunFrame() : () =>

@@ -6,8 +6,10 @@ namespace Tessera.Benchmarks.Frame;
 /// <summary>
 /// The frame benchmark. Without a screen name it is the driver: it runs the game's board between
 /// moves, the board mid-merge and the bare program as child processes, alternating which goes
-/// first in each round, and prints each run and the medians and ratios over the rounds. With
-/// "board", "merge" or "bare" it is one child run, which prints its result as one line.
+/// first in each round, and prints each run and the medians and ratios over the rounds;
+/// "--outline-copies on" adds the board with its text outlines drawn as eight copies of the text
+/// ("copies") to every round. With "board", "merge", "copies" or "bare" it is one child run, which
+/// prints its result as one line.
 /// </summary>
 internal static class Program
 {
@@ -25,6 +27,9 @@ internal static class Program
             case "merge":
                 Console.WriteLine(BoardScreen.Run(settings, merging: true).ToLine());
                 return 0;
+            case "copies":
+                Console.WriteLine(BoardScreen.Run(settings, outlineCopies: true).ToLine());
+                return 0;
             case "bare":
                 Console.WriteLine(BareScreen.Run(settings).ToLine());
                 return 0;
@@ -32,7 +37,7 @@ internal static class Program
                 // A child that was not told its screen must never start children of its own.
                 if (Environment.GetEnvironmentVariable(ChildVariable) is not null)
                 {
-                    Console.Error.WriteLine("A child run needs a screen: board or bare.");
+                    Console.Error.WriteLine("A child run needs a screen: board, merge, copies or bare.");
                     return 1;
                 }
 
@@ -53,22 +58,24 @@ internal static class Program
         var board = new List<FrameResult>();
         var bare = new List<FrameResult>();
         var merge = new List<FrameResult>();
+        var copies = new List<FrameResult>();
         Console.WriteLine(Header());
         for (var round = 0; round < settings.Rounds; round++)
         {
             // Alternating the order spreads the machine's other work over the sides. The merge runs
             // only uncapped: a held run measures the board at rest.
-            string[] order = round % 2 == 0 ? ["board", "merge", "bare"] : ["bare", "merge", "board"];
-            foreach (var screen in order.Where(s => s != "merge" || settings.HeldSeconds == 0))
+            // The copies, when asked for, stand between the board and the bare program.
+            string[] order = round % 2 == 0 ? ["board", "copies", "merge", "bare"] : ["bare", "merge", "copies", "board"];
+            foreach (var screen in order.Where(s => settings.HeldSeconds == 0 ? s != "copies" || settings.OutlineCopies : s is "board" or "bare"))
             {
                 var result = Child(screen, screen == "bare" ? bareSettings : settings);
-                (screen switch { "board" => board, "merge" => merge, _ => bare }).Add(result);
+                (screen switch { "board" => board, "merge" => merge, "copies" => copies, _ => bare }).Add(result);
                 Console.WriteLine(Row(result));
             }
         }
 
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var x in board.Concat(merge).Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
+        foreach (var x in board.Concat(merge).Concat(copies).Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
         {
             Console.WriteLine($"{x.Screen}: {x.AllocatingFrames} of {x.Frames} frames allocated, at most {x.LargestFrameAllocation} bytes in one");
         }
@@ -79,10 +86,11 @@ internal static class Program
         var b = Median(board);
         var r = Median(bare);
         var m = merge.Count > 0 ? Median(merge) : null;
+        var o = copies.Count > 0 ? Median(copies) : null;
         Console.WriteLine(Row(b));
-        if (m is not null)
+        foreach (var x in new[] { m, o }.OfType<FrameResult>())
         {
-            Console.WriteLine(Row(m));
+            Console.WriteLine(Row(x));
         }
 
         Console.WriteLine(Row(r));
@@ -98,6 +106,11 @@ internal static class Program
             if (m is not null)
             {
                 Console.WriteLine($"mid-merge frame against the same bare frame (median) {m.MedianMs / r.MedianMs:F2}, p95 {m.P95Ms / r.P95Ms:F2}, p99 {m.P99Ms / r.P99Ms:F2}; the merge draws {m.Counts} (shapes, sprites, texts, text passes) in its last frame");
+            }
+
+            if (o is not null)
+            {
+                Console.WriteLine($"the board with its outlines as eight copies against the same bare frame (median) {o.MedianMs / r.MedianMs:F2}, p95 {o.P95Ms / r.P95Ms:F2}, p99 {o.P99Ms / r.P99Ms:F2}; the board against it (median) {b.MedianMs / o.MedianMs:F2}; the copies draw {o.Counts} (shapes, sprites, texts, text passes)");
             }
         }
 

@@ -14,6 +14,9 @@ internal sealed class RunSettings
     /// <summary>Seconds of a run held at 60 frames a second, for processor time and memory; 0 skips it.</summary>
     public int HeldSeconds { get; private set; }
 
+    /// <summary>Whether each round also runs the board with its text outlines drawn as eight copies ("copies").</summary>
+    public bool OutlineCopies { get; private set; }
+
     /// <summary>The draw counts the bare program repeats: "shapes,sprites,texts".</summary>
     public string Counts { get; private set; } = "30,0,25";
 
@@ -30,6 +33,7 @@ internal sealed class RunSettings
                 case "--rounds": settings.Rounds = Int(value); i++; break;
                 case "--held-seconds": settings.HeldSeconds = Int(value); i++; break;
                 case "--counts": settings.Counts = value; i++; break;
+                case "--outline-copies": settings.OutlineCopies = value == "on"; i++; break;
                 default: break;
             }
         }
@@ -40,7 +44,7 @@ internal sealed class RunSettings
     public IEnumerable<string> ToArgs() =>
     [
         "--warmup", Str(WarmupFrames), "--frames", Str(Frames), "--rounds", Str(Rounds),
-        "--held-seconds", Str(HeldSeconds), "--counts", Counts,
+        "--held-seconds", Str(HeldSeconds), "--counts", Counts, "--outline-copies", OutlineCopies ? "on" : "off",
     ];
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
