@@ -40,6 +40,27 @@ public static class SteadyFrames
     /// <summary>Steps the frames and fails with the first allocating ones when any allocated.</summary>
     public static void AssertAllocateNothing(EngineFixture engine, int frames)
     {
+        var allocating = Measure(engine, frames);
+        Assert.True(allocating.Count == 0, Describe(allocating, frames));
+    }
+
+    /// <summary>
+    /// Steps the frames and fails unless all of them allocate nothing but the text of a countdown
+    /// shown in seconds: a frame that allocates is one in which a whole second of game time began,
+    /// and it allocates no more than one short text.
+    /// </summary>
+    public static void AssertAllocateOnlyCountdownTexts(EngineFixture engine, int frames)
+    {
+        var allocating = Measure(engine, frames);
+        var seconds = (int)Math.Ceiling(frames * engine.Runtime.Clock.DeltaTime) + 1;
+        Assert.True(allocating.Count <= seconds && allocating.All(a => a.Bytes <= CountdownTextBytes), Describe(allocating, frames));
+    }
+
+    // A string of up to twelve characters ("hh:mm:ss" with room for long hours) on a 64-bit runtime.
+    private const long CountdownTextBytes = 48;
+
+    private static List<(int Frame, long Bytes)> Measure(EngineFixture engine, int frames)
+    {
         ArgumentNullException.ThrowIfNull(engine);
         var allocating = new List<(int Frame, long Bytes)>(frames);
         for (var frame = 0; frame < frames; frame++)
@@ -53,8 +74,10 @@ public static class SteadyFrames
             }
         }
 
-        Assert.True(allocating.Count == 0,
-            $"{allocating.Count} of {frames} frames allocated, {allocating.Sum(a => a.Bytes)} bytes in all; the first: "
-            + string.Join(", ", allocating.Take(10).Select(a => $"frame {a.Frame}: {a.Bytes} B")));
+        return allocating;
     }
+
+    private static string Describe(List<(int Frame, long Bytes)> allocating, int frames) =>
+        $"{allocating.Count} of {frames} frames allocated, {allocating.Sum(a => a.Bytes)} bytes in all; the first: "
+        + string.Join(", ", allocating.Take(10).Select(a => $"frame {a.Frame}: {a.Bytes} B"));
 }
