@@ -4,71 +4,100 @@ using System.Globalization;
 namespace Tessera.Benchmarks.Frame;
 
 /// <summary>
-/// The frame benchmark. Without a screen name it is the driver: it runs the game's board between
-/// moves, the board mid-merge and the bare program as child processes, alternating which goes
-/// first in each round, and prints each run and the medians and ratios over the rounds. With
-/// "board", "merge" or "bare" it is one child run, which prints its result as one line.
+/// The frame benchmark. Without a screen name it is the driver: it runs each of the game's screens
+/// (the board between moves, the board mid-merge, the lobby with its top bar, the board under an
+/// open window) and, for each but the merge, a bare program drawing as many shapes, sprites and
+/// texts, as child processes, alternating the order in each round, and prints each run and the
+/// medians and ratios over the rounds. With "board", "merge", "lobby", "window" or "bare" it is
+/// one child run, which prints its result as one line.
 /// </summary>
 internal static class Program
 {
     /// <summary>Set in every child's environment.</summary>
     private const string ChildVariable = "TESSERA_FRAME_BENCHMARK_CHILD";
 
+    /// <summary>Frames a probe run times: it only needs the draw counts of its last frame.</summary>
+    private const string ProbeFrames = "30";
+
     private static int Main(string[] args)
     {
         var settings = RunSettings.Parse(args);
-        switch (args.FirstOrDefault())
+        var screen = args.FirstOrDefault();
+        if (screen == "bare")
         {
-            case "board":
-                Console.WriteLine(BoardScreen.Run(settings).ToLine());
-                return 0;
-            case "merge":
-                Console.WriteLine(BoardScreen.Run(settings, merging: true).ToLine());
-                return 0;
-            case "bare":
-                Console.WriteLine(BareScreen.Run(settings).ToLine());
-                return 0;
-            default:
-                // A child that was not told its screen must never start children of its own.
-                if (Environment.GetEnvironmentVariable(ChildVariable) is not null)
-                {
-                    Console.Error.WriteLine("A child run needs a screen: board or bare.");
-                    return 1;
-                }
-
-                return Drive(settings);
+            Console.WriteLine(BareScreen.Run(settings).ToLine());
+            return 0;
         }
+
+        if (screen is not null && GameScreen.Names.Contains(screen))
+        {
+            Console.WriteLine(GameScreen.Run(screen, settings).ToLine());
+            return 0;
+        }
+
+        // A child that was not told its screen must never start children of its own.
+        if (Environment.GetEnvironmentVariable(ChildVariable) is not null)
+        {
+            Console.Error.WriteLine("A child run needs a screen: " + string.Join(", ", GameScreen.Names) + " or bare.");
+            return 1;
+        }
+
+        return Drive(settings);
     }
 
     private static int Drive(RunSettings settings)
     {
-        // The bare program draws what the board drew: a first board run tells how much that is.
-        // It runs uncapped even for a held run, whose own results count no draws.
-        var probe = Child("board", RunSettings.Parse([.. settings.ToArgs(), "--held-seconds", "0"]));
-        var c = probe.Counts.Split(',');
-        var counts = string.Join(',', c[0], c[1], c[2]);
-        Console.WriteLine($"The board draws {c[0]} shapes, {c[1]} sprites and {c[2]} texts ({c[3]} text passes) a frame; the bare program draws as many.");
+        // A held run measures the board at rest against its bare run; the merge runs only uncapped.
+        var screens = settings.HeldSeconds > 0 ? ["board"] : settings.Screens.Where(GameScreen.Names.Contains).ToArray();
+
+        // Each bare run draws what its screen drew: a first run of the screen tells how much that
+        // is. It runs uncapped even for a held run, whose own results count no draws. The merge is
+        // held against the board's bare run.
+        var bareOf = new Dictionary<string, RunSettings>();
+        foreach (var screen in screens.Where(s => s != "merge"))
+        {
+            var probe = Child(screen, RunSettings.Parse([.. settings.ToArgs(), "--held-seconds", "0", "--frames", ProbeFrames]));
+            var c = probe.Counts.Split(',');
+            Console.WriteLine($"The {screen} draws {c[0]} shapes, {c[1]} sprites and {c[2]} texts ({c[3]} text passes) a frame; its bare run draws as many.");
+            bareOf[screen] = RunSettings.Parse([.. settings.ToArgs(), "--counts", string.Join(',', c[0], c[1], c[2]), "--like", screen]);
+        }
+
+        var runs = new List<(string Name, RunSettings Settings)>();
+        foreach (var screen in screens)
+        {
+            runs.Add((screen, settings));
+            if (bareOf.TryGetValue(screen, out var bare))
+            {
+                runs.Add(("bare", bare));
+            }
+        }
+
+        if (screens.Contains("merge") && !bareOf.ContainsKey("board"))
+        {
+            throw new InvalidOperationException("The merge is measured against the board's bare run: name the board among the screens.");
+        }
+
         Console.WriteLine($"load average before: {LoadAverage()}");
-        var bareSettings = RunSettings.Parse([.. settings.ToArgs().Where((_, i) => i < 8), "--counts", counts]);
-        var board = new List<FrameResult>();
-        var bare = new List<FrameResult>();
-        var merge = new List<FrameResult>();
+        var results = new Dictionary<string, List<FrameResult>>();
         Console.WriteLine(Header());
         for (var round = 0; round < settings.Rounds; round++)
         {
-            // Alternating the order spreads the machine's other work over the sides. The merge runs
-            // only uncapped: a held run measures the board at rest.
-            string[] order = round % 2 == 0 ? ["board", "merge", "bare"] : ["bare", "merge", "board"];
-            foreach (var screen in order.Where(s => s != "merge" || settings.HeldSeconds == 0))
+            // Alternating the order spreads the machine's other work over the sides.
+            foreach (var (name, runSettings) in round % 2 == 0 ? runs : Enumerable.Reverse(runs))
             {
-                var result = Child(screen, screen == "bare" ? bareSettings : settings);
-                (screen switch { "board" => board, "merge" => merge, _ => bare }).Add(result);
+                var result = Child(name, runSettings);
+                if (!results.TryGetValue(result.Screen, out var list))
+                {
+                    results[result.Screen] = list = [];
+                }
+
+                list.Add(result);
                 Console.WriteLine(Row(result));
             }
         }
 
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var x in board.Concat(merge).Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
+        foreach (var x in results.Values.SelectMany(r => r).Where(x => x.AllocatingFrames > 0).Take(8))
         {
             Console.WriteLine($"{x.Screen}: {x.AllocatingFrames} of {x.Frames} frames allocated, at most {x.LargestFrameAllocation} bytes in one");
         }
@@ -76,29 +105,33 @@ internal static class Program
         Console.WriteLine();
         Console.WriteLine("Medians over the rounds:");
         Console.WriteLine(Header());
-        var b = Median(board);
-        var r = Median(bare);
-        var m = merge.Count > 0 ? Median(merge) : null;
-        Console.WriteLine(Row(b));
-        if (m is not null)
+        var medians = results.ToDictionary(r => r.Key, r => Median(r.Value));
+        foreach (var m in medians.Values)
         {
             Console.WriteLine(Row(m));
         }
 
-        Console.WriteLine(Row(r));
         Console.WriteLine();
+        if (settings.HeldSeconds == 0)
+        {
+            Console.WriteLine("frame ratios against the bare run of the same counts:");
+            foreach (var screen in screens)
+            {
+                var s = medians[screen];
+                var bare = medians["bare-" + (screen == "merge" ? "board" : screen)];
+                Console.WriteLine($"  {screen,-6} median {s.MedianMs / bare.MedianMs:F2}, p95 {s.P95Ms / bare.P95Ms:F2}, p99 {s.P99Ms / bare.P99Ms:F2}; its last frame draws {s.Counts} (shapes, sprites, texts, text passes)");
+            }
+        }
+
+        if (!medians.TryGetValue("board", out var b) || !medians.TryGetValue("bare-board", out var r))
+        {
+            return 0;
+        }
+
         if (settings.HeldSeconds > 0)
         {
             Console.WriteLine($"processor at 60 frames a second: {b.CpuMsPerSecondAt60:F1} ms/s against {r.CpuMsPerSecondAt60:F1} ms/s, ratio {b.CpuMsPerSecondAt60 / r.CpuMsPerSecondAt60:F2}");
-            Console.WriteLine($"resident memory by minute, board: {string.Join(' ', board[0].ResidentMbByMinute.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MB; bare: {string.Join(' ', bare[0].ResidentMbByMinute.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MB");
-        }
-        else
-        {
-            Console.WriteLine($"frame ratio (median) {b.MedianMs / r.MedianMs:F2}, p95 {b.P95Ms / r.P95Ms:F2}, p99 {b.P99Ms / r.P99Ms:F2}");
-            if (m is not null)
-            {
-                Console.WriteLine($"mid-merge frame against the same bare frame (median) {m.MedianMs / r.MedianMs:F2}, p95 {m.P95Ms / r.P95Ms:F2}, p99 {m.P99Ms / r.P99Ms:F2}; the merge draws {m.Counts} (shapes, sprites, texts, text passes) in its last frame");
-            }
+            Console.WriteLine($"resident memory by minute, board: {string.Join(' ', results["board"][0].ResidentMbByMinute.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MB; bare: {string.Join(' ', results["bare-board"][0].ResidentMbByMinute.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MB");
         }
 
         Console.WriteLine($"start to first frame ratio {b.StartToFirstFrameMs / r.StartToFirstFrameMs:F2} (the launch screen); to the game's first frame {b.StartToGameFrameMs / r.StartToGameFrameMs:F2}; start to board {b.StartToScreenMs:F0} ms");
@@ -107,11 +140,11 @@ internal static class Program
     }
 
     private static string Header() =>
-        "screen  frames  median_ms  p95_ms  p99_ms  bytes/frame  gen0 gen1 gen2  first_frame_ms  game_frame_ms  screen_ms  rss_mb  cpu_ms/s";
+        "screen       frames  median_ms  p95_ms  p99_ms  bytes/frame  gen0 gen1 gen2  first_frame_ms  game_frame_ms  screen_ms  rss_mb  cpu_ms/s";
 
     private static string Row(FrameResult x) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{x.Screen,-6}  {x.Frames,6}  {x.MedianMs,9:F2}  {x.P95Ms,6:F2}  {x.P99Ms,6:F2}  {x.BytesPerFrame,11:F1}  {x.Gen0,4} {x.Gen1,4} {x.Gen2,4}  {x.StartToFirstFrameMs,14:F0}  {x.StartToGameFrameMs,13:F0}  {x.StartToScreenMs,9:F0}  {x.ResidentMb,6:F0}  {x.CpuMsPerSecondAt60,8:F1}");
+        $"{x.Screen,-11}  {x.Frames,6}  {x.MedianMs,9:F2}  {x.P95Ms,6:F2}  {x.P99Ms,6:F2}  {x.BytesPerFrame,11:F1}  {x.Gen0,4} {x.Gen1,4} {x.Gen2,4}  {x.StartToFirstFrameMs,14:F0}  {x.StartToGameFrameMs,13:F0}  {x.StartToScreenMs,9:F0}  {x.ResidentMb,6:F0}  {x.CpuMsPerSecondAt60,8:F1}");
 
     private static FrameResult Median(List<FrameResult> runs)
     {

@@ -17,6 +17,12 @@ internal sealed class RunSettings
     /// <summary>The draw counts the bare program repeats: "shapes,sprites,texts".</summary>
     public string Counts { get; private set; } = "30,0,25";
 
+    /// <summary>The game's screen whose counts a bare run repeats, which names its row ("bare-lobby").</summary>
+    public string Like { get; private set; } = "board";
+
+    /// <summary>The game's screens the driver measures, each against a bare run of its counts (the merge against the board's).</summary>
+    public string[] Screens { get; private set; } = [.. GameScreen.Names];
+
     public static RunSettings Parse(IReadOnlyList<string> args)
     {
         var settings = new RunSettings();
@@ -30,6 +36,8 @@ internal sealed class RunSettings
                 case "--rounds": settings.Rounds = Int(value); i++; break;
                 case "--held-seconds": settings.HeldSeconds = Int(value); i++; break;
                 case "--counts": settings.Counts = value; i++; break;
+                case "--like": settings.Like = value; i++; break;
+                case "--screens": settings.Screens = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); i++; break;
                 default: break;
             }
         }
@@ -40,7 +48,7 @@ internal sealed class RunSettings
     public IEnumerable<string> ToArgs() =>
     [
         "--warmup", Str(WarmupFrames), "--frames", Str(Frames), "--rounds", Str(Rounds),
-        "--held-seconds", Str(HeldSeconds), "--counts", Counts,
+        "--held-seconds", Str(HeldSeconds), "--counts", Counts, "--like", Like,
     ];
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
