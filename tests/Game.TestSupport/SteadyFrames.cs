@@ -37,27 +37,34 @@ public static class SteadyFrames
 
     private const int MaxSettleRounds = 10;
 
+    /// <summary>
+    /// Runs frames, with time for other threads between them, until a whole run of them allocated
+    /// nothing: what other threads finish in their own time (an answer, a picture, a platform
+    /// callback) lands before the screen is measured.
+    /// </summary>
+    public static void SettleUntilQuiet(EngineFixture engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var quiet = 0;
+        var last = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(engine.StepUntilThreads(() =>
+        {
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            quiet = now == last ? quiet + 1 : 0;
+            last = GC.GetAllocatedBytesForCurrentThread();
+            return quiet >= QuietFrames;
+        }), "the screen never ran " + QuietFrames + " quiet frames in a row");
+    }
+
+    // Five seconds of frames.
+    private const int QuietFrames = 300;
+
     /// <summary>Steps the frames and fails with the first allocating ones when any allocated.</summary>
     public static void AssertAllocateNothing(EngineFixture engine, int frames)
     {
         var allocating = Measure(engine, frames);
         Assert.True(allocating.Count == 0, Describe(allocating, frames));
     }
-
-    /// <summary>
-    /// Steps the frames and fails unless all of them allocate nothing but the text of a countdown
-    /// shown in seconds: a frame that allocates is one in which a whole second of game time began,
-    /// and it allocates no more than one short text.
-    /// </summary>
-    public static void AssertAllocateOnlyCountdownTexts(EngineFixture engine, int frames)
-    {
-        var allocating = Measure(engine, frames);
-        var seconds = (int)Math.Ceiling(frames * engine.Runtime.Clock.DeltaTime) + 1;
-        Assert.True(allocating.Count <= seconds && allocating.All(a => a.Bytes <= CountdownTextBytes), Describe(allocating, frames));
-    }
-
-    // A string of up to twelve characters ("hh:mm:ss" with room for long hours) on a 64-bit runtime.
-    private const long CountdownTextBytes = 48;
 
     private static List<(int Frame, long Bytes)> Measure(EngineFixture engine, int frames)
     {
