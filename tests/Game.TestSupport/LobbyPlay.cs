@@ -20,7 +20,19 @@ public static class LobbyPlay
     /// <summary>The seed of the board every such run deals.</summary>
     public const int DefaultSeed = 19;
 
-    public static void Main(int seed = DefaultSeed, Action<GamePlayWorld>? opened = null)
+    public static void Main(int seed = DefaultSeed, Action<GamePlayWorld>? opened = null) =>
+        ToLobby(lobby =>
+        {
+            EngineRandom.InitState(seed);
+            UiToolkit.Current.Stage.Tap(lobby.ui.btn_play);
+            opened?.Invoke(GamePlayWorld.Current ?? throw new InvalidOperationException("The lobby's play did not open the board."));
+        });
+
+    /// <summary>
+    /// The game's start-up up to the lobby, free of the windows its start opened over it; then
+    /// <paramref name="shown"/> runs with the lobby on the main thread.
+    /// </summary>
+    public static void ToLobby(Action<MainUI> shown)
     {
         MainLauncher.Main();
         CtrlDispatcher.Instance.AddOnceListener(CtrlMsg.Game_Start, _ =>
@@ -34,20 +46,18 @@ public static class LobbyPlay
 
                 // The windows the start opened over the lobby take touches until their closing animations have ended.
                 var covering = StartUpWindows.CloseSignIn();
-                void Play()
+                void Show()
                 {
                     if (covering.Any(static c => !c.IsDisposed))
                     {
-                        runtime.Post(Play);
+                        runtime.Post(Show);
                         return;
                     }
 
-                    EngineRandom.InitState(seed);
-                    UiToolkit.Current.Stage.Tap(lobby.ui.btn_play);
-                    opened?.Invoke(GamePlayWorld.Current ?? throw new InvalidOperationException("The lobby's play did not open the board."));
+                    shown(lobby);
                 }
 
-                Play();
+                Show();
             });
         });
     }

@@ -37,8 +37,36 @@ public static class SteadyFrames
 
     private const int MaxSettleRounds = 10;
 
+    /// <summary>
+    /// Runs frames, with time for other threads between them, until a whole run of them allocated
+    /// nothing: what other threads finish in their own time (an answer, a picture, a platform
+    /// callback) lands before the screen is measured.
+    /// </summary>
+    public static void SettleUntilQuiet(EngineFixture engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var quiet = 0;
+        var last = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(engine.StepUntilThreads(() =>
+        {
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            quiet = now == last ? quiet + 1 : 0;
+            last = GC.GetAllocatedBytesForCurrentThread();
+            return quiet >= QuietFrames;
+        }), "the screen never ran " + QuietFrames + " quiet frames in a row");
+    }
+
+    // Five seconds of frames.
+    private const int QuietFrames = 300;
+
     /// <summary>Steps the frames and fails with the first allocating ones when any allocated.</summary>
     public static void AssertAllocateNothing(EngineFixture engine, int frames)
+    {
+        var allocating = Measure(engine, frames);
+        Assert.True(allocating.Count == 0, Describe(allocating, frames));
+    }
+
+    private static List<(int Frame, long Bytes)> Measure(EngineFixture engine, int frames)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var allocating = new List<(int Frame, long Bytes)>(frames);
@@ -53,8 +81,10 @@ public static class SteadyFrames
             }
         }
 
-        Assert.True(allocating.Count == 0,
-            $"{allocating.Count} of {frames} frames allocated, {allocating.Sum(a => a.Bytes)} bytes in all; the first: "
-            + string.Join(", ", allocating.Take(10).Select(a => $"frame {a.Frame}: {a.Bytes} B")));
+        return allocating;
     }
+
+    private static string Describe(List<(int Frame, long Bytes)> allocating, int frames) =>
+        $"{allocating.Count} of {frames} frames allocated, {allocating.Sum(a => a.Bytes)} bytes in all; the first: "
+        + string.Join(", ", allocating.Take(10).Select(a => $"frame {a.Frame}: {a.Bytes} B"));
 }

@@ -31,7 +31,7 @@ public sealed class LogViewer : Behaviour
 
     // Log lines arrive on any thread; they wait here until the viewer's next update.
     private readonly ConcurrentQueue<LogEntry> m_Arrived = new();
-    private readonly List<LogEntry> m_Lines = [];
+    private readonly List<LogEntry> m_Lines = new(MaxLineCount);
     private bool m_IsShown = true;
     private bool m_IsListening;
     private IDisposable? m_DrawRegistration;
@@ -107,14 +107,15 @@ public sealed class LogViewer : Behaviour
             OnGesture();
         }
 
+        // The list never grows past its first capacity: the oldest line makes room for the newest.
         while (m_Arrived.TryDequeue(out var entry))
         {
-            m_Lines.Add(entry);
-        }
+            if (m_Lines.Count == MaxLineCount)
+            {
+                m_Lines.RemoveAt(0);
+            }
 
-        if (m_Lines.Count > MaxLineCount)
-        {
-            m_Lines.RemoveRange(0, m_Lines.Count - MaxLineCount);
+            m_Lines.Add(entry);
         }
     }
 

@@ -385,7 +385,7 @@ public sealed class WSNetMgr : BaseMgr<WSNetMgr>
                     return false;
                 }
 
-                if (!WriteFrame(socket, protoMsg, type))
+                if (!WriteFrame(socket, protoMsg, type, out var json))
                 {
                     // The socket lost its connection or refused the frame: nothing counts as sent that was not written.
                     if (IsDisplayLog())
@@ -398,7 +398,7 @@ public sealed class WSNetMgr : BaseMgr<WSNetMgr>
 
                 if (IsDisplayLog() && !isIgnored)
                 {
-                    LogUtil.Log("[WSNetMgr]" + verb + ": " + protoKey + "\n" + LogRedact.Json(SerializeUtil.ToJson(protoMsg, type)));
+                    LogUtil.Log("[WSNetMgr]" + verb + ": " + protoKey + "\n" + LogRedact.Json(json));
                 }
 
                 return true;
@@ -426,14 +426,16 @@ public sealed class WSNetMgr : BaseMgr<WSNetMgr>
         }
     }
 
-    private bool WriteFrame(WebSocketProxy socket, BaseC2SJsonProto protoMsg, Type type)
+    // The message is read as text once: the frame is made from it, and the log line tells it.
+    private bool WriteFrame(WebSocketProxy socket, BaseC2SJsonProto protoMsg, Type type, out string json)
     {
+        json = JsonEncryptUtil.NoEncryptJsonProto(protoMsg, type);
         if (isWss)
         {
-            return socket.Send(JsonEncryptUtil.NoEncryptJsonProto(protoMsg, type));
+            return socket.Send(json);
         }
 
-        var frame = JsonEncryptUtil.EncryptJsonProto(protoMsg, type);
+        var frame = JsonEncryptUtil.EncryptJsonProto(protoMsg, json);
         return frame is not null && socket.Send(frame);
     }
 }

@@ -21,6 +21,7 @@ internal static unsafe class BareScreen
     {
         var parts = settings.Counts.Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         var (shapes, sprites, texts) = (parts[0], parts[1], parts[2]);
+        var name = "bare-" + settings.Like;
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "bare");
@@ -81,7 +82,7 @@ internal static unsafe class BareScreen
 
             if (settings.HeldSeconds > 0)
             {
-                var held = HeldRun.Measure("bare", settings.HeldSeconds, frame, firstFrame, firstFrame);
+                var held = HeldRun.Measure(name, settings.HeldSeconds, frame, firstFrame, firstFrame);
                 held.StartToGameFrameMs = firstFrame;
                 return held;
             }
@@ -93,7 +94,7 @@ internal static unsafe class BareScreen
                 sampler.Sample(frame);
             }
 
-            var result = sampler.End("bare", new DrawCountsText(settings.Counts), firstFrame, firstFrame);
+            var result = sampler.End(name, new DrawCountsText(settings.Counts), firstFrame, firstFrame);
             result.StartToGameFrameMs = firstFrame;
             return result;
         }

@@ -4,78 +4,101 @@ using System.Globalization;
 namespace Tessera.Benchmarks.Frame;
 
 /// <summary>
-/// The frame benchmark. Without a screen name it is the driver: it runs the game's board between
-/// moves, the board mid-merge and the bare program as child processes, alternating which goes
-/// first in each round, and prints each run and the medians and ratios over the rounds;
-/// "--outline-copies on" adds the board with its text outlines drawn as eight copies of the text
-/// ("copies") to every round. With "board", "merge", "copies" or "bare" it is one child run, which
-/// prints its result as one line.
+/// The frame benchmark. Without a screen name it is the driver: it runs each of the game's screens
+/// (the board between moves, the board mid-merge, the lobby with its top bar, the board under an
+/// open window; on request the board with its outlines drawn as eight copies) and, for each but the
+/// merge and the copies, a bare program drawing as many shapes, sprites and
+/// texts, as child processes, alternating the order in each round, and prints each run and the
+/// medians and ratios over the rounds. With "board", "merge", "lobby", "window", "copies" or "bare" it is
+/// one child run, which prints its result as one line.
 /// </summary>
 internal static class Program
 {
     /// <summary>Set in every child's environment.</summary>
     private const string ChildVariable = "TESSERA_FRAME_BENCHMARK_CHILD";
 
+    /// <summary>Frames a probe run times: it only needs the draw counts of its last frame.</summary>
+    private const string ProbeFrames = "30";
+
     private static int Main(string[] args)
     {
         var settings = RunSettings.Parse(args);
-        switch (args.FirstOrDefault())
+        var screen = args.FirstOrDefault();
+        if (screen == "bare")
         {
-            case "board":
-                Console.WriteLine(BoardScreen.Run(settings).ToLine());
-                return 0;
-            case "merge":
-                Console.WriteLine(BoardScreen.Run(settings, merging: true).ToLine());
-                return 0;
-            case "copies":
-                Console.WriteLine(BoardScreen.Run(settings, outlineCopies: true).ToLine());
-                return 0;
-            case "bare":
-                Console.WriteLine(BareScreen.Run(settings).ToLine());
-                return 0;
-            default:
-                // A child that was not told its screen must never start children of its own.
-                if (Environment.GetEnvironmentVariable(ChildVariable) is not null)
-                {
-                    Console.Error.WriteLine("A child run needs a screen: board, merge, copies or bare.");
-                    return 1;
-                }
-
-                return Drive(settings);
+            Console.WriteLine(BareScreen.Run(settings).ToLine());
+            return 0;
         }
+
+        if (screen is not null && GameScreen.Names.Contains(screen))
+        {
+            Console.WriteLine(GameScreen.Run(screen, settings).ToLine());
+            return 0;
+        }
+
+        // A child that was not told its screen must never start children of its own.
+        if (Environment.GetEnvironmentVariable(ChildVariable) is not null)
+        {
+            Console.Error.WriteLine("A child run needs a screen: " + string.Join(", ", GameScreen.Names) + " or bare.");
+            return 1;
+        }
+
+        return Drive(settings);
     }
 
     private static int Drive(RunSettings settings)
     {
-        // The bare program draws what the board drew: a first board run tells how much that is.
-        // It runs uncapped even for a held run, whose own results count no draws.
-        var probe = Child("board", RunSettings.Parse([.. settings.ToArgs(), "--held-seconds", "0"]));
-        var c = probe.Counts.Split(',');
-        var counts = string.Join(',', c[0], c[1], c[2]);
-        Console.WriteLine($"The board draws {c[0]} shapes, {c[1]} sprites and {c[2]} texts ({c[3]} text passes) a frame; the bare program draws as many.");
+        // A held run measures the board at rest against its bare run; the merge runs only uncapped.
+        var screens = settings.HeldSeconds > 0 ? ["board"] : settings.Screens.Where(GameScreen.Names.Contains).ToArray();
+
+        // Each bare run draws what its screen drew: a first run of the screen tells how much that
+        // is. It runs uncapped even for a held run, whose own results count no draws. The merge and the
+        // copies are held against the board's bare run.
+        var bareOf = new Dictionary<string, RunSettings>();
+        foreach (var screen in screens.Where(s => !GameScreen.IsBoardVariant(s)))
+        {
+            var probe = Child(screen, RunSettings.Parse([.. settings.ToArgs(), "--held-seconds", "0", "--frames", ProbeFrames]));
+            var c = probe.Counts.Split(',');
+            Console.WriteLine($"The {screen} draws {c[0]} shapes, {c[1]} sprites and {c[2]} texts ({c[3]} text passes) a frame; its bare run draws as many.");
+            bareOf[screen] = RunSettings.Parse([.. settings.ToArgs(), "--counts", string.Join(',', c[0], c[1], c[2]), "--like", screen]);
+        }
+
+        var runs = new List<(string Name, RunSettings Settings)>();
+        foreach (var screen in screens)
+        {
+            runs.Add((screen, settings));
+            if (bareOf.TryGetValue(screen, out var bare))
+            {
+                runs.Add(("bare", bare));
+            }
+        }
+
+        if (screens.Any(GameScreen.IsBoardVariant) && !bareOf.ContainsKey("board"))
+        {
+            throw new InvalidOperationException("The merge and the copies are measured against the board's bare run: name the board among the screens.");
+        }
+
         Console.WriteLine($"load average before: {LoadAverage()}");
-        var bareSettings = RunSettings.Parse([.. settings.ToArgs().Where((_, i) => i < 8), "--counts", counts]);
-        var board = new List<FrameResult>();
-        var bare = new List<FrameResult>();
-        var merge = new List<FrameResult>();
-        var copies = new List<FrameResult>();
+        var results = new Dictionary<string, List<FrameResult>>();
         Console.WriteLine(Header());
         for (var round = 0; round < settings.Rounds; round++)
         {
-            // Alternating the order spreads the machine's other work over the sides. The merge runs
-            // only uncapped: a held run measures the board at rest.
-            // The copies, when asked for, stand between the board and the bare program.
-            string[] order = round % 2 == 0 ? ["board", "copies", "merge", "bare"] : ["bare", "merge", "copies", "board"];
-            foreach (var screen in order.Where(s => settings.HeldSeconds == 0 ? s != "copies" || settings.OutlineCopies : s is "board" or "bare"))
+            // Alternating the order spreads the machine's other work over the sides.
+            foreach (var (name, runSettings) in round % 2 == 0 ? runs : Enumerable.Reverse(runs))
             {
-                var result = Child(screen, screen == "bare" ? bareSettings : settings);
-                (screen switch { "board" => board, "merge" => merge, "copies" => copies, _ => bare }).Add(result);
+                var result = Child(name, runSettings);
+                if (!results.TryGetValue(result.Screen, out var list))
+                {
+                    results[result.Screen] = list = [];
+                }
+
+                list.Add(result);
                 Console.WriteLine(Row(result));
             }
         }
 
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var x in board.Concat(merge).Concat(copies).Concat(bare).Where(x => x.AllocatingFrames > 0).Take(4))
+        foreach (var x in results.Values.SelectMany(r => r).Where(x => x.AllocatingFrames > 0).Take(8))
         {
             Console.WriteLine($"{x.Screen}: {x.AllocatingFrames} of {x.Frames} frames allocated, at most {x.LargestFrameAllocation} bytes in one");
         }
@@ -83,35 +106,38 @@ internal static class Program
         Console.WriteLine();
         Console.WriteLine("Medians over the rounds:");
         Console.WriteLine(Header());
-        var b = Median(board);
-        var r = Median(bare);
-        var m = merge.Count > 0 ? Median(merge) : null;
-        var o = copies.Count > 0 ? Median(copies) : null;
-        Console.WriteLine(Row(b));
-        foreach (var x in new[] { m, o }.OfType<FrameResult>())
+        var medians = results.ToDictionary(r => r.Key, r => Median(r.Value));
+        foreach (var m in medians.Values)
         {
-            Console.WriteLine(Row(x));
+            Console.WriteLine(Row(m));
         }
 
-        Console.WriteLine(Row(r));
         Console.WriteLine();
+        if (settings.HeldSeconds == 0)
+        {
+            Console.WriteLine("frame ratios against the bare run of the same counts:");
+            foreach (var screen in screens)
+            {
+                var s = medians[screen];
+                var bare = medians["bare-" + (GameScreen.IsBoardVariant(screen) ? "board" : screen)];
+                Console.WriteLine($"  {screen,-6} median {s.MedianMs / bare.MedianMs:F2}, p95 {s.P95Ms / bare.P95Ms:F2}, p99 {s.P99Ms / bare.P99Ms:F2}; its last frame draws {s.Counts} (shapes, sprites, texts, text passes)");
+            }
+        }
+
+        if (!medians.TryGetValue("board", out var b) || !medians.TryGetValue("bare-board", out var r))
+        {
+            return 0;
+        }
+
+        if (medians.TryGetValue("copies", out var copies))
+        {
+            Console.WriteLine($"the board (outlines in one pass) against the copies (outlines as eight copies), median {b.MedianMs / copies.MedianMs:F2}");
+        }
+
         if (settings.HeldSeconds > 0)
         {
             Console.WriteLine($"processor at 60 frames a second: {b.CpuMsPerSecondAt60:F1} ms/s against {r.CpuMsPerSecondAt60:F1} ms/s, ratio {b.CpuMsPerSecondAt60 / r.CpuMsPerSecondAt60:F2}");
-            Console.WriteLine($"resident memory by minute, board: {string.Join(' ', board[0].ResidentMbByMinute.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MB; bare: {string.Join(' ', bare[0].ResidentMbByMinute.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MB");
-        }
-        else
-        {
-            Console.WriteLine($"frame ratio (median) {b.MedianMs / r.MedianMs:F2}, p95 {b.P95Ms / r.P95Ms:F2}, p99 {b.P99Ms / r.P99Ms:F2}");
-            if (m is not null)
-            {
-                Console.WriteLine($"mid-merge frame against the same bare frame (median) {m.MedianMs / r.MedianMs:F2}, p95 {m.P95Ms / r.P95Ms:F2}, p99 {m.P99Ms / r.P99Ms:F2}; the merge draws {m.Counts} (shapes, sprites, texts, text passes) in its last frame");
-            }
-
-            if (o is not null)
-            {
-                Console.WriteLine($"the board with its outlines as eight copies against the same bare frame (median) {o.MedianMs / r.MedianMs:F2}, p95 {o.P95Ms / r.P95Ms:F2}, p99 {o.P99Ms / r.P99Ms:F2}; the board against it (median) {b.MedianMs / o.MedianMs:F2}; the copies draw {o.Counts} (shapes, sprites, texts, text passes)");
-            }
+            Console.WriteLine($"resident memory by minute, board: {string.Join(' ', results["board"][0].ResidentMbByMinute.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MB; bare: {string.Join(' ', results["bare-board"][0].ResidentMbByMinute.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MB");
         }
 
         Console.WriteLine($"start to first frame ratio {b.StartToFirstFrameMs / r.StartToFirstFrameMs:F2} (the launch screen); to the game's first frame {b.StartToGameFrameMs / r.StartToGameFrameMs:F2}; start to board {b.StartToScreenMs:F0} ms");
@@ -120,11 +146,11 @@ internal static class Program
     }
 
     private static string Header() =>
-        "screen  frames  median_ms  p95_ms  p99_ms  bytes/frame  gen0 gen1 gen2  first_frame_ms  game_frame_ms  screen_ms  rss_mb  cpu_ms/s";
+        "screen       frames  median_ms  p95_ms  p99_ms  bytes/frame  gen0 gen1 gen2  first_frame_ms  game_frame_ms  screen_ms  rss_mb  cpu_ms/s";
 
     private static string Row(FrameResult x) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{x.Screen,-6}  {x.Frames,6}  {x.MedianMs,9:F2}  {x.P95Ms,6:F2}  {x.P99Ms,6:F2}  {x.BytesPerFrame,11:F1}  {x.Gen0,4} {x.Gen1,4} {x.Gen2,4}  {x.StartToFirstFrameMs,14:F0}  {x.StartToGameFrameMs,13:F0}  {x.StartToScreenMs,9:F0}  {x.ResidentMb,6:F0}  {x.CpuMsPerSecondAt60,8:F1}");
+        $"{x.Screen,-11}  {x.Frames,6}  {x.MedianMs,9:F2}  {x.P95Ms,6:F2}  {x.P99Ms,6:F2}  {x.BytesPerFrame,11:F1}  {x.Gen0,4} {x.Gen1,4} {x.Gen2,4}  {x.StartToFirstFrameMs,14:F0}  {x.StartToGameFrameMs,13:F0}  {x.StartToScreenMs,9:F0}  {x.ResidentMb,6:F0}  {x.CpuMsPerSecondAt60,8:F1}");
 
     private static FrameResult Median(List<FrameResult> runs)
     {

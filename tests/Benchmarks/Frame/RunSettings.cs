@@ -14,11 +14,14 @@ internal sealed class RunSettings
     /// <summary>Seconds of a run held at 60 frames a second, for processor time and memory; 0 skips it.</summary>
     public int HeldSeconds { get; private set; }
 
-    /// <summary>Whether each round also runs the board with its text outlines drawn as eight copies ("copies").</summary>
-    public bool OutlineCopies { get; private set; }
-
     /// <summary>The draw counts the bare program repeats: "shapes,sprites,texts".</summary>
     public string Counts { get; private set; } = "30,0,25";
+
+    /// <summary>The game's screen whose counts a bare run repeats, which names its row ("bare-lobby").</summary>
+    public string Like { get; private set; } = "board";
+
+    /// <summary>The game's screens the driver measures, each against a bare run of its counts (the merge and the copies against the board's).</summary>
+    public string[] Screens { get; private set; } = [.. GameScreen.Default];
 
     public static RunSettings Parse(IReadOnlyList<string> args)
     {
@@ -33,7 +36,8 @@ internal sealed class RunSettings
                 case "--rounds": settings.Rounds = Int(value); i++; break;
                 case "--held-seconds": settings.HeldSeconds = Int(value); i++; break;
                 case "--counts": settings.Counts = value; i++; break;
-                case "--outline-copies": settings.OutlineCopies = value == "on"; i++; break;
+                case "--like": settings.Like = value; i++; break;
+                case "--screens": settings.Screens = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); i++; break;
                 default: break;
             }
         }
@@ -44,7 +48,7 @@ internal sealed class RunSettings
     public IEnumerable<string> ToArgs() =>
     [
         "--warmup", Str(WarmupFrames), "--frames", Str(Frames), "--rounds", Str(Rounds),
-        "--held-seconds", Str(HeldSeconds), "--counts", Counts, "--outline-copies", OutlineCopies ? "on" : "off",
+        "--held-seconds", Str(HeldSeconds), "--counts", Counts, "--like", Like,
     ];
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);

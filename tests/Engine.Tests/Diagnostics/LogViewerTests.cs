@@ -94,4 +94,28 @@ public sealed class LogViewerTests : IDisposable
         Assert.Equal(LogViewer.MaxLineCount, m_Viewer.Lines.Count);
         Assert.Equal("line 20", m_Viewer.Lines[0].Message);
     }
+
+    [Fact]
+    public void A_full_viewer_takes_in_a_burst_of_lines_without_allocating()
+    {
+        for (var i = 0; i < LogViewer.MaxLineCount; i++)
+        {
+            EngineLog.Log("line " + i);
+        }
+
+        // Past the engine's own first frames, which make what they keep.
+        m_Engine.Step(3);
+        for (var i = 0; i < LogViewer.MaxLineCount; i++)
+        {
+            EngineLog.Log("later line " + i);
+        }
+
+        var burst = GC.GetAllocatedBytesForCurrentThread();
+        m_Engine.Step();
+        burst = GC.GetAllocatedBytesForCurrentThread() - burst;
+
+        Assert.Equal(0, burst);
+        Assert.Equal(LogViewer.MaxLineCount, m_Viewer.Lines.Count);
+        Assert.Equal("later line 0", m_Viewer.Lines[0].Message);
+    }
 }

@@ -175,6 +175,18 @@ public sealed class SyncFixture : IDisposable
     {
         LogIn();
         Settle();
+        ShowLobby();
+    }
+
+    /// <summary>As <see cref="StartInLobby()"/>, for a player logging in on the given day of logins.</summary>
+    public void StartInLobby(int loginDays)
+    {
+        LogInUntilDay(loginDays, balance: 0);
+        ShowLobby();
+    }
+
+    private void ShowLobby()
+    {
         Vantric.Core.Lifecycle.App.HideLoadingUI(false);
         Assert.True(App.Engine.StepUntil(() => ProjectApp.Cashout.MmGlobalCtrl.instance?.isGameStart == true, 600));
         var closing = StartUpWindows.CloseSignIn();

@@ -6,8 +6,7 @@ namespace Vantric.Core.Calendar;
 public partial class DateTimeMgr
 {
     // Full-width colons for the Chinese texts.
-    private const string HMSPatternCn = "{0:00}\uFF1A{1:00}\uFF1A{2:00}";
-    private const string MSPatternCn = "{0:00}\uFF1A{1:00}";
+    private const char ColonCn = '\uFF1A';
 
     /// <summary>Divisions cut towards zero; every field keeps the sign of <paramref name="interval"/>.</summary>
     public void GetIntervalHMS(long interval, out int hour, out int minute, out int second)
@@ -28,26 +27,26 @@ public partial class DateTimeMgr
     public string GetIntervalHMSTextEn(long interval, int addHour = 0)
     {
         GetIntervalHMS(interval, out var hour, out var minute, out var second);
-        return string.Format(Invariant, "{0:00}:{1:00}:{2:00}", hour + addHour, minute, second);
+        return string.Create(Invariant, $"{hour + addHour:00}:{minute:00}:{second:00}");
     }
 
     public string GetIntervalHMSTextCn(long interval)
     {
         GetIntervalHMS(interval, out var hour, out var minute, out var second);
-        return string.Format(Invariant, HMSPatternCn, hour, minute, second);
+        return string.Create(Invariant, $"{hour:00}{ColonCn}{minute:00}{ColonCn}{second:00}");
     }
 
     /// <summary>"mm:ss" with the total minutes, not capped at 60.</summary>
     public string GetIntervalMSTextEn(long interval)
     {
         GetIntervalMS(interval, out var minute, out var second);
-        return string.Format(Invariant, "{0:00}:{1:00}", minute, second);
+        return string.Create(Invariant, $"{minute:00}:{second:00}");
     }
 
     public string GetIntervalMSTextCn(long interval)
     {
         GetIntervalMS(interval, out var minute, out var second);
-        return string.Format(Invariant, MSPatternCn, minute, second);
+        return string.Create(Invariant, $"{minute:00}{ColonCn}{second:00}");
     }
 
     // The separators are quoted so that they are these characters whatever the culture's own are.

@@ -43,7 +43,14 @@ public static class JsonEncryptUtil
     public static byte[]? EncryptJsonProto(BaseJsonProto jsonProtoMsg, Type type)
     {
         ArgumentNullException.ThrowIfNull(jsonProtoMsg);
-        return Encrypt(jsonProtoMsg.type?.Length ?? 0, SerializeUtil.ToJson(jsonProtoMsg, type));
+        return EncryptJsonProto(jsonProtoMsg, SerializeUtil.ToJson(jsonProtoMsg, type));
+    }
+
+    /// <summary>The padded cipher frame of a message already serialised as <paramref name="json"/>, or null as above.</summary>
+    public static byte[]? EncryptJsonProto(BaseJsonProto jsonProtoMsg, string json)
+    {
+        ArgumentNullException.ThrowIfNull(jsonProtoMsg);
+        return Encrypt(jsonProtoMsg.type?.Length ?? 0, json);
     }
 
     /// <summary>
