@@ -51,7 +51,7 @@ public static class SteadyFrames
         {
             var now = GC.GetAllocatedBytesForCurrentThread();
             quiet = now == last ? quiet + 1 : 0;
-            last = GC.GetAllocatedBytesForCurrentThread();
+            last = now;
             return quiet >= QuietFrames;
         }), "the screen never ran " + QuietFrames + " quiet frames in a row");
     }
@@ -61,12 +61,6 @@ public static class SteadyFrames
 
     /// <summary>Steps the frames and fails with the first allocating ones when any allocated.</summary>
     public static void AssertAllocateNothing(EngineFixture engine, int frames)
-    {
-        var allocating = Measure(engine, frames);
-        Assert.True(allocating.Count == 0, Describe(allocating, frames));
-    }
-
-    private static List<(int Frame, long Bytes)> Measure(EngineFixture engine, int frames)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var allocating = new List<(int Frame, long Bytes)>(frames);
@@ -81,10 +75,8 @@ public static class SteadyFrames
             }
         }
 
-        return allocating;
+        Assert.True(allocating.Count == 0,
+            $"{allocating.Count} of {frames} frames allocated, {allocating.Sum(a => a.Bytes)} bytes in all; the first: "
+            + string.Join(", ", allocating.Take(10).Select(a => $"frame {a.Frame}: {a.Bytes} B")));
     }
-
-    private static string Describe(List<(int Frame, long Bytes)> allocating, int frames) =>
-        $"{allocating.Count} of {frames} frames allocated, {allocating.Sum(a => a.Bytes)} bytes in all; the first: "
-        + string.Join(", ", allocating.Take(10).Select(a => $"frame {a.Frame}: {a.Bytes} B"));
 }

@@ -29,7 +29,7 @@ internal static partial class MessageTable
         if (accepted || answer.IsRepeat)
         {
             var credit = Store(session).ReadBalances(Uid(session)).Credit;
-            await session.SendAsync(new S2C_update_credit { err = string.Empty, data = new S2C_update_credit_data { credit = credit } }, typeof(S2C_update_credit)).ConfigureAwait(false);
+            await session.SendAsync(CreditPush(credit), typeof(S2C_update_credit)).ConfigureAwait(false);
         }
     }
 

@@ -64,7 +64,7 @@ internal static partial class MessageTable
         await session.SendAsync(new S2C_info { err = string.Empty, data = new S2C_info_data { basic = basic } }, typeof(S2C_info)).ConfigureAwait(false);
         if (data.action == AppPromoTaskState.FinishedState)
         {
-            await session.SendAsync(new S2C_update_credit { err = string.Empty, data = new S2C_update_credit_data { credit = basic.credit } }, typeof(S2C_update_credit)).ConfigureAwait(false);
+            await session.SendAsync(CreditPush(basic.credit), typeof(S2C_update_credit)).ConfigureAwait(false);
         }
     }
 

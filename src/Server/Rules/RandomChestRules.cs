@@ -33,7 +33,7 @@ internal static class RandomChestRules
         }
 
         var cap = ConfigCell.FirstRow(cell.Table) is BaseRandomChestVO first ? first.coinLimit : 0;
-        return player.Counter(TodayCredits, PlayerOperation.JudgedType) >= cap ? PayPalRules.DayLimitError : string.Empty;
+        return player.JudgedToday(TodayCredits) >= cap ? PayPalRules.DayLimitError : string.Empty;
     }
 
     /// <summary>Adds an accepted chest's credits to the day's chest credits.</summary>

@@ -30,7 +30,7 @@ public sealed partial class PlayerStore
             {
                 if (mine.ExecuteScalar() is string)
                 {
-                    return new InviteOutcome(InviteRefusal.AlreadyInvited, null, ReadBalances(uid, transaction).Credit, 0);
+                    return InviteOutcome.Refused(InviteRefusal.AlreadyInvited);
                 }
             }
 
@@ -43,12 +43,12 @@ public sealed partial class PlayerStore
 
             if (owner is null)
             {
-                return new InviteOutcome(InviteRefusal.UnknownCode, null, ReadBalances(uid, transaction).Credit, 0);
+                return InviteOutcome.Refused(InviteRefusal.UnknownCode);
             }
 
             if (owner == uid)
             {
-                return new InviteOutcome(InviteRefusal.OwnCode, null, ReadBalances(uid, transaction).Credit, 0);
+                return InviteOutcome.Refused(InviteRefusal.OwnCode);
             }
 
             using (var mark = Command("UPDATE players SET invited_by = $owner WHERE uid = $uid", transaction, ("$uid", uid), ("$owner", owner)))
@@ -107,5 +107,9 @@ public enum InviteRefusal
     AlreadyInvited,
 }
 
-/// <summary>An entered code's outcome: the refusal, the code's owner when taken, and both players' credits afterwards.</summary>
-public sealed record InviteOutcome(InviteRefusal Refusal, string? OwnerUid, int PlayerCredit, int OwnerCredit);
+/// <summary>An entered code's outcome: the refusal, and when taken the code's owner and both players' credits afterwards.</summary>
+public sealed record InviteOutcome(InviteRefusal Refusal, string? OwnerUid, int PlayerCredit, int OwnerCredit)
+{
+    /// <summary>A refused code: no owner, and no credits, since none changed.</summary>
+    public static InviteOutcome Refused(InviteRefusal refusal) => new(refusal, null, 0, 0);
+}

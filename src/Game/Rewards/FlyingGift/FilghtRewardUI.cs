@@ -132,9 +132,9 @@ public sealed class FilghtRewardUI : ShellWindow<FilghtRewardUICtrl, com_FilghtR
             .TransparentMask()
             .Show(() =>
             {
-                var row = OtherRewardConstVOModel.Instance.GetVO(OtherRewardConstVOKey.bigRewardRange)
-                    ?? new OtherRewardConstVO { id = OtherRewardConstVOStaticKey.bigRewardRange, index = OtherRewardConstVOStaticKey.bigRewardRange };
-                PreferencesMgr.Instance.SaveCredit(amount, row, OtherRewardConstVOField.staticValue, MoneyFeature.FlyingGift, (applied, _) => CountIf(applied, payPal: false));
+                var row = OtherRewardConstVOModel.Instance.GetVO(OtherRewardConstVOKey.bigRewardRange);
+                var pos = PreferencesMgr.GetSettingPos(row, OtherRewardConstVOModel.Instance.VOName, OtherRewardConstVOStaticKey.bigRewardRange, OtherRewardConstVOField.staticValue);
+                PreferencesMgr.Instance.SaveCredit(amount, pos, MoneyFeature.FlyingGift, (applied, _) => CountIf(applied, payPal: false));
                 ctrl.CloseUI(null);
             });
     }

@@ -102,8 +102,9 @@ public sealed class SpecialChestUICtrl : BaseUICtrl
             return;
         }
 
-        SpinModel.offlineTime = Convert.ToInt64(seconds, CultureInfo.InvariantCulture);
-        var banks = Banks.CatchUp(SpinModel.offlineTime);
+        var away = Convert.ToInt64(seconds, CultureInfo.InvariantCulture);
+        SpinModel.offlineTime = away;
+        var banks = Banks.CatchUp(away);
         m_CaughtUp |= banks != Banks;
         Banks = banks;
     }
