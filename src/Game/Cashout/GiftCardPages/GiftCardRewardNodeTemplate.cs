@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ProjectApp.Cashout.CashCards;
 using ProjectApp.Platform;
 using ProjectApp.Platform.Statistics;
 using ProjectApp.State;
@@ -163,7 +164,7 @@ public sealed class GiftCardRewardNodeTemplate : BaseDialog
             return;
         }
 
-        var root = FindByName(flight, CollectAniRootName);
+        var root = flight.FindInDescendants(CollectAniRootName);
         if (root is null)
         {
             Node.Destroy(flight);
@@ -254,9 +255,9 @@ public sealed class GiftCardRewardNodeTemplate : BaseDialog
 
         UICtrlDispatcher.Instance.AddListener(UICtrlMsg.UpdateUI_GiftCardUpdateCredit, OnUpdateCredit);
         collectBtn?.AddListener(OnCollect);
-        Translate(titleText, MmLanguageKey.Paypal_Card);
-        Translate(desText, MmLanguageKey.Get_paypal_card_rewards);
-        Translate(btnText, MmLanguageKey.Collect);
+        PageTexts.Translate(titleText, MmLanguageKey.Paypal_Card);
+        PageTexts.Translate(desText, MmLanguageKey.Get_paypal_card_rewards);
+        PageTexts.Translate(btnText, MmLanguageKey.Collect);
         StatisticCtrl.Instance?.PayPal_impression();
     }
 
@@ -267,14 +268,6 @@ public sealed class GiftCardRewardNodeTemplate : BaseDialog
         StoreOutputTime();
     }
 
-    private static void Translate(TextLabel? label, string key)
-    {
-        if (label is not null)
-        {
-            TranslatorTools.Translate(label, key);
-        }
-    }
-
     private static void OnUpdateCredit(object? args)
     {
     }
@@ -283,24 +276,6 @@ public sealed class GiftCardRewardNodeTemplate : BaseDialog
     {
         var runtime = Runtime.Current;
         LocalStore.Default.SetFloat(MmLocalPrefsKey.mmOutputTime, (float)runtime.Clock.UnscaledTime);
-    }
-
-    private static Node? FindByName(Node node, string name)
-    {
-        foreach (var child in node.Children)
-        {
-            if (child.Name == name)
-            {
-                return child;
-            }
-
-            if (FindByName(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     // The server's answer: an applied reward flies; a refused one closes the dialog. A report that
