@@ -19,6 +19,8 @@ public sealed class CountryListDialogUI : ShellWindow<CountryListDialogUICtrl, c
     /// <summary>One row controller per list item object, made on its first use.</summary>
     public CompatableValues<Element, CountryItemGCtrl>? items;
 
+    private List<CountryPhoneBean> m_Rows = [];
+
     public CountryListDialogUI(CountryListDialogUICtrl ctrl)
         : base(ctrl, UIConst.CountryListDialogUI)
     {
@@ -39,7 +41,7 @@ public sealed class CountryListDialogUI : ShellWindow<CountryListDialogUICtrl, c
         var list = ui.list;
         list.SetVirtual();
         list.ItemRenderer = RenderItem;
-        var rows = GetVerifyCodeUICtrl.getList();
+        var rows = m_Rows = GetVerifyCodeUICtrl.getList();
         list.ItemCount = rows.Count;
         var dialCode = GetVerifyCodeUICtrl.currentSelectedCountryBean?.countryNum;
         var index = rows.FindIndex(row => row.countryNum == dialCode);
@@ -48,12 +50,12 @@ public sealed class CountryListDialogUI : ShellWindow<CountryListDialogUICtrl, c
 
     protected override void OnClose() => items?.Dispose();
 
+    // Every row the list draws comes from the table read when the dialog opened.
     private void RenderItem(int index, Element item)
     {
-        var rows = GetVerifyCodeUICtrl.getList();
-        if (index < rows.Count)
+        if (index < m_Rows.Count)
         {
-            items?.Get(item)?.SetData(rows[index]);
+            items?.Get(item)?.SetData(m_Rows[index]);
         }
     }
 }
